@@ -1,0 +1,106 @@
+namespace Buzzcut.Engine;
+
+/// <summary>The running application: version, frame-rate target, data directory, pause and quit.</summary>
+public static class Application
+{
+    public static string Version { get; set; } = "1.0.0";
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Where preferences, the log, analytics and screenshots go.</summary>
+    public static string DataDirectory { get; set; } = DefaultDataDirectory();
+
+    public static bool IsHeadless { get; set; } = true;
+    public static bool IsPaused { get; private set; }
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the application is paused (true) or resumed (false), after the behaviours' hooks.</summary>
+    public static event Action<bool>? Paused;
+
+    /// <summary>Raised once when the application is about to end, after the behaviours' hooks.</summary>
+    public static event Action? Quitting;
+
+    static bool quitNotified;
+
+    public static string DefaultDataDirectory()
+    {
+        var baseDir = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(baseDir))
+        {
+            baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+        if (string.IsNullOrEmpty(baseDir))
+        {
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(baseDir, "Buzzcut");
+    }
+
+    /// <summary>Asks the host to end the loop after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Tells every active behaviour that the application lost (true) or regained (false) focus.</summary>
+    public static void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        ForEachBehaviour(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        Paused?.Invoke(paused);
+    }
+
+    /// <summary>Tells every active behaviour that the application ends; runs once.</summary>
+    public static void NotifyQuit()
+    {
+        if (quitNotified)
+        {
+            return;
+        }
+        quitNotified = true;
+        ForEachBehaviour(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Quitting?.Invoke();
+    }
+
+    static void ForEachBehaviour(Action<Behaviour> call, string hook)
+    {
+        var list = new List<Behaviour>();
+        SceneManager.VisitRunning(o =>
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+            foreach (var c in o.components)
+            {
+                if (c is Behaviour { IsActiveAndEnabled: true } b)
+                {
+                    list.Add(b);
+                }
+            }
+        });
+        foreach (var b in list)
+        {
+            try
+            {
+                call(b);
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(b, hook, e);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        IsPaused = false;
+        QuitRequested = false;
+        quitNotified = false;
+        TargetFrameRate = -1;
+        Paused = null;
+        Quitting = null;
+    }
+}

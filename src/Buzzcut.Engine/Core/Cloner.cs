@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>Deep copies of object trees: fresh components, designer fields copied, inner references remapped.</summary>
+internal static class Cloner
+{
+    [ThreadStatic] static CloneMap? lastMap;
+
+    internal static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays,
+        (Vector3 pos, Quaternion rot)? placement)
+    {
+        if (template.destroyed)
+        {
+            throw new InvalidOperationException($"Cannot instantiate '{template.Name}': the template has been destroyed");
+        }
+        if (parent != null && parent.Owner.destroyed)
+        {
+            throw new InvalidOperationException($"Cannot instantiate '{template.Name}' under destroyed '{parent.Owner.Name}'");
+        }
+        var map = new CloneMap();
+        var pairs = new List<(Component src, Component dst)>(16);
+        var copy = CopyTree(template, null, map, pairs);
+        foreach (var (src, dst) in pairs)
+        {
+            dst.CopyFrom(src, map);
+        }
+        foreach (var (_, dst) in pairs)
+        {
+            dst.OnCloned();
+        }
+
+        var space = SceneManager.TemplateSpace;
+        space.RemoveRoot(copy);
+        var scene = parent?.Owner.Scene ?? SceneManager.ActiveScene;
+        SetScene(copy, scene);
+        if (parent != null)
+        {
+            copy.Transform.SetParentRaw(parent);
+            if (worldPositionStays)
+            {
+                var t = template.Transform;
+                copy.Transform.Rotation = t.Rotation;
+                copy.Transform.Position = t.Position;
+            }
+        }
+        else
+        {
+            scene.AddRoot(copy);
+        }
+        if (placement is { } p)
+        {
+            copy.Transform.Rotation = p.rot;
+            copy.Transform.Position = p.pos;
+        }
+        if (scene.IsRunning)
+        {
+            bool parentActive = parent == null || parent.Owner.ActiveInHierarchy;
+            Lifecycle.PropagateActive(copy, parentActive);
+        }
+        lastMap = map;
+        return copy;
+    }
+
+    internal static T FindCounterpart<T>(T templateComponent, SceneObject copy) where T : Component
+    {
+        var map = lastMap;
+        lastMap = null;
+        if (map != null && map.map.TryGetValue(templateComponent, out var c))
+        {
+            return (T)c;
+        }
+        return copy.GetComponent<T>() ?? throw new InvalidOperationException(
+            $"Copy of '{copy.Name}' has no {typeof(T).Name}");
+    }
+
+    static SceneObject CopyTree(SceneObject src, SceneObject? parentCopy, CloneMap map,
+        List<(Component, Component)> pairs)
+    {
+        var space = SceneManager.TemplateSpace;
+        var dst = new SceneObject(src.Name, space)
+        {
+            Tag = src.Tag,
+            Layer = src.Layer,
+        };
+        dst.SetActiveSelfRaw(src.ActiveSelf);
+        if (parentCopy != null)
+        {
+            space.RemoveRoot(dst);
+            dst.Transform.SetParentRaw(parentCopy.Transform);
+        }
+        dst.Transform.CopyLocal(src.Transform);
+        map.Add(src, dst);
+        map.Add(src.Transform, dst.Transform);
+        foreach (var c in src.components)
+        {
+            if (c is Transform || c.destroyed)
+            {
+                continue;
+            }
+            var fresh = (Component)(Activator.CreateInstance(c.GetType())
+                ?? throw new InvalidOperationException($"Cannot construct {c.GetType().Name}"));
+            fresh.Attach(dst);
+            dst.components.Add(fresh);
+            map.Add(c, fresh);
+            pairs.Add((c, fresh));
+        }
+        foreach (var child in src.Transform.children)
+        {
+            if (!child.Owner.destroyed)
+            {
+                CopyTree(child.Owner, dst, map, pairs);
+            }
+        }
+        return dst;
+    }
+
+    static void SetScene(SceneObject o, Scene s)
+    {
+        o.Scene = s;
+        foreach (var c in o.Transform.children)
+        {
+            SetScene(c.Owner, s);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Buzzcut.Engine;
+
+/// <summary>A piece of behaviour or data attached to a scene object.</summary>
+public abstract class Component
+{
+    SceneObject? owner;
+    internal bool destroyed;
+    internal bool woken;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => Owner.Transform;
+
+    public string Name => Owner.Name;
+    public string Tag => Owner.Tag;
+
+    /// <summary>True until the component or its object has been destroyed.</summary>
+    public bool IsAlive => !destroyed && owner != null && !owner.destroyed;
+
+    internal bool IsAttached => owner != null;
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    public bool CompareTag(string tag) => Owner.Tag == tag;
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => Owner.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
+
+    /// <summary>
+    /// Copies designer-set state from the template's component during instantiation. The default copies public
+    /// fields and fields marked [Serialized]; engine components with other state override and call the base.
+    /// </summary>
+    protected internal virtual void CopyFrom(Component source, CloneMap map) => FieldCopier.Copy(source, this, map);
+
+    /// <summary>Called once the whole copied tree exists and every component has its fields, before any wake.</summary>
+    protected internal virtual void OnCloned()
+    {
+    }
+
+    // Engine-side lifecycle; behaviours get their public hooks from these.
+    internal virtual void EngineWake()
+    {
+    }
+
+    internal virtual void EngineEnable()
+    {
+    }
+
+    internal virtual void EngineDisable()
+    {
+    }
+
+    internal virtual void EngineDestroy()
+    {
+    }
+
+    public override string ToString() => owner == null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+}
+
+/// <summary>Null-or-destroyed checks for engine references.</summary>
+public static class AliveExtensions
+{
+    public static bool IsGone(this Component? c) => c == null || !c.IsAlive;
+    public static bool IsGone(this SceneObject? o) => o == null || !o.IsAlive;
+    public static bool Exists(this Component? c) => c != null && c.IsAlive;
+    public static bool Exists(this SceneObject? o) => o != null && o.IsAlive;
+}

@@ -1,0 +1,97 @@
+namespace Buzzcut.Engine;
+
+/// <summary>The frame loop: input, fixed steps, per-frame hooks, routines, tweens, late hooks, end of frame, render.</summary>
+public static class FrameLoop
+{
+    static float fixedAccumulator;
+
+    /// <summary>Most fixed steps one frame may run; a long stall drops the rest instead of spiralling.</summary>
+    public static int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether the frame ends by drawing (a window host sets this).</summary>
+    public static bool RenderEnabled { get; set; }
+
+    /// <summary>Sets the scene to start with; call once before the first frame.</summary>
+    public static void Boot(int firstScene)
+    {
+        SceneManager.LoadNow(firstScene);
+    }
+
+    /// <summary>Runs one whole frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public static void Frame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Lifecycle.RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (fixedAccumulator >= fixedDt - 1e-6f)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0f;
+                break;
+            }
+            fixedAccumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            Lifecycle.FixedUpdaters.Run(HookKind.FixedUpdate);
+            EngineStages.FixedStep(fixedDt);
+            Time.FixedTime += fixedDt;
+            Time.InFixedStep = false;
+            Lifecycle.RunPendingStarts();
+        }
+        EngineStages.AfterFixedSteps(fixedDt > 0f ? Math.Clamp(fixedAccumulator / fixedDt, 0f, 1f) : 0f);
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Updaters.Run(HookKind.Update);
+        Routines.RoutineRunner.StepFrame();
+        Tweening.Tween.Update();
+        Lifecycle.LateUpdaters.Run(HookKind.LateUpdate);
+        EngineStages.LateFrame();
+        Routines.RoutineRunner.StepEndOfFrame();
+        Lifecycle.ProcessDestroys();
+        if (SceneManager.HasPendingLoad)
+        {
+            try
+            {
+                SceneManager.ProcessPendingLoad();
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(null, "LoadScene", e);
+            }
+        }
+        if (RenderEnabled)
+        {
+            EngineStages.Render();
+        }
+        Time.EndFrame();
+    }
+
+    /// <summary>Ends the run: tells behaviours and services that the application quits.</summary>
+    public static void Shutdown()
+    {
+        Application.NotifyQuit();
+        Storage.Prefs.Save();
+    }
+
+    /// <summary>Forgets every scene, object, routine, tween, stage state and setting (tests).</summary>
+    public static void Reset()
+    {
+        SceneManager.Reset();
+        Lifecycle.Reset();
+        Routines.RoutineRunner.Reset();
+        Tweening.Tween.Reset();
+        EngineStages.Reset();
+        Resources.Reset();
+        Input.Reset();
+        Time.Reset();
+        Application.Reset();
+        Log.Reset();
+        fixedAccumulator = 0f;
+        RenderEnabled = false;
+    }
+}

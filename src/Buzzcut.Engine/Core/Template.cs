@@ -1,0 +1,10 @@
+namespace Buzzcut.Engine;
+
+/// <summary>Makes template trees: inactive objects outside the scene that instantiation copies.</summary>
+public static class Template
+{
+    /// <summary>A new template root. Children made with <see cref="SceneObject.CreateChild"/> join the template.</summary>
+    public static SceneObject Create(string name) => new(name, SceneManager.TemplateSpace);
+
+    public static bool IsTemplate(SceneObject o) => !o.Scene.IsRunning;
+}

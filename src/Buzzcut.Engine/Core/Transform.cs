@@ -1,0 +1,379 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>Position, rotation and scale of an object, local to its parent, with cached world values.</summary>
+public sealed class Transform : Component
+{
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Transform? parent;
+    internal readonly List<Transform> children = new(0);
+
+    bool worldDirty = true;
+    Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Quaternion worldRotation = Quaternion.Identity;
+    Vector3 lossyScale = Vector3.One;
+
+    /// <summary>Bumped whenever the world placement of this transform changes; renderers and bodies watch it.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => parent;
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null)
+            {
+                t = t.parent;
+            }
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.ToEuler(localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return localToWorld.Translation;
+        }
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+        set
+        {
+            LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.ToEuler(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>Accumulated scale: the product of the local scales up the parent chain.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the transform so that its forward axis points at a world position.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), up ?? Vector3.UnitY);
+    }
+
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (worldSpace)
+        {
+            Rotation = q * Rotation;
+        }
+        else
+        {
+            LocalRotation = localRotation * q;
+        }
+    }
+
+    public void Translate(Vector3 delta, bool worldSpace = false)
+    {
+        Position += worldSpace ? delta : TransformDirection(delta);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (parent != null)
+        {
+            return parent.children.IndexOf(this);
+        }
+        return Owner.Scene.IndexOfRoot(Owner);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent?.children;
+        if (list == null)
+        {
+            Owner.Scene.MoveRoot(Owner, index);
+            return;
+        }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.Owner.Name == childName)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Moves the transform under a new parent, keeping its world placement unless told otherwise.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        if (newParent != null && newParent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot parent '{Owner.Name}' under its own descendant '{newParent.Owner.Name}'");
+        }
+        Vector3 wp = default, ws = default;
+        Quaternion wr = default;
+        if (worldPositionStays)
+        {
+            wp = Position;
+            wr = Rotation;
+            ws = LossyScale;
+        }
+        var owner = Owner;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            owner.Scene.RemoveRoot(owner);
+        }
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            if (newParent.Owner.Scene != owner.Scene)
+            {
+                SetSceneRecursive(owner, newParent.Owner.Scene);
+            }
+        }
+        else
+        {
+            owner.Scene.AddRoot(owner);
+        }
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(ws.X, parentScale.X), Div(ws.Y, parentScale.Y), Div(ws.Z, parentScale.Z));
+            localRotation = newParent == null ? wr : Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * wr);
+            MarkDirty();
+            Position = wp;
+        }
+        else
+        {
+            MarkDirty();
+        }
+        bool parentActive = newParent == null ? owner.Scene.IsRunning : newParent.Owner.ActiveInHierarchy;
+        if (!owner.destroyed)
+        {
+            Lifecycle.PropagateActive(owner, parentActive);
+        }
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    static void SetSceneRecursive(SceneObject o, Scene scene)
+    {
+        o.Scene = scene;
+        foreach (var c in o.Transform.children)
+        {
+            SetSceneRecursive(c.Owner, scene);
+        }
+    }
+
+    internal void SetParentRaw(Transform? newParent)
+    {
+        parent = newParent;
+        newParent?.children.Add(this);
+        MarkDirty();
+    }
+
+    internal void DetachForDestroy()
+    {
+        var owner = Owner;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+        }
+        else
+        {
+            owner.Scene.RemoveRoot(owner);
+        }
+    }
+
+    internal void CopyLocal(Transform src)
+    {
+        localPosition = src.localPosition;
+        localRotation = src.localRotation;
+        localScale = src.localScale;
+        MarkDirty();
+    }
+
+    protected internal override void CopyFrom(Component source, CloneMap map) => CopyLocal((Transform)source);
+
+    void MarkDirty()
+    {
+        Version++;
+        if (worldDirty && children.Count == 0)
+        {
+            return;
+        }
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
+
+    void Refresh()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+            * Matrix4x4.CreateTranslation(localPosition);
+        if (parent == null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.LossyScale * localScale;
+        }
+        worldDirty = false;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Buzzcut.Engine.Host;
+
+/// <summary>The command line, parsed.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir;
+    public bool Headless;
+    public int? Frames;
+    public int? Levels;
+    public bool Autoplay;
+    public int? Seed;
+    public float? FixedDt;
+    public string? Screenshot;
+    public int ScreenshotAt = 60;
+    public int WindowWidth = 540;
+    public int WindowHeight = 960;
+    public bool Fullscreen;
+    public readonly List<string> Commands = new();
+    public string? Haptics;
+    public bool Stats;
+    public string? Sandbox;
+    public bool Help;
+    public bool Version;
+
+    public const string Usage = """
+        Buzzcut: steer the saw blade, slice the props, free the characters.
+
+        Usage: Buzzcut [options]
+          --data-dir DIR        where preferences, log.txt and screenshots live
+          --headless            run without a window
+          --frames N            stop after N frames
+          --levels N            stop after N won levels
+          --autoplay            the built-in player steers
+          --seed N              seed the random generator for a reproducible run
+          --fixed-dt S          advance every frame by S seconds instead of real time
+          --screenshot FILE     save a screenshot (after --screenshot-at frames, default 60) and exit
+          --screenshot-at N     frame at which the screenshot is taken
+          --window WxH          window size in pixels (default 540x960)
+          --fullscreen          start in fullscreen (F11 toggles)
+          --command "NAME ARGS" run a developer-console command after boot (repeatable)
+          --haptics log         use a haptics backend that writes each haptic to the log
+          --stats               print one line per won level and a run summary
+          --sandbox NAME        open a showcase (rendering, physics, ui, slicing)
+          --version             print the version and exit
+          --help                print this text
+        """;
+
+    /// <summary>Parses arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+                return args[++i];
+            }
+            int NextInt()
+            {
+                var v = Next();
+                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
+                    ? n
+                    : throw new FormatException($"{a} expects a whole number, got '{v}'");
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = NextInt(); break;
+                case "--levels": o.Levels = NextInt(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--seed": o.Seed = NextInt(); break;
+                case "--fixed-dt":
+                    var s = Next();
+                    o.FixedDt = float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0f && dt <= 1f
+                        ? dt
+                        : throw new FormatException($"--fixed-dt expects seconds between 0 and 1, got '{s}'");
+                    break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--screenshot-at": o.ScreenshotAt = NextInt(); break;
+                case "--window":
+                    var w = Next();
+                    var parts = w.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out o.WindowWidth) || !int.TryParse(parts[1], out o.WindowHeight)
+                        || o.WindowWidth < 64 || o.WindowHeight < 64 || o.WindowWidth > 16384 || o.WindowHeight > 16384)
+                    {
+                        throw new FormatException($"--window expects WIDTHxHEIGHT such as 540x960, got '{w}'");
+                    }
+                    break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--command": o.Commands.Add(Next()); break;
+                case "--haptics": o.Haptics = Next(); break;
+                case "--stats": o.Stats = true; break;
+                case "--sandbox": o.Sandbox = Next(); break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                default: throw new FormatException($"Unknown option '{a}' (see --help)");
+            }
+        }
+        return o;
+    }
+}

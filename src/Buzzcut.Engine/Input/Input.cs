@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>Pointer and key state of the current frame, from one input source.</summary>
+public static class Input
+{
+    static IInputSource source = new ScriptedInput();
+    static bool held, wasHeld;
+    static Vector2 position;
+    static readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    static readonly bool[] prevKeys = new bool[keys.Length];
+    static readonly bool[] suppressed = new bool[keys.Length];
+
+    public static IInputSource Source
+    {
+        get => source;
+        set => source = value;
+    }
+
+    /// <summary>When true, game code sees no key presses (the developer console has the keyboard).</summary>
+    public static bool KeyboardCaptured { get; set; }
+
+    public static bool PointerHeld => held;
+    public static bool PointerDown => held && !wasHeld;
+    public static bool PointerUp => !held && wasHeld;
+
+    /// <summary>Pointer position in pixels with the origin at the bottom left.</summary>
+    public static Vector2 PointerPosition => position;
+
+    public static bool GetKey(Key k) => !KeyboardCaptured && keys[(int)k];
+    public static bool GetKeyDown(Key k) => !KeyboardCaptured && keys[(int)k] && !prevKeys[(int)k] && !suppressed[(int)k];
+    public static bool GetKeyUp(Key k) => !KeyboardCaptured && !keys[(int)k] && prevKeys[(int)k];
+
+    /// <summary>Key went down this frame, even while the keyboard is captured (for the tools that capture it).</summary>
+    public static bool GetKeyDownRaw(Key k) => keys[(int)k] && !prevKeys[(int)k];
+
+    public static ReadOnlySpan<char> TypedText => source.TypedText;
+
+    internal static void BeginFrame()
+    {
+        wasHeld = held;
+        Array.Copy(keys, prevKeys, keys.Length);
+        Array.Clear(suppressed);
+        source.Poll(Time.FrameCount);
+        held = source.PointerHeld;
+        position = source.PointerPosition;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            keys[i] = source.KeyHeld((Key)i);
+        }
+    }
+
+    /// <summary>Hides this frame's press of a key from game code (a tool has used it).</summary>
+    public static void Consume(Key k) => suppressed[(int)k] = true;
+
+    internal static void Reset()
+    {
+        source = new ScriptedInput();
+        held = wasHeld = false;
+        position = default;
+        Array.Clear(keys);
+        Array.Clear(prevKeys);
+        KeyboardCaptured = false;
+    }
+}

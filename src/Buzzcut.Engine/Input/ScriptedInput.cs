@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>
+/// Input played from a script: press, drag, release and key taps at given frames, or set directly each frame
+/// (the built-in player steers through this, like a person's pointer would).
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly List<(int frame, Action<ScriptedInput> act)> script = new();
+    readonly HashSet<Key> held = new();
+    readonly HashSet<Key> tapRelease = new();
+    string typed = "";
+    string pendingTyped = "";
+
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+
+    public ReadOnlySpan<char> TypedText => typed;
+
+    public bool KeyHeld(Key key) => held.Contains(key);
+
+    public void Poll(int frame)
+    {
+        foreach (var k in tapRelease)
+        {
+            held.Remove(k);
+        }
+        tapRelease.Clear();
+        typed = pendingTyped;
+        pendingTyped = "";
+        for (int i = 0; i < script.Count; i++)
+        {
+            if (script[i].frame == frame)
+            {
+                script[i].act(this);
+            }
+        }
+    }
+
+    // ---- direct control ----
+
+    public void Press(Vector2 at)
+    {
+        PointerPosition = at;
+        PointerHeld = true;
+    }
+
+    public void MoveTo(Vector2 at) => PointerPosition = at;
+
+    public void Release() => PointerHeld = false;
+
+    public void HoldKey(Key k) => held.Add(k);
+    public void ReleaseKey(Key k) => held.Remove(k);
+
+    /// <summary>Holds a key for exactly one frame.</summary>
+    public void TapKey(Key k)
+    {
+        held.Add(k);
+        tapRelease.Add(k);
+    }
+
+    public void Type(string text) => pendingTyped += text;
+
+    // ---- scheduled ----
+
+    public ScriptedInput At(int frame, Action<ScriptedInput> action)
+    {
+        script.Add((frame, action));
+        return this;
+    }
+
+    public ScriptedInput PressAt(int frame, Vector2 at) => At(frame, s => s.Press(at));
+    public ScriptedInput MoveAt(int frame, Vector2 at) => At(frame, s => s.MoveTo(at));
+    public ScriptedInput ReleaseAt(int frame) => At(frame, s => s.Release());
+    public ScriptedInput TapKeyAt(int frame, Key k) => At(frame, s => s.TapKey(k));
+
+    /// <summary>Drags linearly from one point to another over the given frames (inclusive), pointer held.</summary>
+    public ScriptedInput DragAt(int fromFrame, int toFrame, Vector2 from, Vector2 to)
+    {
+        for (int f = fromFrame; f <= toFrame; f++)
+        {
+            float t = toFrame == fromFrame ? 1f : (f - fromFrame) / (float)(toFrame - fromFrame);
+            var p = Vector2.Lerp(from, to, t);
+            At(f, s => s.Press(p));
+        }
+        return this;
+    }
+}
