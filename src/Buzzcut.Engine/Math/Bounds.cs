@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>An axis-aligned box given by centre and extents (half sizes).</summary>
+public struct Bounds
+{
+    public Vector3 Center;
+    public Vector3 Extents;
+
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Extents = size * 0.5f;
+    }
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public readonly Vector3 Size => Extents * 2f;
+    public readonly Vector3 Min => Center - Extents;
+    public readonly Vector3 Max => Center + Extents;
+
+    public readonly bool Contains(Vector3 p)
+        => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
+
+    /// <summary>The point of the box nearest to p (p itself when inside).</summary>
+    public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, Min, Max);
+
+    public readonly bool Intersects(Bounds o)
+        => Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+
+    public void Encapsulate(Vector3 p)
+    {
+        var min = Vector3.Min(Min, p);
+        var max = Vector3.Max(Max, p);
+        this = FromMinMax(min, max);
+    }
+
+    public void Encapsulate(Bounds b)
+    {
+        Encapsulate(b.Min);
+        Encapsulate(b.Max);
+    }
+
+    /// <summary>The bounds of this box after a transform (all eight corners).</summary>
+    public readonly Bounds Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(Center, m);
+        var e = new Vector3(
+            MathF.Abs(m.M11) * Extents.X + MathF.Abs(m.M21) * Extents.Y + MathF.Abs(m.M31) * Extents.Z,
+            MathF.Abs(m.M12) * Extents.X + MathF.Abs(m.M22) * Extents.Y + MathF.Abs(m.M32) * Extents.Z,
+            MathF.Abs(m.M13) * Extents.X + MathF.Abs(m.M23) * Extents.Y + MathF.Abs(m.M33) * Extents.Z);
+        return new Bounds { Center = c, Extents = e };
+    }
+
+    public override readonly string ToString() => $"Bounds(center {Center}, extents {Extents})";
+}

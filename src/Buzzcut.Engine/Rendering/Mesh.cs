@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data made in code: positions, normals, optional vertex colours and UVs, and an index list.
+/// The renderer uploads it on first draw and again after <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    public string Name;
+    public Vector3[] Vertices;
+    public Vector3[] Normals;
+    public Color[]? Colors;
+    public Vector2[]? Uvs;
+    public int[] Indices;
+
+    /// <summary>Bumped when the data changes so uploaded copies know to refresh.</summary>
+    public int Version { get; private set; }
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
+    {
+        if (normals.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {normals.Length} normals for {vertices.Length} vertices");
+        }
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{name}': index count {indices.Length} is not a multiple of 3");
+        }
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"Mesh '{name}': index {i} is outside its {vertices.Length} vertices");
+            }
+        }
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Colors = colors;
+        Uvs = uvs;
+        Bounds = ComputeBounds(vertices);
+    }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Axis-aligned bounds of the vertices in mesh space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    public void MarkChanged()
+    {
+        Bounds = ComputeBounds(Vertices);
+        Version++;
+    }
+
+    static Bounds ComputeBounds(Vector3[] v)
+    {
+        if (v.Length == 0)
+        {
+            return default;
+        }
+        var min = v[0];
+        var max = v[0];
+        for (int i = 1; i < v.Length; i++)
+        {
+            min = Vector3.Min(min, v[i]);
+            max = Vector3.Max(max, v[i]);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    public override string ToString() => $"Mesh {Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";
+}
