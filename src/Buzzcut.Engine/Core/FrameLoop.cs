@@ -91,6 +91,7 @@ public static class FrameLoop
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Storage.Prefs.Reset();
         fixedAccumulator = 0f;
         RenderEnabled = false;
     }
