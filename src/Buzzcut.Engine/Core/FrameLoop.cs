@@ -92,6 +92,10 @@ public static class FrameLoop
         Application.Reset();
         Log.Reset();
         Storage.Prefs.Reset();
+        Services.DevConsole.Reset();
+        Services.Haptics.Reset();
+        Services.AnalyticsService.Reset();
+        Services.AttributionService.Reset();
         fixedAccumulator = 0f;
         RenderEnabled = false;
     }
