@@ -25,8 +25,20 @@ if (options.Seed is { } seed)
     Rng.Seed(seed);
 }
 Log.OpenFile(Application.DataDirectory);
+bool windowed = !options.Headless;
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen))
+{
+    return 1;
+}
 SceneManager.Register(0, "Boot", () => new SceneObject("Boot"));
 FrameLoop.Boot(0);
-HeadlessHost.Run(options.Frames ?? (options.Headless ? 600 : null), options.FixedDt);
+if (windowed)
+{
+    WindowHost.Run(options.Frames, options.FixedDt, options.Screenshot, options.ScreenshotAt);
+}
+else
+{
+    HeadlessHost.Run(options.Frames ?? 600, options.FixedDt);
+}
 Log.CloseFile();
 return 0;

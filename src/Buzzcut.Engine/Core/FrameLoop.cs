@@ -96,6 +96,11 @@ public static class FrameLoop
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Storage.Prefs.Reset();
+        Services.DevConsole.Reset();
+        Services.Haptics.Reset();
+        Services.AnalyticsService.Reset();
+        Services.AttributionService.Reset();
         fixedAccumulator = 0f;
         RenderEnabled = false;
         InFrame = false;
