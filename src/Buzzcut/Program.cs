@@ -48,13 +48,10 @@ Log.OpenFile(Application.DataDirectory);
 var bootClock = System.Diagnostics.Stopwatch.StartNew();
 try
 {
+    BootContent.Register();
     if (sandbox != null)
     {
         SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
-    }
-    else
-    {
-        BootContent.Register();
     }
 }
 catch (Exception e) when (e is InvalidDataException or FileNotFoundException)

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Numerics;
+using Buzzcut.Engine.Rendering;
 using Raylib_cs;
 
 namespace Buzzcut.Engine.Services;
@@ -17,6 +19,15 @@ public sealed class DevConsoleOverlay : IEngineStage
     readonly List<string> tail = new();
     int historyCursor;
     float blink;
+    Font font;
+
+    public DevConsoleOverlay()
+    {
+        Current = this;
+    }
+
+    /// <summary>The overlay of the window, when there is one.</summary>
+    public static DevConsoleOverlay? Current { get; private set; }
 
     public int Order => int.MaxValue;
 
@@ -80,13 +91,14 @@ public sealed class DevConsoleOverlay : IEngineStage
         {
             return;
         }
+        font = Fonts.Get(FontSize, bold: false);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight() / 2;
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(12, 14, 22, 225));
         Raylib.DrawRectangle(0, height, width, 2, new Raylib_cs.Color(255, 196, 0, 255));
         int y = Margin;
         string header = DevConsole.Header.Length > 0 ? "Developer console  " + DevConsole.Header : "Developer console";
-        Raylib.DrawText(header, Margin, y, FontSize, new Raylib_cs.Color(255, 196, 0, 255));
+        Text(header, y, new Raylib_cs.Color(255, 196, 0, 255));
         y += LineHeight + 4;
 
         var matches = DevConsole.Complete(FirstWord());
@@ -100,12 +112,19 @@ public sealed class DevConsoleOverlay : IEngineStage
         Log.CopyTail(tail, rows);
         foreach (var l in tail)
         {
-            Raylib.DrawText(Fit(l, width), Margin, y, FontSize, new Raylib_cs.Color(220, 224, 235, 255));
+            Text(Fit(l, width), y, new Raylib_cs.Color(220, 224, 235, 255));
             y += LineHeight;
         }
-        Raylib.DrawText(Fit(hint, width), Margin, hintY, FontSize, new Raylib_cs.Color(120, 200, 255, 255));
+        Text(Fit(hint, width), hintY, new Raylib_cs.Color(120, 200, 255, 255));
         string cursor = (int)(blink * 2f) % 2 == 0 ? "_" : "";
-        Raylib.DrawText("> " + line + cursor, Margin, inputY, FontSize, Raylib_cs.Color.White);
+        Text("> " + line + cursor, inputY, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Opens the console with <paramref name="typed"/> already on the input line.</summary>
+    public void Open(string typed = "")
+    {
+        SetOpen(true);
+        line.Clear().Append(typed);
     }
 
     public void Reset()
@@ -170,9 +189,12 @@ public sealed class DevConsoleOverlay : IEngineStage
         }
     }
 
+    void Text(string text, int y, Raylib_cs.Color color)
+        => Raylib.DrawTextEx(font, text, new Vector2(Margin, y), FontSize, 0f, color);
+
     static string Fit(string text, int width)
     {
         int max = Math.Max(8, (width - 2 * Margin) / 8);
-        return text.Length <= max ? text : text[..(max - 1)] + "…";
+        return text.Length <= max ? text : text[..(max - 3)] + "...";
     }
 }

@@ -17,12 +17,15 @@ public static class BootContent
     public static void Register()
     {
         Resources.ContentDirectory ??= ContentDirectory;
-        var levels = LoadLevelDatabase();
-        var settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
+        levels = LoadLevelDatabase();
+        settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
-        SceneManager.Register(0, "Boot", () => BuildBootScene(levels, settings));
+        SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
+
+    static LevelDatabase? levels;
+    static GameSettings? settings;
 
     public static LevelDatabase LoadLevelDatabase()
     {
@@ -49,10 +52,11 @@ public static class BootContent
         Resources.Register(nameof(AttributionController), attribution);
     }
 
-    static void BuildBootScene(LevelDatabase levels, GameSettings settings)
+    /// <summary>The boot scene: one object carrying the boot component with the level list and settings.</summary>
+    public static void BuildBootScene()
     {
         var boot = new SceneObject("Boot").AddComponent<Boot>();
-        boot.levelDatabase = levels;
-        boot.appToken = settings.attributionAppToken;
+        boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
+        boot.appToken = settings!.attributionAppToken;
     }
 }
