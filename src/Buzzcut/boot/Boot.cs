@@ -4,12 +4,14 @@ using VorpaModules.Attribution;
 using VorpaModules.CommandHandler;
 using VorpaModules.GameFeedback;
 using VorpaModules.Levels;
+using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
 
 /// <summary>The boot scene's one component: creates the service modules once, in order, then loads the game scene.</summary>
 public sealed class Boot : Behaviour
 {
     public LevelDatabase levelDatabase = null!;
+    public SoundDatabase soundDatabase = null!;
     public string appToken = GameSettings.DefaultAttributionAppToken;
 
     protected override void Start()
@@ -17,6 +19,8 @@ public sealed class Boot : Behaviour
         Application.TargetFrameRate = 60;
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
+        SoundController.Create(soundDatabase);
+        ResolutionController.Create(commandHandlerController);
         AttributionController.Create(appToken);
         AnalyticsController.Create();
         var saveDataController = SaveDataControllerFactory.Create(commandHandlerController);

@@ -58,5 +58,6 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
+        boot.soundDatabase = new SoundDatabase { sound01 = VorpaModules.GameFeedback.SoundClip.Blip("sound01") };
     }
 }

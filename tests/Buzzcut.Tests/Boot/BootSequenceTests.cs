@@ -5,6 +5,7 @@ using VorpaModules.Attribution;
 using VorpaModules.CommandHandler;
 using VorpaModules.GameFeedback;
 using VorpaModules.Levels;
+using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
 
 namespace Buzzcut.Tests.Boot;
@@ -18,7 +19,7 @@ public class BootSequenceTests
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal(
-            ["CommandHandlerController", "VibrationController", "AttributionController", "AnalyticsController", "SaveDataController", "LevelController"],
+            ["CommandHandlerController", "VibrationController", "SoundController", "ResolutionController", "AttributionController", "AnalyticsController", "SaveDataController", "LevelController"],
             SceneManager.PersistentScene.RootObjects.Select(o => o.Name));
         Assert.Null(SceneObject.FindObjectOfType<global::Boot>());
         Assert.NotNull(SaveData.Get<GameSaveData>());
@@ -30,7 +31,7 @@ public class BootSequenceTests
     public void OnlyTheDeveloperCommandsAreRegisteredAndNoReloadSceneMethod()
     {
         using var game = new BootedGame();
-        Assert.Equal(["DeleteAllSaveData", "GetABTestGroup", "GotoLevel"], DevConsole.CommandNames());
+        Assert.Equal(["DeleteAllSaveData", "GetABTestGroup", "GotoLevel", "SetResolutionType"], DevConsole.CommandNames());
     }
 
     [Fact]
@@ -39,7 +40,8 @@ public class BootSequenceTests
         using var game = new BootedGame();
         var modules = new object[]
         {
-            CommandHandlerController.Instance, VibrationController.Instance, AttributionController.Instance,
+            CommandHandlerController.Instance, VibrationController.Instance, SoundController.Instance,
+            ResolutionController.Instance, AttributionController.Instance,
             AnalyticsController.Instance, SaveDataController.Instance, LevelController.Instance,
         };
         var record = SaveData.Get<LevelSaveData>();
@@ -48,7 +50,8 @@ public class BootSequenceTests
         game.Host.Step(3);
         Assert.Equal(modules, new object[]
         {
-            CommandHandlerController.Instance, VibrationController.Instance, AttributionController.Instance,
+            CommandHandlerController.Instance, VibrationController.Instance, SoundController.Instance,
+            ResolutionController.Instance, AttributionController.Instance,
             AnalyticsController.Instance, SaveDataController.Instance, LevelController.Instance,
         });
         Assert.All(modules, m => Assert.True(((Component)m).Owner.IsAlive));
