@@ -6,35 +6,46 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 internal static class CapFaces
 {
     /// <summary>Chains the back half's cap edges into loops and fills them. Answers (filled loops, loops left open).</summary>
-    internal static (int loops, int open) Add(Dictionary<Vector3, Vector3> next, Vector3 normal, CapStyle style,
+    internal static (int loops, int open) Add(List<(Vector3 from, Vector3 to)> edges, Vector3 normal, CapStyle style,
         MeshBuilder back, MeshBuilder front)
     {
         var (u, v) = Basis(normal);
         var outers = new List<List<Vector3>>();
         var holes = new List<List<Vector3>>();
         int open = 0;
-        var visited = new HashSet<Vector3>();
-        foreach (var start in next.Keys)
+        // Several edges may leave one point where two loops touch (parts meeting face to face), so edges are
+        // looked up by start point as lists and each is used once.
+        var byStart = new Dictionary<Vector3, List<int>>();
+        for (int i = 0; i < edges.Count; i++)
         {
-            if (visited.Contains(start))
+            if (!byStart.TryGetValue(edges[i].from, out var list))
+            {
+                byStart[edges[i].from] = list = new List<int>(1);
+            }
+            list.Add(i);
+        }
+        var used = new bool[edges.Count];
+        for (int first = 0; first < edges.Count; first++)
+        {
+            if (used[first])
             {
                 continue;
             }
             var loop = new List<Vector3>();
-            var p = start;
+            var start = edges[first].from;
+            int e = first;
             bool closed = false;
-            while (visited.Add(p))
+            while (e >= 0)
             {
-                loop.Add(p);
-                if (!next.TryGetValue(p, out p))
-                {
-                    break;
-                }
+                used[e] = true;
+                loop.Add(edges[e].from);
+                var p = edges[e].to;
                 if (p == start)
                 {
                     closed = true;
                     break;
                 }
+                e = NextUnused(byStart, used, p);
             }
             if (!closed || loop.Count < 3)
             {
@@ -62,6 +73,21 @@ internal static class CapFaces
             front.AddWorldTriangle(a, c, b, -normal, color, color, color);
         }
         return (outers.Count, open);
+    }
+
+    static int NextUnused(Dictionary<Vector3, List<int>> byStart, bool[] used, Vector3 p)
+    {
+        if (byStart.TryGetValue(p, out var list))
+        {
+            foreach (var i in list)
+            {
+                if (!used[i])
+                {
+                    return i;
+                }
+            }
+        }
+        return -1;
     }
 
     static void AddLoop(List<Vector3> loop, CapStyle style, Vector3 u, Vector3 v, bool hasBridges,

@@ -14,7 +14,7 @@ public static class MeshSplitter
         var dist = SeparatedDistances(mesh, ref plane);
         var back = new MeshBuilder();
         var front = new MeshBuilder();
-        var capEdges = new Dictionary<Vector3, Vector3>();
+        var capEdges = new List<(Vector3 from, Vector3 to)>();
         var idx = mesh.Indices;
         Span<Vector3> poly = stackalloc Vector3[4];
         Span<Color> polyColors = stackalloc Color[4];
@@ -71,7 +71,7 @@ public static class MeshSplitter
     }
 
     static void ClipInto(Mesh mesh, float[] dist, int i0, int i1, int i2, Vector3 normal, bool keepBack,
-        MeshBuilder target, Span<Vector3> poly, Span<Color> colors, Dictionary<Vector3, Vector3>? capEdges)
+        MeshBuilder target, Span<Vector3> poly, Span<Color> colors, List<(Vector3 from, Vector3 to)>? capEdges)
     {
         int count = 0;
         Vector3 exit = default, entry = default;
@@ -108,7 +108,7 @@ public static class MeshSplitter
         // The kept polygon runs exit -> entry along the cut; the cap of the back half runs the other way.
         if (capEdges != null)
         {
-            capEdges[entry] = exit;
+            capEdges.Add((entry, exit));
         }
     }
 
