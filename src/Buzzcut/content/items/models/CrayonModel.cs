@@ -11,8 +11,9 @@ internal static class CrayonModel
         var b = new MeshBuilder();
         Vector2[] profile =
         [
-            new(0.5f, 0f), new(0.5f, 0.25f), new(0.5f, 0.45f), new(0.5f, 1.7f), new(0.5f, 1.9f),
-            new(0.5f, 2.2f), new(0.22f, 2.62f), new(0.12f, 2.7f), new(0f, 2.72f),
+            new(0.5f, 0f), new(0.5f, 0.25f), new(0.5f, 0.4f), new(0.5f, 0.5f), new(0.5f, 0.9f), new(0.5f, 1.25f),
+            new(0.5f, 1.6f), new(0.5f, 1.7f), new(0.5f, 1.9f), new(0.5f, 2.2f), new(0.22f, 2.62f), new(0.12f, 2.7f),
+            new(0f, 2.72f),
         ];
         b.AddLathe(profile, 6, Paint, phaseDegrees: 30f);
         return b.BuildUnitWidth("Crayon");
@@ -28,11 +29,11 @@ internal static class CrayonModel
         {
             return Palette.Wax;
         }
-        if (c.Y < 0.45f || c.Y > 1.7f)
+        if ((c.Y > 0.4f && c.Y < 0.5f) || (c.Y > 1.6f && c.Y < 1.7f))
         {
             return Palette.PaperBand;
         }
         // The wrapper carries a white label on the faces towards the player.
-        return c.Z < -0.1f && c.Y > 0.8f && c.Y < 1.35f ? Palette.Label : Palette.Paper;
+        return c.Y > 0.9f && c.Y < 1.25f ? (c.Z < 0f ? Palette.Label : Palette.PaperBand) : Palette.Paper;
     }
 }

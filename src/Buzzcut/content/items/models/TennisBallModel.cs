@@ -9,7 +9,7 @@ internal static class TennisBallModel
     public static Mesh Build()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f), 10, 16, Paint);
+        b.AddEllipsoid(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f), 12, 22, Paint);
         return b.BuildUnitWidth("TennisBall");
     }
 
@@ -18,7 +18,7 @@ internal static class TennisBallModel
     {
         var d = Vector3.Normalize(c);
         float seam = d.Y - (d.X * d.X - d.Z * d.Z) * 1.15f;
-        if (MathF.Abs(seam) < 0.13f)
+        if (MathF.Abs(seam) < 0.16f)
         {
             return Palette.Seam;
         }

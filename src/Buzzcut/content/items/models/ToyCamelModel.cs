@@ -19,8 +19,8 @@ internal static class ToyCamelModel
         b.AddEllipsoid(new Vector3(0f, 1.22f, 0.32f), new Vector3(0.26f, 0.3f, 0.26f), 5, 8, SandShade);
         for (int i = 0; i < Palette.Rainbow.Length; i++)
         {
-            float z = -0.12f + i * 0.04f;
-            b.AddBox(new Vector3(0f, 1.0f, z), new Vector3(0.64f, 0.48f, 0.04f), Palette.Rainbow[i]);
+            float z = -0.15f + i * 0.05f;
+            b.AddBox(new Vector3(0f, 1.02f, z), new Vector3(0.66f, 0.5f, 0.05f), Palette.Rainbow[i]);
         }
         b.Place(new Vector3(0f, 1.35f, -0.72f), new Vector3(-28f, 0f, 0f));
         b.AddBox(Vector3.Zero, new Vector3(0.22f, 0.75f, 0.22f), Palette.Sand);
