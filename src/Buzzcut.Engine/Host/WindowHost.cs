@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Buzzcut.Engine.Host;
+
+/// <summary>Runs the frame loop in a Raylib window: focus becomes pause, closing becomes quit, F11 and F12 work.</summary>
+public static class WindowHost
+{
+    /// <summary>Raised inside the drawing of each frame, after every render stage (screenshots see it all).</summary>
+    public static event Action? FrameDrawn;
+
+    public static int Width => Raylib.GetScreenWidth();
+    public static int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True while a window exists.</summary>
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut")
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Cannot open a window: there is no display. Run under xvfb-run, or pass --headless.");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Cannot open a window on this display. Run under xvfb-run, or pass --headless.");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        IsOpen = true;
+        Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Application.IsHeadless = false;
+        FrameLoop.RenderEnabled = true;
+        Input.Source = new WindowInput();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, a quit is asked for, or <paramref name="maxFrames"/> have run.
+    /// With <paramref name="screenshot"/> set, saves the picture at <paramref name="screenshotAt"/> and stops.
+    /// </summary>
+    public static int Run(int? maxFrames, float? fixedDt, string? screenshot = null, int screenshotAt = 60)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frames = 0;
+        int appliedFps = int.MinValue;
+        bool focused = true;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (maxFrames == null || frames < maxFrames))
+        {
+            if (Application.TargetFrameRate != appliedFps)
+            {
+                appliedFps = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 60);
+            }
+            bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Application.NotifyPause(!focused);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = fixedDt ?? (frames == 0 ? 1f / 60f : (float)(now - last));
+            last = now;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            FrameLoop.Frame(dt);
+            FrameDrawn?.Invoke();
+            frames++;
+            bool shotNow = screenshot != null && frames == Math.Max(1, screenshotAt);
+            if (shotNow)
+            {
+                SaveScreenshot(screenshot!);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                SaveScreenshot(Path.Combine(Application.DataDirectory, name));
+            }
+            Raylib.EndDrawing();
+            if (shotNow)
+            {
+                break;
+            }
+        }
+        FrameLoop.Shutdown();
+        Raylib.CloseWindow();
+        IsOpen = false;
+        return frames;
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            // Shapes and text still waiting in Raylib's batch are not in the framebuffer until the batch is drawn.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            Log.Write(ok ? $"Screenshot saved to {path}" : $"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine;
+
+/// <summary>An axis-aligned rectangle: x and y of its lower-left corner, width and height.</summary>
+public struct Rect : IEquatable<Rect>
+{
+    public float X;
+    public float Y;
+    public float Width;
+    public float Height;
+
+    public Rect(float x, float y, float width, float height)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
+
+    public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    public readonly float XMin => X;
+    public readonly float YMin => Y;
+    public readonly float XMax => X + Width;
+    public readonly float YMax => Y + Height;
+    public readonly Vector2 Min => new(X, Y);
+    public readonly Vector2 Max => new(X + Width, Y + Height);
+    public readonly Vector2 Size => new(Width, Height);
+    public readonly Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public readonly bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+
+    public static bool operator ==(Rect a, Rect b) => a.Equals(b);
+    public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
+    public readonly bool Equals(Rect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
+    public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
+    public override readonly int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+    public override readonly string ToString() => $"Rect({X}, {Y}, {Width}, {Height})";
+}

@@ -1,0 +1,128 @@
+using Raylib_cs;
+
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// An RGBA8 picture made in code or read from a file; uploaded to the GPU on first use when a window exists.
+/// Headless runs keep only the pixels.
+/// </summary>
+public sealed class Texture
+{
+    Texture2D gpu;
+    bool uploaded;
+    int uploadedVersion = -1;
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Pixels row by row from the top, four bytes (r, g, b, a) each.</summary>
+    public byte[] Pixels { get; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
+    public bool Smooth = true;
+
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentException($"Texture '{name}' must have a positive size, got {width}x{height}");
+        }
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Texture '{name}': {Pixels.Length} bytes for {width}x{height} pixels");
+        }
+    }
+
+    /// <summary>A 1×1 white texture: the fallback when a picture is missing.</summary>
+    public static Texture White { get; } = Solid("white", Color.White);
+
+    public static Texture Solid(string name, Color c)
+    {
+        var t = new Texture(name, 1, 1);
+        t.SetPixel(0, 0, c);
+        return t;
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        int i = (y * Width + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Tells the GPU copy to refresh after the pixels changed.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Loads a PNG (or another format Raylib reads); logs and returns the white texture when it cannot.</summary>
+    public static Texture Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Write($"Texture file {path} is missing; using a white texture");
+            return White;
+        }
+        var img = Raylib.LoadImage(path);
+        if (img.Width == 0)
+        {
+            Log.Write($"Texture file {path} could not be read; using a white texture");
+            return White;
+        }
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[img.Width * img.Height * 4];
+        unsafe
+        {
+            new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+        }
+        var t = new Texture(Path.GetFileName(path), img.Width, img.Height, bytes);
+        Raylib.UnloadImage(img);
+        return t;
+    }
+
+    /// <summary>The GPU texture, uploading or refreshing it first. Only call with a window open.</summary>
+    public unsafe Texture2D Gpu()
+    {
+        if (!uploaded)
+        {
+            fixed (byte* p = Pixels)
+            {
+                var img = new Image
+                {
+                    Data = p,
+                    Width = Width,
+                    Height = Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            uploaded = true;
+            uploadedVersion = Version;
+        }
+        else if (uploadedVersion != Version)
+        {
+            fixed (byte* p = Pixels)
+            {
+                Raylib.UpdateTexture(gpu, p);
+            }
+            uploadedVersion = Version;
+        }
+        return gpu;
+    }
+}
