@@ -817,7 +817,14 @@ internal sealed class PhysicsWorld : IEngineStage
     {
         rb.writeStamp = writeStamp;
         var t = rb.Transform;
-        t.SetPositionAndRotation(pos, rot);
+        if (t.Parent == null)
+        {
+            t.SetLocalPositionAndRotation(pos, rot);
+        }
+        else
+        {
+            t.SetPositionAndRotation(pos, rot);
+        }
         rb.writtenVersion = t.Version;
         var list = rb.body!.colliders;
         for (int i = 0; i < list.Count; i++)
