@@ -16,6 +16,7 @@ public static class FoundationRun
     const int Routines = 1_000;
     const int Frames = 600;
 
+    [MeasuredRun("foundation")]
     public static void Run()
     {
         using (var host = BenchScene.Build(Behaviours, Tweens, Routines))

@@ -1,16 +1,35 @@
+using System.Reflection;
 using BenchmarkDotNet.Running;
 
 namespace Buzzcut.Bench;
 
+/// <summary>Marks a static parameterless method as a plain measured run, started by its name on the command line.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class MeasuredRunAttribute : Attribute
+{
+    public MeasuredRunAttribute(string name) => Name = name;
+
+    public string Name { get; }
+}
+
 public static class BenchMain
 {
-    /// <summary>"foundation" runs the quick measured pass of the engine's targets; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>A measured run by name ("foundation", "physics", ...); anything else goes to BenchmarkDotNet.</summary>
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "foundation")
+        if (args.Length > 0)
         {
-            FoundationRun.Run();
-            return;
+            foreach (var type in typeof(BenchMain).Assembly.GetTypes())
+            {
+                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (m.GetCustomAttribute<MeasuredRunAttribute>() is { } run && run.Name == args[0])
+                    {
+                        m.Invoke(null, null);
+                        return;
+                    }
+                }
+            }
         }
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
     }
