@@ -116,6 +116,8 @@ public static class WindowHost
             {
                 Directory.CreateDirectory(dir);
             }
+            // Shapes and text still waiting in Raylib's batch are not in the framebuffer until the batch is drawn.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

@@ -167,7 +167,7 @@ public static class MeshFactory
         }
         return b.Build("TorusSegment");
 
-        void Cap(MeshBuilder mb, float a, float sign)
+        void Cap(PrimitiveBuilder mb, float a, float sign)
         {
             var c = Centre(a);
             var tangent = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)) * sign;
@@ -204,7 +204,7 @@ public static class MeshFactory
     /// <summary>A copy where every triangle has its own vertices and face normal.</summary>
     public static Mesh Flatten(Mesh source)
     {
-        var b = new MeshBuilder();
+        var b = new PrimitiveBuilder();
         var idx = source.Indices;
         for (int i = 0; i + 2 < idx.Length; i += 3)
         {
@@ -271,9 +271,9 @@ public static class MeshFactory
     static Vector3 SpherePoint(float r, float theta, float phi)
         => new(MathF.Sin(theta) * MathF.Sin(phi) * r, MathF.Cos(theta) * r, MathF.Sin(theta) * MathF.Cos(phi) * r);
 
-    static MeshBuilder Start(Color? color)
+    static PrimitiveBuilder Start(Color? color)
     {
-        var b = new MeshBuilder();
+        var b = new PrimitiveBuilder();
         if (color is { } c)
         {
             b.SetColor(c);

@@ -52,6 +52,13 @@ internal static class RoutineRunner
             catch (Exception e)
             {
                 Lifecycle.Report(r.Owner, "routine", e);
+                // A nested routine is a step of the one that yielded it: the whole chain ends where it is.
+                var top = r;
+                while (top.nested && top.resumeParent is { } parent)
+                {
+                    top = parent;
+                }
+                Finish(top);
                 Finish(r);
                 return;
             }

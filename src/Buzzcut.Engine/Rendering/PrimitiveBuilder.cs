@@ -7,7 +7,7 @@ namespace Buzzcut.Engine.Rendering;
 /// clockwise seen from their front, the left-handed world's convention; the "facing" helpers fix the order from
 /// an outward hint so shapes never come out inside-out.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class PrimitiveBuilder
 {
     readonly List<Vector3> vertices = new();
     readonly List<Vector3> normals = new();
@@ -21,7 +21,7 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
-    public MeshBuilder SetColor(Color c)
+    public PrimitiveBuilder SetColor(Color c)
     {
         CurrentColor = c;
         anyColor = true;
