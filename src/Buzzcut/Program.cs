@@ -30,7 +30,14 @@ if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, opti
 {
     return 1;
 }
-SceneManager.Register(0, "Boot", () => new SceneObject("Boot"));
+if (options.Sandbox == "ui")
+{
+    SceneManager.Register(0, "UiSandbox", UiSandbox.Build);
+}
+else
+{
+    SceneManager.Register(0, "Boot", () => new SceneObject("Boot"));
+}
 FrameLoop.Boot(0);
 if (windowed)
 {
