@@ -1,10 +1,15 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Services;
 
 LaunchOptions options;
 try
 {
     options = LaunchOptions.Parse(args);
+    if (options.Haptics != null)
+    {
+        Haptics.Backend = Haptics.BackendNamed(options.Haptics);
+    }
 }
 catch (FormatException e)
 {
@@ -24,19 +29,60 @@ if (options.Seed is { } seed)
 {
     Rng.Seed(seed);
 }
+Resources.ContentDirectory = BootContent.ContentDirectory;
+if (options.Version)
+{
+    Log.EchoToConsole = false;
+    Console.WriteLine(EngioCloudBuildManifestController.Create().GetVersionInfo());
+    return 0;
+}
+
+Action? sandbox = null;
+if (options.Sandbox != null && !SandboxRegistry.TryGet(options.Sandbox, out sandbox))
+{
+    Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Known: {string.Join(", ", SandboxRegistry.Names)}");
+    return 2;
+}
+
 Log.OpenFile(Application.DataDirectory);
+var bootClock = System.Diagnostics.Stopwatch.StartNew();
+try
+{
+    BootContent.Register();
+    if (sandbox != null)
+    {
+        SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+    }
+}
+catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+{
+    Log.Write("Content error: " + e.Message);
+    Log.CloseFile();
+    return 2;
+}
+if (options.Stats)
+{
+    bool reported = false;
+    SceneManager.SceneLoaded.Add(scene =>
+    {
+        if (scene.BuildIndex == 1 && !reported)
+        {
+            reported = true;
+            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+        }
+    });
+}
+StartupCommands.Queue(options.Commands);
+
 bool windowed = !options.Headless;
 if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen))
 {
     return 1;
 }
-if (options.Sandbox == "ui")
+if (windowed)
 {
-    SceneManager.Register(0, "UiSandbox", UiSandbox.Build);
-}
-else
-{
-    SceneManager.Register(0, "Boot", () => new SceneObject("Boot"));
+    DevConsole.Header = EngioCloudBuildManifestController.Create().GetVersionInfo();
+    EngineStages.Add(new DevConsoleOverlay());
 }
 FrameLoop.Boot(0);
 if (windowed)

@@ -8,7 +8,6 @@ namespace Buzzcut.Engine;
 public abstract class Behaviour : Component
 {
     [Serialized] bool enabled = true;
-    internal bool isEnabledNow;
     internal bool started;
     internal bool startQueued;
     internal int updateSlot = -1;
@@ -78,9 +77,11 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine on this behaviour; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         if (!IsAlive)
         {
-            throw new InvalidOperationException($"Cannot start a routine on destroyed {GetType().Name}");
+            string where = IsAttached ? $" of '{Owner.Name}'" : "";
+            throw new InvalidOperationException($"Cannot start a routine on destroyed {GetType().Name}{where}");
         }
         if (!isEnabledNow)
         {

@@ -34,19 +34,23 @@ internal static class Cloner
         space.RemoveRoot(copy);
         var scene = parent?.Owner.Scene ?? SceneManager.ActiveScene;
         SetScene(copy, scene);
+        var original = template.Transform;
         if (parent != null)
         {
             copy.Transform.SetParentRaw(parent);
             if (worldPositionStays)
             {
-                var t = template.Transform;
-                copy.Transform.Rotation = t.Rotation;
-                copy.Transform.Position = t.Position;
+                PlaceAtWorld(copy.Transform, original);
             }
         }
         else
         {
             scene.AddRoot(copy);
+            // A copy of an object that sits under a parent lands where the original is seen in the world.
+            if (original.Parent != null)
+            {
+                PlaceAtWorld(copy.Transform, original);
+            }
         }
         if (placement is { } p)
         {
@@ -61,6 +65,17 @@ internal static class Cloner
         lastMap = map;
         return copy;
     }
+
+    static void PlaceAtWorld(Transform copy, Transform original)
+    {
+        var parentScale = copy.Parent?.LossyScale ?? Vector3.One;
+        var ws = original.LossyScale;
+        copy.LocalScale = new Vector3(Div(ws.X, parentScale.X), Div(ws.Y, parentScale.Y), Div(ws.Z, parentScale.Z));
+        copy.Rotation = original.Rotation;
+        copy.Position = original.Position;
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     internal static T FindCounterpart<T>(T templateComponent, SceneObject copy) where T : Component
     {

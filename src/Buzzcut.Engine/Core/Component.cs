@@ -6,6 +6,8 @@ public abstract class Component
     SceneObject? owner;
     internal bool destroyed;
     internal bool woken;
+    // Between the enable and the disable hook: keeps either from running twice.
+    internal bool isEnabledNow;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

@@ -63,6 +63,17 @@ internal static class FieldCopier
         var t = v.GetType();
         if (t.IsValueType)
         {
+            // [Serializable] structs may hold references into the template's tree: copy them member by member.
+            if (!t.IsPrimitive && !t.IsEnum && depth <= 8 && t.IsDefined(typeof(SerializableAttribute), false)
+                && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+            {
+                object boxed = v;
+                foreach (var f in FieldsOf(t))
+                {
+                    f.SetValue(boxed, CopyValue(f.GetValue(boxed), map, depth + 1));
+                }
+                return boxed;
+            }
             return v;
         }
         if (depth > 8)

@@ -8,6 +8,9 @@ public static class FrameLoop
     /// <summary>Most fixed steps one frame may run; a long stall drops the rest instead of spiralling.</summary>
     public static int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public static bool InFrame { get; private set; }
+
     /// <summary>Whether the frame ends by drawing (a window host sets this).</summary>
     public static bool RenderEnabled { get; set; }
 
@@ -20,6 +23,7 @@ public static class FrameLoop
     /// <summary>Runs one whole frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public static void Frame(float realDelta)
     {
+        InFrame = true;
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
@@ -69,6 +73,7 @@ public static class FrameLoop
             EngineStages.Render();
         }
         Time.EndFrame();
+        InFrame = false;
     }
 
     /// <summary>Ends the run: tells behaviours and services that the application quits.</summary>
@@ -91,7 +96,13 @@ public static class FrameLoop
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Storage.Prefs.Reset();
+        Services.DevConsole.Reset();
+        Services.Haptics.Reset();
+        Services.AnalyticsService.Reset();
+        Services.AttributionService.Reset();
         fixedAccumulator = 0f;
         RenderEnabled = false;
+        InFrame = false;
     }
 }

@@ -1,36 +1,20 @@
 namespace Buzzcut.Engine;
 
 /// <summary>
-/// A multicast callback list that never fails for lack of listeners. Callbacks whose target is a destroyed
-/// component are dropped when the event is raised, so a reloaded scene leaves no subscriptions behind.
+/// A multicast callback list that never fails for lack of listeners. Callbacks that belong to a destroyed
+/// component (its own methods, or lambdas that captured it) are dropped, so a reloaded scene leaves no
+/// subscriptions behind.
 /// </summary>
 public sealed class GameEvent
 {
-    readonly List<Action> callbacks = new(2);
-    Action[] snapshot = Array.Empty<Action>();
-    bool dirty;
+    readonly CallbackList<Action> list = new();
 
-    public void Add(Action a)
-    {
-        callbacks.Add(a);
-        dirty = true;
-    }
+    public void Add(Action a) => list.Add(a);
+    public void Remove(Action a) => list.Remove(a);
+    public void Clear() => list.Clear();
 
-    public void Remove(Action a)
-    {
-        if (callbacks.Remove(a))
-        {
-            dirty = true;
-        }
-    }
-
-    public void Clear()
-    {
-        callbacks.Clear();
-        dirty = true;
-    }
-
-    public int Count => callbacks.Count;
+    /// <summary>Callbacks still subscribed (those of destroyed components not counted).</summary>
+    public int Count => list.LiveCount;
 
     public static GameEvent operator +(GameEvent e, Action a)
     {
@@ -46,22 +30,13 @@ public sealed class GameEvent
 
     public void Invoke()
     {
-        if (dirty)
+        var snapshot = list.Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
         {
-            callbacks.RemoveAll(static c => c.Target is Component comp && !comp.IsAlive);
-            snapshot = callbacks.ToArray();
-            dirty = false;
-        }
-        var list = snapshot;
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (list[i].Target is Component comp && !comp.IsAlive)
+            if (list.IsLive(snapshot[i]))
             {
-                callbacks.Remove(list[i]);
-                dirty = true;
-                continue;
+                snapshot[i].Callback();
             }
-            list[i]();
         }
     }
 }
@@ -69,31 +44,14 @@ public sealed class GameEvent
 /// <summary>A multicast callback list of one value; see <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T>
 {
-    readonly List<Action<T>> callbacks = new(2);
-    Action<T>[] snapshot = Array.Empty<Action<T>>();
-    bool dirty;
+    readonly CallbackList<Action<T>> list = new();
 
-    public void Add(Action<T> a)
-    {
-        callbacks.Add(a);
-        dirty = true;
-    }
+    public void Add(Action<T> a) => list.Add(a);
+    public void Remove(Action<T> a) => list.Remove(a);
+    public void Clear() => list.Clear();
 
-    public void Remove(Action<T> a)
-    {
-        if (callbacks.Remove(a))
-        {
-            dirty = true;
-        }
-    }
-
-    public void Clear()
-    {
-        callbacks.Clear();
-        dirty = true;
-    }
-
-    public int Count => callbacks.Count;
+    /// <summary>Callbacks still subscribed (those of destroyed components not counted).</summary>
+    public int Count => list.LiveCount;
 
     public static GameEvent<T> operator +(GameEvent<T> e, Action<T> a)
     {
@@ -109,22 +67,13 @@ public sealed class GameEvent<T>
 
     public void Invoke(T value)
     {
-        if (dirty)
+        var snapshot = list.Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
         {
-            callbacks.RemoveAll(static c => c.Target is Component comp && !comp.IsAlive);
-            snapshot = callbacks.ToArray();
-            dirty = false;
-        }
-        var list = snapshot;
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (list[i].Target is Component comp && !comp.IsAlive)
+            if (list.IsLive(snapshot[i]))
             {
-                callbacks.Remove(list[i]);
-                dirty = true;
-                continue;
+                snapshot[i].Callback(value);
             }
-            list[i](value);
         }
     }
 }

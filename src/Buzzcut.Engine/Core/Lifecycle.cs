@@ -11,7 +11,7 @@ internal static class Lifecycle
     static List<Behaviour> startSwap = new(64);
     static readonly List<SceneObject> destroyObjects = new(64);
     static readonly List<Component> destroyComponents = new(16);
-    static readonly List<(object target, float at)> delayed = new(16);
+    static readonly List<(object target, double at)> delayed = new(16);
 
     internal static void Report(object? where, string hook, Exception e)
     {
@@ -45,13 +45,13 @@ internal static class Lifecycle
     /// <summary>Enables a woken component if its flag and hierarchy say it should run.</summary>
     internal static void EnableIfNeeded(Component c)
     {
-        if (c.destroyed || !c.Owner.ActiveInHierarchy)
+        if (c.destroyed || c.isEnabledNow || !c.Owner.ActiveInHierarchy)
         {
             return;
         }
         if (c is Behaviour b)
         {
-            if (!b.Enabled || b.isEnabledNow)
+            if (!b.Enabled)
             {
                 return;
             }
@@ -74,6 +74,10 @@ internal static class Lifecycle
                 pendingStart.Add(b);
             }
         }
+        else
+        {
+            c.isEnabledNow = true;
+        }
         try
         {
             c.EngineEnable();
@@ -86,13 +90,13 @@ internal static class Lifecycle
 
     internal static void Disable(Component c)
     {
+        if (!c.isEnabledNow)
+        {
+            return;
+        }
+        c.isEnabledNow = false;
         if (c is Behaviour b)
         {
-            if (!b.isEnabledNow)
-            {
-                return;
-            }
-            b.isEnabledNow = false;
             Updaters.Remove(b);
             LateUpdaters.Remove(b);
             FixedUpdaters.Remove(b);
@@ -121,14 +125,15 @@ internal static class Lifecycle
             o.SetActiveInHierarchyRaw(true);
             var comps = o.components;
             // While a scene is being built, everything wakes together once the builder is done.
-            for (int i = 0; i < comps.Count && !SceneManager.IsBuilding; i++)
+            // A wake or enable hook may switch its own object off again: then the rest stays asleep.
+            for (int i = 0; i < comps.Count && !SceneManager.IsBuilding && o.ActiveInHierarchy; i++)
             {
                 var c = comps[i];
                 Wake(c);
                 EnableIfNeeded(c);
             }
             var kids = o.Transform.children;
-            for (int i = 0; i < kids.Count; i++)
+            for (int i = 0; i < kids.Count && o.ActiveInHierarchy; i++)
             {
                 PropagateActive(kids[i].Owner, true);
             }
@@ -181,7 +186,7 @@ internal static class Lifecycle
     {
         if (delay > 0f)
         {
-            delayed.Add((target, Time.TimeSinceStart + delay));
+            delayed.Add((target, Time.PreciseTimeSinceStart + delay));
             return;
         }
         switch (target)
@@ -201,7 +206,7 @@ internal static class Lifecycle
     {
         for (int i = delayed.Count - 1; i >= 0; i--)
         {
-            if (delayed[i].at <= Time.TimeSinceStart)
+            if (Time.IsDue(delayed[i].at))
             {
                 var t = delayed[i].target;
                 delayed.RemoveAt(i);

@@ -110,13 +110,13 @@ public static class SceneManager
             return;
         }
         var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Count && o.ActiveInHierarchy; i++)
         {
             Lifecycle.Wake(comps[i]);
             Lifecycle.EnableIfNeeded(comps[i]);
         }
         var kids = o.Transform.children;
-        for (int i = 0; i < kids.Count; i++)
+        for (int i = 0; i < kids.Count && o.ActiveInHierarchy; i++)
         {
             WakeObject(kids[i].Owner);
         }
@@ -124,13 +124,18 @@ public static class SceneManager
 
     static void Unload(Scene s)
     {
-        var roots = s.roots.ToArray();
-        foreach (var r in roots)
+        // Destroy hooks may make new objects in the dying scene; they go with it too.
+        s.Unloaded = true;
+        for (int pass = 0; s.roots.Count > 0 && pass < 16; pass++)
         {
-            Lifecycle.DestroyNow(r, detach: false);
+            var roots = s.roots.ToArray();
+            s.roots.Clear();
+            foreach (var r in roots)
+            {
+                Lifecycle.DestroyNow(r, detach: false);
+            }
         }
         s.roots.Clear();
-        s.Unloaded = true;
         Lifecycle.DropDeadDelayed();
         Tweening.Tween.OnSceneUnloaded(s);
         Routines.RoutineRunner.DropDead();

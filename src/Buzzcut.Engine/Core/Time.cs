@@ -15,10 +15,21 @@ public static class Time
 
     public static float UnscaledDeltaTime => unscaledDeltaTime;
 
-    /// <summary>Scaled seconds since the game started.</summary>
-    public static float TimeSinceStart { get; private set; }
+    static double timeSinceStart;
+    static double unscaledTimeSinceStart;
 
-    public static float UnscaledTimeSinceStart { get; private set; }
+    /// <summary>Timers count as due this close to their time, so frame times that add up to it in float arithmetic hit it.</summary>
+    internal const float DueTolerance = 1e-4f;
+
+    /// <summary>Scaled seconds since the game started.</summary>
+    public static float TimeSinceStart => (float)timeSinceStart;
+
+    public static float UnscaledTimeSinceStart => (float)unscaledTimeSinceStart;
+
+    /// <summary>Whether a timer set for the scaled time <paramref name="at"/> is due.</summary>
+    internal static bool IsDue(double at) => timeSinceStart >= at - DueTolerance;
+
+    internal static double PreciseTimeSinceStart => timeSinceStart;
 
     /// <summary>Scaled time of the start of the current fixed step.</summary>
     public static float FixedTime { get; internal set; }
@@ -44,8 +55,8 @@ public static class Time
         }
         unscaledDeltaTime = realDelta;
         deltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
-        TimeSinceStart += deltaTime;
-        UnscaledTimeSinceStart += realDelta;
+        timeSinceStart += deltaTime;
+        unscaledTimeSinceStart += realDelta;
     }
 
     internal static void EndFrame() => FrameCount++;
@@ -56,8 +67,8 @@ public static class Time
         unscaledDeltaTime = 0f;
         timeScale = 1f;
         FixedDeltaTime = 0.02f;
-        TimeSinceStart = 0f;
-        UnscaledTimeSinceStart = 0f;
+        timeSinceStart = 0;
+        unscaledTimeSinceStart = 0;
         FixedTime = 0f;
         FrameCount = 0;
         InFixedStep = false;

@@ -39,6 +39,7 @@ public static class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
         IsOpen = true;
+        Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Application.IsHeadless = false;
         FrameLoop.RenderEnabled = true;
         Input.Source = new WindowInput();
@@ -73,6 +74,7 @@ public static class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedDt ?? (frames == 0 ? 1f / 60f : (float)(now - last));
             last = now;
@@ -114,6 +116,8 @@ public static class WindowHost
             {
                 Directory.CreateDirectory(dir);
             }
+            // Shapes and text still waiting in Raylib's batch are not in the framebuffer until the batch is drawn.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

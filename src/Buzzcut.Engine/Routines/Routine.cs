@@ -8,10 +8,12 @@ public sealed class Routine
     internal IEnumerator? body;
     internal Routine? waitingOn;
     internal Routine? resumeParent;
-    internal float resumeAt;
+    internal double resumeAt;
     internal RoutineState state;
     internal int listSlot = -1;
     internal bool nested;
+    // The frame whose routine pass must not step this routine again (it already stepped inside its start).
+    internal int startFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {

@@ -11,15 +11,18 @@ internal static class RoutineRunner
     static Routine?[] list = new Routine?[64];
     static int count;
     static int holes;
-    static readonly List<Routine> endOfFrame = new(16);
-    static readonly List<Routine> endOfFrameSwap = new(16);
+    static List<Routine> endOfFrame = new(16);
+    static List<Routine> endOfFrameSwap = new(16);
     static bool stepping;
 
     public static int RunningCount => count - holes;
 
+    // Outside a frame (tests, boot) there is no pass of the current frame to skip.
+    static int CurrentFrame => FrameLoop.InFrame ? Time.FrameCount : -1;
+
     internal static Routine Start(Behaviour owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        var r = new Routine(owner, body) { startFrame = CurrentFrame };
         (owner.routines ??= new List<Routine>(2)).Add(r);
         Add(r);
         Advance(r);
@@ -49,6 +52,13 @@ internal static class RoutineRunner
             catch (Exception e)
             {
                 Lifecycle.Report(r.Owner, "routine", e);
+                // A nested routine is a step of the one that yielded it: the whole chain ends where it is.
+                var top = r;
+                while (top.nested && top.resumeParent is { } parent)
+                {
+                    top = parent;
+                }
+                Finish(top);
                 Finish(r);
                 return;
             }
@@ -68,7 +78,7 @@ internal static class RoutineRunner
                     return;
                 case WaitSeconds w:
                     r.state = RoutineState.Seconds;
-                    r.resumeAt = Time.TimeSinceStart + w.Seconds;
+                    r.resumeAt = Time.PreciseTimeSinceStart + w.Seconds;
                     return;
                 case WaitEndOfFrame:
                     r.state = RoutineState.EndOfFrame;
@@ -89,7 +99,12 @@ internal static class RoutineRunner
                         Finish(r);
                         return;
                     }
-                    var child = new Routine(r.Owner, nestedBody) { nested = true, resumeParent = r };
+                    var child = new Routine(r.Owner, nestedBody)
+                    {
+                        nested = true,
+                        resumeParent = r,
+                        startFrame = CurrentFrame,
+                    };
                     r.Owner.routines!.Add(child);
                     r.waitingOn = child;
                     r.state = RoutineState.Child;
@@ -174,11 +189,12 @@ internal static class RoutineRunner
     {
         stepping = true;
         int n = count;
-        float now = Time.TimeSinceStart;
+        int frame = Time.FrameCount;
         for (int i = 0; i < n; i++)
         {
             var r = list[i];
-            if (r == null)
+            // Started during this frame's per-frame hooks: its first step was this frame's step.
+            if (r == null || r.startFrame == frame)
             {
                 continue;
             }
@@ -188,7 +204,7 @@ internal static class RoutineRunner
                     Advance(r);
                     break;
                 case RoutineState.Seconds:
-                    if (now >= r.resumeAt)
+                    if (Time.IsDue(r.resumeAt))
                     {
                         Advance(r);
                     }
@@ -228,21 +244,23 @@ internal static class RoutineRunner
         Compact();
     }
 
+    /// <summary>Resumes the routines that waited for the end of this frame; those that wait again wait for the next one.</summary>
     internal static void StepEndOfFrame()
     {
-        while (endOfFrame.Count > 0)
+        if (endOfFrame.Count == 0)
         {
-            endOfFrameSwap.AddRange(endOfFrame);
-            endOfFrame.Clear();
-            foreach (var r in endOfFrameSwap)
-            {
-                if (r.state == RoutineState.EndOfFrame)
-                {
-                    Advance(r);
-                }
-            }
-            endOfFrameSwap.Clear();
+            return;
         }
+        (endOfFrame, endOfFrameSwap) = (endOfFrameSwap, endOfFrame);
+        for (int i = 0; i < endOfFrameSwap.Count; i++)
+        {
+            var r = endOfFrameSwap[i];
+            if (r.state == RoutineState.EndOfFrame)
+            {
+                Advance(r);
+            }
+        }
+        endOfFrameSwap.Clear();
     }
 
     static void Compact()
@@ -293,6 +311,7 @@ internal static class RoutineRunner
         count = 0;
         holes = 0;
         endOfFrame.Clear();
+        endOfFrameSwap.Clear();
         conditions.Clear();
     }
 }

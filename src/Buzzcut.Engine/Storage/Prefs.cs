@@ -1,9 +1,274 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
 namespace Buzzcut.Engine.Storage;
 
-/// <summary>The key/value preference store.</summary>
+/// <summary>
+/// The key/value preference store: integers, floats and strings held in memory and written to
+/// prefs.json in the data directory by an atomic replace. It never throws into the game.
+/// </summary>
 public static class Prefs
 {
+    public const string FileName = "prefs.json";
+
+    static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    static string? loadedFrom;
+    static bool dirty;
+
+    // A file we could not read but did not move aside must not be replaced by a smaller one.
+    static bool writeBlocked;
+
+    /// <summary>The file the store reads and writes.</summary>
+    public static string FilePath => Path.Combine(Application.DataDirectory, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public static void SetInt(string key, int value) => Set(key, value);
+    public static void SetFloat(string key, float value) => Set(key, value);
+    public static void SetString(string key, string value) => Set(key, value ?? "");
+
+    public static bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return values.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (values.Remove(key))
+        {
+            dirty = true;
+        }
+    }
+
+    /// <summary>The stored keys, in no particular order.</summary>
+    public static IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            EnsureLoaded();
+            return values.Keys;
+        }
+    }
+
+    /// <summary>Writes the store to disk if anything changed since the last write.</summary>
     public static void Save()
     {
+        if (loadedFrom == null || !dirty)
+        {
+            return;
+        }
+        if (writeBlocked)
+        {
+            Log.Write($"Preferences not saved: {loadedFrom} could not be read at start and is left untouched");
+            return;
+        }
+        string path = loadedFrom;
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(Serialize()));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Preferences not saved to {path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>Forgets the in-memory store; the next access reads the file again (tests, a new data directory).</summary>
+    public static void Reset()
+    {
+        values.Clear();
+        loadedFrom = null;
+        dirty = false;
+        writeBlocked = false;
+    }
+
+    static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        values[key] = value;
+        dirty = true;
+    }
+
+    static void EnsureLoaded()
+    {
+        string path = FilePath;
+        if (loadedFrom == path)
+        {
+            return;
+        }
+        values.Clear();
+        dirty = false;
+        writeBlocked = false;
+        loadedFrom = path;
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Preferences could not be read from {path} ({e.Message}); starting with defaults");
+            writeBlocked = true;
+            return;
+        }
+        if (!TryParse(text, values, out string problem))
+        {
+            values.Clear();
+            MoveAside(path, problem);
+        }
+    }
+
+    static void MoveAside(string path, string problem)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+        try
+        {
+            File.Move(path, aside);
+            Log.Write($"Preferences file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, starting with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeBlocked = true;
+            Log.Write($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); starting with defaults");
+        }
+    }
+
+    internal static bool TryParse(string text, Dictionary<string, object> into, out string problem)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the top level is not a JSON object";
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                object? v = p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString()!,
+                    JsonValueKind.Number => ReadNumber(p.Value),
+                    _ => null,
+                };
+                if (v == null)
+                {
+                    problem = $"the value of \"{p.Name}\" is neither a number nor a string";
+                    return false;
+                }
+                into[p.Name] = v;
+            }
+            problem = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    // Integers are written without a decimal point and floats always with one, so the type survives the file.
+    static object? ReadNumber(JsonElement e)
+    {
+        string raw = e.GetRawText();
+        bool looksIntegral = raw.IndexOfAny(['.', 'e', 'E']) < 0;
+        if (looksIntegral && e.TryGetInt32(out int i))
+        {
+            return i;
+        }
+        return e.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
+    }
+
+    static string Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                switch (values[key])
+                {
+                    case int i:
+                        w.WriteNumber(key, i);
+                        break;
+                    case float f:
+                        w.WritePropertyName(key);
+                        w.WriteRawValue(FormatFloat(f));
+                        break;
+                    case string s:
+                        w.WriteString(key, s);
+                        break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    static string FormatFloat(float f)
+    {
+        if (!float.IsFinite(f))
+        {
+            f = 0f;
+        }
+        string s = f.ToString("R", CultureInfo.InvariantCulture);
+        return s.IndexOfAny(['.', 'E', 'e']) < 0 ? s + ".0" : s;
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file is rewritten at the next save.
+        }
     }
 }

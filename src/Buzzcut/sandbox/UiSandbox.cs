@@ -10,6 +10,7 @@ public static class UiSandbox
     static readonly Color Accent = Color.FromHex("#FF8A3D");
     static readonly Color Green = Color.FromHex("#3CC46E");
 
+    [Sandbox("ui")]
     public static void Build()
     {
         new SceneObject("EventSystem").AddComponent<UIInputModule>();

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Buzzcut.Engine.Physics;
+
+/// <summary>
+/// A ball joint for ragdoll limbs: the limb swings within a cone around its twist axis (local to this object)
+/// and twists about that axis within a range.
+/// </summary>
+public sealed class CharacterJoint : Joint
+{
+    public Vector3 axis = Vector3.UnitX;
+    public float lowTwistLimit = -20f;
+    public float highTwistLimit = 70f;
+    /// <summary>Largest swing away from the twist axis, in degrees (the cone's half angle).</summary>
+    public float swingLimit = 40f;
+
+    BallSocket? ball;
+    TwistAngle? twist;
+
+    protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)
+    {
+        var worldAxis = Transform.TransformDirection(axis);
+        if (worldAxis.LengthSquared() < 1e-12f)
+        {
+            throw new ArgumentException("its axis is zero");
+        }
+        var a = Vector3.Normalize(worldAxis).ToJ();
+        ball = world.CreateConstraint<BallSocket>(body1, body2);
+        parts.Add(ball);
+        ball.Initialize(worldAnchor.ToJ());
+        var cone = world.CreateConstraint<ConeLimit>(body1, body2);
+        parts.Add(cone);
+        cone.Initialize(a, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 1f, 179f)));
+        twist = world.CreateConstraint<TwistAngle>(body1, body2);
+        parts.Add(twist);
+        float low = Math.Clamp(MathF.Min(lowTwistLimit, highTwistLimit), -179f, 179f);
+        float high = Math.Clamp(MathF.Max(lowTwistLimit, highTwistLimit), -179f, 179f);
+        twist.Initialize(a, a, AngularLimit.FromDegree(low, high));
+    }
+
+    protected override (float linear, float angular) LastImpulses()
+        => (ball?.Impulse.Length() ?? 0f, twist?.Impulse ?? 0f);
+}

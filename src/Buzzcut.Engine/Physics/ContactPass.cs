@@ -1,0 +1,122 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Buzzcut.Engine.Physics;
+
+/// <summary>
+/// Our own overlap pass after each step. Jitter2 never pairs kinematic bodies with static ones and we keep it
+/// from testing triggers at all, so triggers and kinematic solids query the tree themselves.
+/// </summary>
+internal sealed class ContactPass
+{
+    readonly PhysicsWorld world;
+    readonly List<IDynamicTreeProxy> hits = new(64);
+
+    public ContactPass(PhysicsWorld world) => this.world = world;
+
+    public void Run()
+    {
+        var list = world.colliders;
+        var tree = world.World.DynamicTree;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var body = c.body!;
+            if (c.isTrigger)
+            {
+                QueryAround(tree, c, trigger: true);
+            }
+            else if (body.IsKinematic && c is not CharacterController)
+            {
+                QueryAround(tree, c, trigger: false);
+            }
+        }
+    }
+
+    void QueryAround(DynamicTree tree, Collider self, bool trigger)
+    {
+        var shapes = self.shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var shape = shapes[s];
+            var box = shape.WorldBoundingBox;
+            hits.Clear();
+            var sink = new ProxySink(hits);
+            tree.Query(ref sink, in box);
+            for (int h = 0; h < hits.Count; h++)
+            {
+                if (hits[h] is not RigidBodyShape otherShape)
+                {
+                    continue;
+                }
+                var other = ColliderLookup.Of(otherShape);
+                if (other == null || other == self || other.body == self.body || !Physics.LayersCollide(self.Layer, other.Layer))
+                {
+                    continue;
+                }
+                if (trigger)
+                {
+                    TestTrigger(self, shape, other, otherShape);
+                }
+                else
+                {
+                    TestKinematicSolid(self, shape, other, otherShape);
+                }
+            }
+        }
+        hits.Clear();
+    }
+
+    void TestTrigger(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
+    {
+        // Some side must carry a rigid body; a pair of triggers is tested once, from the lower serial.
+        if (self.body!.IsStatic && other.body!.IsStatic)
+        {
+            return;
+        }
+        if (other.isTrigger && other.serial < self.serial)
+        {
+            return;
+        }
+        if (world.contacts.SeenThisStep(self, other))
+        {
+            return;
+        }
+        var ja = self.body.jbody;
+        var jb = other.body!.jbody;
+        var qa = ja.Orientation;
+        var qb = jb.Orientation;
+        var pa = ja.Position;
+        var pb = jb.Position;
+        if (NarrowPhase.Overlap(in shape, in otherShape, in qa, in qb, in pa, in pb))
+        {
+            world.contacts.Touch(self, other, true, default, default);
+        }
+    }
+
+    void TestKinematicSolid(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
+    {
+        var ob = other.body!;
+        // Awake dynamic bodies meet kinematic ones in Jitter2's own step.
+        if (other.isTrigger || other is CharacterController || ob.IsAwakeDynamic)
+        {
+            return;
+        }
+        if (world.IgnoresPair(self.body!.jbody, ob.jbody) || world.contacts.SeenThisStep(self, other))
+        {
+            return;
+        }
+        var ja = self.body.jbody;
+        var jb = ob.jbody;
+        var qa = ja.Orientation;
+        var qb = jb.Orientation;
+        var pa = ja.Position;
+        var pb = jb.Position;
+        if (NarrowPhase.Collision(in shape, in otherShape, in qa, in qb, in pa, in pb,
+                out JVector pointA, out JVector pointB, out JVector normal, out float penetration) && penetration >= 0f)
+        {
+            world.contacts.Touch(self, other, false, ((pointA + pointB) * 0.5f).ToV(), normal.ToV());
+        }
+    }
+}

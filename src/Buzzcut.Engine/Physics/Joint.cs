@@ -1,0 +1,171 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Constraint = Jitter2.Dynamics.Constraints.Constraint;
+
+namespace Buzzcut.Engine.Physics;
+
+/// <summary>
+/// Ties the rigid body on this object to <see cref="connectedBody"/> (or to the world when that is empty).
+/// Built once both bodies exist; removed when either goes, or when the joint breaks.
+/// </summary>
+public abstract class Joint : Behaviour
+{
+    public Rigidbody? connectedBody;
+    /// <summary>Where the joint sits, in this object's local space.</summary>
+    public Vector3 anchor;
+    /// <summary>Force (newtons) beyond which the joint breaks and is removed.</summary>
+    public float breakForce = float.PositiveInfinity;
+    public float breakTorque = float.PositiveInfinity;
+    /// <summary>Whether the two connected bodies still collide with each other.</summary>
+    public bool enableCollision;
+
+    internal bool pendingBuild;
+    internal PhysicsBody? ownBody;
+    PhysicsBody? otherBody;
+    bool ignoring;
+    bool reportedMissingBody;
+    protected readonly List<Constraint> parts = new(3);
+
+    internal bool IsBuilt => ownBody != null;
+
+    /// <summary>Whether the joint is built and holding.</summary>
+    public bool IsConnected => IsBuilt;
+
+    protected internal override void OnEnable() => PhysicsWorld.Ensure().AddJoint(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveJoint(this);
+
+    internal bool Touches(Rigidbody rb) => rb.Owner == Owner || connectedBody == rb;
+
+    internal void TryBuild(PhysicsWorld w)
+    {
+        var rb = Owner.GetComponent<Rigidbody>();
+        if (rb == null || !rb.IsActiveAndEnabled)
+        {
+            if (!reportedMissingBody)
+            {
+                reportedMissingBody = true;
+                Log.Write($"Physics: {GetType().Name} on '{Owner.Name}' needs an enabled Rigidbody on the same object; it waits for one");
+            }
+            return;
+        }
+        if (rb.body == null)
+        {
+            return;
+        }
+        PhysicsBody? other = null;
+        if (connectedBody != null)
+        {
+            if (!connectedBody.IsAlive)
+            {
+                pendingBuild = false;
+                return;
+            }
+            if (connectedBody.body == null)
+            {
+                return;
+            }
+            other = connectedBody.body;
+            if (other == rb.body)
+            {
+                Log.Write($"Physics: {GetType().Name} on '{Owner.Name}' is connected to its own body; it is left out");
+                pendingBuild = false;
+                return;
+            }
+        }
+        var world = w.World;
+        var b1 = rb.body.jbody;
+        var b2 = other?.jbody ?? world.NullBody;
+        var worldAnchor = Transform.TransformPoint(anchor);
+        if (!JitterMath.IsFinite(worldAnchor))
+        {
+            Log.Write($"Physics: {GetType().Name} on '{Owner.Name}': anchor {worldAnchor} is not a finite number; it is left out");
+            pendingBuild = false;
+            return;
+        }
+        parts.Clear();
+        try
+        {
+            Create(world, b1, b2, worldAnchor);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Write($"Physics: {GetType().Name} on '{Owner.Name}' cannot be built ({e.Message}); it is left out");
+            RemoveParts(world);
+            pendingBuild = false;
+            return;
+        }
+        pendingBuild = false;
+        ownBody = rb.body;
+        otherBody = other;
+        ownBody.jointCount++;
+        if (other != null)
+        {
+            other.jointCount++;
+            if (!enableCollision)
+            {
+                w.IgnorePair(b1, b2, true);
+                ignoring = true;
+            }
+        }
+        b1.SetActivationState(true);
+    }
+
+    /// <summary>Makes the Jitter2 constraints into <see cref="parts"/>.</summary>
+    protected abstract void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor);
+
+    /// <summary>The linear and angular impulses the joint applied in the last step.</summary>
+    protected abstract (float linear, float angular) LastImpulses();
+
+    internal bool ExceedsBreakLimits(float dt)
+    {
+        if (float.IsPositiveInfinity(breakForce) && float.IsPositiveInfinity(breakTorque))
+        {
+            return false;
+        }
+        var (linear, angular) = LastImpulses();
+        return linear / dt > breakForce || angular / dt > breakTorque;
+    }
+
+    internal void Break(PhysicsWorld w)
+    {
+        Teardown(w);
+        pendingBuild = false;
+        SceneObject.Destroy(this);
+    }
+
+    internal void Teardown(PhysicsWorld w)
+    {
+        if (ownBody == null)
+        {
+            return;
+        }
+        RemoveParts(w.World);
+        if (ignoring && otherBody != null)
+        {
+            w.IgnorePair(ownBody.jbody, otherBody.jbody, false);
+        }
+        ignoring = false;
+        ownBody.jointCount--;
+        if (otherBody != null)
+        {
+            otherBody.jointCount--;
+        }
+        ownBody = null;
+        otherBody = null;
+    }
+
+    void RemoveParts(World world)
+    {
+        foreach (var c in parts)
+        {
+            // Removing a body takes its constraints with it.
+            if (c.IsValid)
+            {
+                world.Remove(c);
+            }
+        }
+        parts.Clear();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Buzzcut.Engine.Physics;
+
+/// <summary>Whether a query hits trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
+    UseGlobal,
+    Ignore,
+    Collide,
+}

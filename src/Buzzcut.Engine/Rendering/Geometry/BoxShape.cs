@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine.Rendering.Geometry;
+
+/// <summary>Axis-aligned boxes for the mesh builder.</summary>
+public static class BoxShape
+{
+    public static MeshBuilder AddBox(this MeshBuilder b, Vector3 center, Vector3 size, Color color)
+        => b.AddBox(center, size, PaintedTriangles.Solid(color));
+
+    public static MeshBuilder AddBox(this MeshBuilder b, Vector3 center, Vector3 size, FacePaint paint)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        PaintedTriangles.AddQuad(b, P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), paint);
+        PaintedTriangles.AddQuad(b, P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), paint);
+        PaintedTriangles.AddQuad(b, P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), paint);
+        PaintedTriangles.AddQuad(b, P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), paint);
+        PaintedTriangles.AddQuad(b, P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), paint);
+        PaintedTriangles.AddQuad(b, P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), paint);
+        return b;
+    }
+}

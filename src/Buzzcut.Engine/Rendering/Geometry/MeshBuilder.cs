@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Buzzcut.Engine.Rendering.Geometry;
+
+/// <summary>
+/// Accumulates flat-shaded, vertex-coloured triangles for low-poly models. Every triangle gets its own three
+/// vertices with the face normal. Front faces wind so that the outward normal is Cross(b - a, c - a).
+/// Points pass through <see cref="Placement"/> on the way in, so parts can be modelled about their own origin.
+/// </summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> vertices = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Color> colors = new();
+
+    /// <summary>Applied to every point added from now on.</summary>
+    public Matrix4x4 Placement = Matrix4x4.Identity;
+
+    public int TriangleCount => vertices.Count / 3;
+
+    /// <summary>Places the following parts: scaled, then rotated (Euler degrees), then moved.</summary>
+    public MeshBuilder Place(Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null)
+    {
+        Placement = Matrix4x4.CreateScale(scale ?? Vector3.One)
+            * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees ?? Vector3.Zero))
+            * Matrix4x4.CreateTranslation(position);
+        return this;
+    }
+
+    public MeshBuilder ResetPlacement()
+    {
+        Placement = Matrix4x4.Identity;
+        return this;
+    }
+
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        a = Vector3.Transform(a, Placement);
+        b = Vector3.Transform(b, Placement);
+        c = Vector3.Transform(c, Placement);
+        AddWorldTriangle(a, b, c, color);
+    }
+
+    /// <summary>Adds a triangle whose points are already final (no placement).</summary>
+    public void AddWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len < 1e-12f)
+        {
+            return;
+        }
+        AddWorldTriangle(a, b, c, n / len, color, color, color);
+    }
+
+    internal void AddWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color ca, Color cb, Color cc)
+    {
+        vertices.Add(a);
+        vertices.Add(b);
+        vertices.Add(c);
+        normals.Add(normal);
+        normals.Add(normal);
+        normals.Add(normal);
+        colors.Add(ca);
+        colors.Add(cb);
+        colors.Add(cc);
+    }
+
+    /// <summary>A quad a-b-c-d in winding order, as two triangles.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        AddTriangle(a, b, c, color);
+        AddTriangle(a, c, d, color);
+    }
+
+    /// <summary>A convex polygon in winding order, as a fan from its first point.</summary>
+    public void AddConvexPolygon(ReadOnlySpan<Vector3> points, Color color)
+    {
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            AddTriangle(points[0], points[i], points[i + 1], color);
+        }
+    }
+
+    /// <summary>Adds every triangle of another mesh under the current placement.</summary>
+    public void AddMesh(Mesh mesh, Color? tint = null)
+    {
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            var color = mesh.Colors?[idx[i]] ?? Color.White;
+            AddTriangle(mesh.Vertices[idx[i]], mesh.Vertices[idx[i + 1]], mesh.Vertices[idx[i + 2]],
+                tint is { } t ? color * t : color);
+        }
+    }
+
+    public Mesh Build(string name)
+    {
+        var indices = new int[vertices.Count];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            indices[i] = i;
+        }
+        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices, colors.ToArray());
+    }
+
+    /// <summary>
+    /// Builds the mesh moved and uniformly scaled so that it spans exactly -0.5..0.5 in x, is centred in z and
+    /// stands on y = 0. A model scaled by its width in world units then has that width.
+    /// </summary>
+    public Mesh BuildUnitWidth(string name)
+    {
+        if (vertices.Count == 0)
+        {
+            throw new InvalidOperationException($"Mesh '{name}' has no triangles");
+        }
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        float width = max.X - min.X;
+        var offset = new Vector3(-(min.X + max.X) * 0.5f, -min.Y, -(min.Z + max.Z) * 0.5f);
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            vertices[i] = (vertices[i] + offset) / width;
+        }
+        return Build(name);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Buzzcut.Engine.Storage;
+
+namespace Buzzcut.Engine.Services;
+
+/// <summary>
+/// The analytics service: progression and design events appended as JSON lines to analytics.jsonl in the data
+/// directory, and remote configuration read from remote-config.json there when the service initialises.
+/// </summary>
+public static class AnalyticsService
+{
+    static readonly Dictionary<string, string> remoteConfig = new(StringComparer.Ordinal);
+    static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static bool IsInitialized { get; private set; }
+    public static int InitializeCount { get; private set; }
+
+    static string EventsFileName => AnalyticsSettings.Active?.eventsFileName ?? "analytics.jsonl";
+    static string RemoteConfigFileName => AnalyticsSettings.Active?.remoteConfigFileName ?? "remote-config.json";
+
+    public static string EventsPath => Path.Combine(Application.DataDirectory, EventsFileName);
+
+    /// <summary>Starts the service and reads the remote configuration; calling it again reads it again.</summary>
+    public static void Initialize()
+    {
+        IsInitialized = true;
+        InitializeCount++;
+        remoteConfig.Clear();
+        var path = Path.Combine(Application.DataDirectory, RemoteConfigFileName);
+        string? text;
+        try
+        {
+            text = File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Remote configuration {path} could not be read: {e.Message}");
+            return;
+        }
+        if (text == null)
+        {
+            return;
+        }
+        var map = JsonReader.ReadObject(text);
+        if (map == null)
+        {
+            Log.Write($"Remote configuration {path} is not a JSON object; using defaults");
+            return;
+        }
+        foreach (var (key, value) in map)
+        {
+            if (value != null)
+            {
+                remoteConfig[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            }
+        }
+    }
+
+    /// <summary>The remote value for <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none yet.</summary>
+    public static string GetRemoteConfigValue(string key, string defaultValue)
+        => remoteConfig.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static void NewProgressionEvent(ProgressionStatus status, string progression1, string progression2)
+    {
+        Append(w =>
+        {
+            w.WriteString("kind", "progression");
+            w.WriteString("status", status.ToString().ToLowerInvariant());
+            w.WriteStartArray("values");
+            w.WriteStringValue(progression1);
+            w.WriteStringValue(progression2);
+            w.WriteEndArray();
+        });
+    }
+
+    public static void NewDesignEvent(string eventName, float? value = null)
+    {
+        Append(w =>
+        {
+            w.WriteString("kind", "design");
+            w.WriteString("status", "");
+            w.WriteStartArray("values");
+            w.WriteStringValue(eventName);
+            if (value is { } v)
+            {
+                w.WriteNumberValue(v);
+            }
+            w.WriteEndArray();
+        });
+    }
+
+    static void Append(Action<Utf8JsonWriter> body)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        string line = Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+        try
+        {
+            Directory.CreateDirectory(Application.DataDirectory);
+            File.AppendAllText(EventsPath, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Analytics event not recorded in {EventsPath}: {e.Message}");
+        }
+    }
+
+    public static void Reset()
+    {
+        IsInitialized = false;
+        InitializeCount = 0;
+        remoteConfig.Clear();
+    }
+}

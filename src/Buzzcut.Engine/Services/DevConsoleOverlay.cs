@@ -1,0 +1,200 @@
+using System.Text;
+using System.Numerics;
+using Buzzcut.Engine.Rendering;
+using Raylib_cs;
+
+namespace Buzzcut.Engine.Services;
+
+/// <summary>
+/// The developer console in the window: the backquote key opens and closes it; it shows the header, the log tail
+/// and the line being typed, with history (up/down) and completion of command names (tab).
+/// </summary>
+public sealed class DevConsoleOverlay : IEngineStage
+{
+    const int FontSize = 16;
+    const int LineHeight = 19;
+    const int Margin = 8;
+
+    readonly StringBuilder line = new();
+    readonly List<string> tail = new();
+    int historyCursor;
+    float blink;
+    Font font;
+
+    public DevConsoleOverlay()
+    {
+        Current = this;
+    }
+
+    /// <summary>The overlay of the window, when there is one.</summary>
+    public static DevConsoleOverlay? Current { get; private set; }
+
+    public int Order => int.MaxValue;
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The line being typed.</summary>
+    public string CurrentLine => line.ToString();
+
+    public void LateFrame()
+    {
+        if (Input.GetKeyDownRaw(Key.Backquote))
+        {
+            SetOpen(!IsOpen);
+            return;
+        }
+        if (!IsOpen)
+        {
+            return;
+        }
+        blink += Time.UnscaledDeltaTime;
+        if (Input.GetKeyDownRaw(Key.Escape))
+        {
+            SetOpen(false);
+            return;
+        }
+        foreach (char c in Input.TypedText)
+        {
+            if (c != '`' && c != '~' && !char.IsControl(c))
+            {
+                line.Append(c);
+            }
+        }
+        if (Input.GetKeyDownRaw(Key.Backspace) && line.Length > 0)
+        {
+            line.Length--;
+        }
+        if (Input.GetKeyDownRaw(Key.Tab))
+        {
+            Complete();
+        }
+        if (Input.GetKeyDownRaw(Key.Up))
+        {
+            StepHistory(-1);
+        }
+        if (Input.GetKeyDownRaw(Key.Down))
+        {
+            StepHistory(1);
+        }
+        if (Input.GetKeyDownRaw(Key.Enter))
+        {
+            var text = line.ToString();
+            line.Clear();
+            DevConsole.Execute(text);
+            historyCursor = DevConsole.History.Count;
+        }
+    }
+
+    public void Render()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        font = Fonts.Get(FontSize, bold: false);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight() / 2;
+        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(12, 14, 22, 225));
+        Raylib.DrawRectangle(0, height, width, 2, new Raylib_cs.Color(255, 196, 0, 255));
+        int y = Margin;
+        string header = DevConsole.Header.Length > 0 ? "Developer console  " + DevConsole.Header : "Developer console";
+        Text(header, y, new Raylib_cs.Color(255, 196, 0, 255));
+        y += LineHeight + 4;
+
+        var matches = DevConsole.Complete(FirstWord());
+        string hint = line.Length == 0
+            ? "Commands: " + string.Join(", ", DevConsole.CommandNames())
+            : string.Join("   ", matches.Select(m => DevConsole.TryGetCommand(m, out var c) ? c.Signature : m));
+        int inputY = height - Margin - LineHeight;
+        int hintY = inputY - LineHeight;
+        int rows = Math.Max(0, (hintY - y - 4) / LineHeight);
+        tail.Clear();
+        Log.CopyTail(tail, rows);
+        foreach (var l in tail)
+        {
+            Text(Fit(l, width), y, new Raylib_cs.Color(220, 224, 235, 255));
+            y += LineHeight;
+        }
+        Text(Fit(hint, width), hintY, new Raylib_cs.Color(120, 200, 255, 255));
+        string cursor = (int)(blink * 2f) % 2 == 0 ? "_" : "";
+        Text("> " + line + cursor, inputY, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Opens the console with <paramref name="typed"/> already on the input line.</summary>
+    public void Open(string typed = "")
+    {
+        SetOpen(true);
+        line.Clear().Append(typed);
+    }
+
+    public void Reset()
+    {
+        SetOpen(false);
+        line.Clear();
+    }
+
+    void SetOpen(bool open)
+    {
+        IsOpen = open;
+        Input.KeyboardCaptured = open;
+        historyCursor = DevConsole.History.Count;
+        blink = 0f;
+    }
+
+    string FirstWord()
+    {
+        var s = line.ToString().TrimStart();
+        int space = s.IndexOf(' ');
+        return space < 0 ? s : s[..space];
+    }
+
+    // Tab fills in the longest start shared by every command that matches what is typed.
+    void Complete()
+    {
+        var typed = line.ToString().TrimStart();
+        if (typed.Contains(' '))
+        {
+            return;
+        }
+        var matches = DevConsole.Complete(typed);
+        if (matches.Count == 0)
+        {
+            return;
+        }
+        string common = matches[0];
+        foreach (var m in matches)
+        {
+            int n = 0;
+            while (n < common.Length && n < m.Length && char.ToLowerInvariant(common[n]) == char.ToLowerInvariant(m[n]))
+            {
+                n++;
+            }
+            common = common[..n];
+        }
+        line.Clear().Append(matches.Count == 1 ? matches[0] + " " : common);
+    }
+
+    void StepHistory(int step)
+    {
+        var history = DevConsole.History;
+        if (history.Count == 0)
+        {
+            return;
+        }
+        historyCursor = Math.Clamp(historyCursor + step, 0, history.Count);
+        line.Clear();
+        if (historyCursor < history.Count)
+        {
+            line.Append(history[historyCursor]);
+        }
+    }
+
+    void Text(string text, int y, Raylib_cs.Color color)
+        => Raylib.DrawTextEx(font, text, new Vector2(Margin, y), FontSize, 0f, color);
+
+    static string Fit(string text, int width)
+    {
+        int max = Math.Max(8, (width - 2 * Margin) / 8);
+        return text.Length <= max ? text : text[..(max - 3)] + "...";
+    }
+}

@@ -1,0 +1,102 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Buzzcut.Engine.Storage;
+
+/// <summary>
+/// The JSON form of plain records: compact, one member per public instance field in declaration order
+/// (base class first). Reading fills a fresh record and leaves absent members at their defaults.
+/// </summary>
+public static class JsonRecord
+{
+    static readonly JsonSerializerOptions valueOptions = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    /// <summary>The compact JSON text of a record, such as <c>{"levelIndex":8}</c>.</summary>
+    public static string Serialize(object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = valueOptions.Encoder }))
+        {
+            w.WriteStartObject();
+            foreach (var f in FieldsOf(record.GetType()))
+            {
+                w.WritePropertyName(f.Name);
+                JsonSerializer.Serialize(w, f.GetValue(record), f.FieldType, valueOptions);
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>A new record filled from JSON text; throws <see cref="JsonException"/> when the text is not a fitting object.</summary>
+    public static T Deserialize<T>(string json) where T : new()
+    {
+        var record = new T();
+        Populate(record, json);
+        return record;
+    }
+
+    /// <summary>A new record of <paramref name="type"/> (which needs an argument-free constructor) filled from JSON text.</summary>
+    public static object Deserialize(Type type, string json)
+    {
+        var record = Activator.CreateInstance(type)
+            ?? throw new InvalidOperationException($"{type.Name} cannot be constructed");
+        Populate(record, json);
+        return record;
+    }
+
+    static void Populate(object record, string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"Expected a JSON object for {record.GetType().Name}, got {doc.RootElement.ValueKind}");
+        }
+        foreach (var f in FieldsOf(record.GetType()))
+        {
+            if (!doc.RootElement.TryGetProperty(f.Name, out var member))
+            {
+                continue;
+            }
+            try
+            {
+                f.SetValue(record, member.Deserialize(f.FieldType, valueOptions));
+            }
+            catch (JsonException e)
+            {
+                throw new JsonException($"Member \"{f.Name}\" of {record.GetType().Name}: {e.Message}", e);
+            }
+        }
+    }
+
+    static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(type, out var cached))
+            {
+                return cached;
+            }
+            var chain = new List<Type>();
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                chain.Insert(0, t);
+            }
+            var fields = chain
+                .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
+                    .OrderBy(f => f.MetadataToken))
+                .ToArray();
+            fieldCache[type] = fields;
+            return fields;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Storage;
+using VorpaModules.CommandHandler;
+
+namespace VorpaModules.SaveData;
+
+/// <summary>
+/// The save store: one live record per record type, loaded from the preference store when registered and
+/// written back as compact JSON when the application pauses or quits.
+/// </summary>
+public sealed class SaveDataController : Behaviour
+{
+    public static SaveDataController Instance { get; private set; } = null!;
+
+    readonly Dictionary<Type, ISerializedSaveData> saveDataDictionary = new();
+
+    public void Initialize(CommandHandlerController commandHandlerController)
+    {
+        ArgumentNullException.ThrowIfNull(commandHandlerController);
+        SceneObject.DontDestroyOnLoad(Owner);
+        Instance = this;
+        commandHandlerController.RegisterCommandHandler<SaveDataCommandHandler>();
+    }
+
+    public void Register<T>() where T : ISerializedSaveData, new()
+    {
+        if (saveDataDictionary.ContainsKey(typeof(T)))
+        {
+            throw new ArgumentException($"The record type {KeyOf(typeof(T))} is already registered");
+        }
+        saveDataDictionary.Add(typeof(T), Load<T>());
+    }
+
+    public T Get<T>() where T : ISerializedSaveData
+    {
+        if (!saveDataDictionary.TryGetValue(typeof(T), out var record))
+        {
+            throw new KeyNotFoundException($"The record type {KeyOf(typeof(T))} is not registered with the save store");
+        }
+        return (T)record;
+    }
+
+    public void DeleteAll()
+    {
+        foreach (var type in saveDataDictionary.Keys)
+        {
+            Prefs.DeleteKey(KeyOf(type));
+        }
+        saveDataDictionary.Clear();
+    }
+
+    /// <summary>The preference key of a record type: its full type name.</summary>
+    public static string KeyOf(Type type) => string.IsNullOrEmpty(type.Namespace) ? type.Name : $"{type.Namespace}.{type.Name}";
+
+    T Load<T>() where T : ISerializedSaveData, new()
+    {
+        string key = KeyOf(typeof(T));
+        string text = Prefs.GetString(key, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            return new T();
+        }
+        try
+        {
+            return JsonRecord.Deserialize<T>(text);
+        }
+        catch (JsonException e)
+        {
+            // A damaged record must not stop the game; keep its text for inspection and start it afresh.
+            string asideKey = $"{key}.corrupt";
+            Prefs.SetString(asideKey, text);
+            Log.Write($"Save record \"{key}\" is not valid JSON ({e.Message}); starting it with defaults, old text kept under \"{asideKey}\"");
+            return new T();
+        }
+    }
+
+    void Save()
+    {
+        Log.Write("SaveDataController.OnApplicationPause");
+        foreach (var (type, record) in saveDataDictionary)
+        {
+            Prefs.SetString(KeyOf(type), JsonRecord.Serialize(record));
+        }
+        Prefs.Save();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Save();
+        }
+    }
+
+    // On the desktop, closing the window is how a session normally ends; saving only at a pause would lose
+    // the progress of the last level.
+    protected override void OnApplicationQuit() => Save();
+}

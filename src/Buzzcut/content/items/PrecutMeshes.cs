@@ -1,0 +1,49 @@
+using System.Numerics;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Geometry;
+
+/// <summary>
+/// Splits a prop's model into its seven pre-cut pairs by a vertical plane across x. Offsets are in the unit-wide
+/// model, so a cut at x sits at relative contact 2x: the middle of its band.
+/// </summary>
+public static class PrecutMeshes
+{
+    /// <summary>Template suffixes with their band and offset, in the order the item's fields list them.</summary>
+    public static readonly IReadOnlyList<(string Suffix, SliceBand Band, float Offset)> Cuts =
+    [
+        ("PERFECT", SliceBand.Perfect, 0f),
+        ("GOOD_LEFT", SliceBand.Good, -0.145f),
+        ("GOOD_RIGHT", SliceBand.Good, 0.145f),
+        ("OK_LEFT", SliceBand.Ok, -0.275f),
+        ("OK_RIGHT", SliceBand.Ok, 0.275f),
+        ("Bad_LEFT", SliceBand.Bad, -0.425f),
+        ("Bad_RIGHT", SliceBand.Bad, 0.425f),
+    ];
+
+    public static List<PrecutCut> Build(PropKind kind, Mesh model)
+    {
+        var result = new List<PrecutCut>(Cuts.Count);
+        foreach (var (suffix, band, offset) in Cuts)
+        {
+            var split = MeshSplitter.SplitAtX(model, offset, kind.Cap);
+            if (split.Back == null || split.Front == null)
+            {
+                throw new InvalidOperationException($"The {suffix} cut of '{kind.Name}' at x {offset} misses the model");
+            }
+            result.Add(new PrecutCut(suffix, band, offset, Recentre(split.Back), Recentre(split.Front)));
+        }
+        return result;
+    }
+
+    // Pieces spin about their own middle, so each half is moved to its own origin and placed back by its centre.
+    static PrecutPiece Recentre(Mesh half)
+    {
+        var centre = half.Bounds.Center;
+        var v = new Vector3[half.Vertices.Length];
+        for (int i = 0; i < v.Length; i++)
+        {
+            v[i] = half.Vertices[i] - centre;
+        }
+        return new PrecutPiece(new Mesh(half.Name, v, half.Normals, half.Indices, half.Colors), centre);
+    }
+}

@@ -1,0 +1,7 @@
+using VorpaModules.GameFeedback;
+
+/// <summary>The game's sound list.</summary>
+public sealed class SoundDatabase : SoundDatabaseBase
+{
+    public SoundClip? sound01;
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+
+namespace Buzzcut.Engine.Tests.Core;
+
+[Serializable]
+public sealed class Settings
+{
+    public int count = 1;
+    public List<float> values = new();
+    public Transform? point;
+}
+
+public sealed class Shared
+{
+    public int hits;
+}
+
+public sealed class Holder : Behaviour
+{
+    public static int Wakes;
+    public int number = 7;
+    public Transform? inner;
+    public SceneObject? innerObject;
+    public Holder? sibling;
+    public SceneObject? outside;
+    public List<Transform> points = new();
+    public int[] numbers = [];
+    public Settings settings = new();
+    public Shared shared = new();
+    [Serialized] float secret = 1f;
+    float runtimeOnly = 1f;
+    public int constructedDefault = 5;
+    public bool wokeActive;
+
+    public float Secret { get => secret; set => secret = value; }
+    public float RuntimeOnly { get => runtimeOnly; set => runtimeOnly = value; }
+
+    protected internal override void Awake()
+    {
+        Wakes++;
+        wokeActive = Owner.ActiveInHierarchy;
+    }
+}
+
+public sealed class InstantiateTests : IDisposable
+{
+    readonly TestHost host = new();
+
+    public InstantiateTests() => Holder.Wakes = 0;
+
+    public void Dispose() => host.Dispose();
+
+    static (SceneObject root, Holder holder, SceneObject outside) MakeTemplate()
+    {
+        var root = Template.Create("Prop");
+        var pivot = root.CreateChild("Pivot");
+        pivot.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var holder = root.AddComponent<Holder>();
+        var other = pivot.AddComponent<Holder>();
+        var outside = new SceneObject("Outside");
+        holder.number = 42;
+        holder.inner = pivot.Transform;
+        holder.innerObject = pivot;
+        holder.sibling = other;
+        holder.outside = outside;
+        holder.points.Add(pivot.Transform);
+        holder.points.Add(outside.Transform);
+        holder.numbers = [1, 2, 3];
+        holder.settings = new Settings { count = 3, values = [0.5f], point = pivot.Transform };
+        holder.Secret = 9f;
+        holder.RuntimeOnly = 9f;
+        return (root, holder, outside);
+    }
+
+    [Fact]
+    public void CopyRemapsInnerReferencesCopiesCollectionsAndSharesTheRest()
+    {
+        var (template, src, outside) = MakeTemplate();
+        Assert.Equal(0, Holder.Wakes);
+
+        var copy = SceneObject.Instantiate(template);
+        var h = copy.GetComponent<Holder>()!;
+        var pivot = copy.Transform.GetChild(0);
+
+        Assert.Equal(2, Holder.Wakes);
+        Assert.True(h.wokeActive);
+        Assert.NotSame(src, h);
+        Assert.Equal(42, h.number);
+        Assert.Same(pivot, h.inner);
+        Assert.Same(pivot.Owner, h.innerObject);
+        Assert.Same(pivot.Owner.GetComponent<Holder>(), h.sibling);
+        Assert.Same(outside, h.outside);
+        Assert.Equal([pivot, outside.Transform], h.points);
+        Assert.NotSame(src.points, h.points);
+        Assert.Equal([1, 2, 3], h.numbers);
+        Assert.NotSame(src.numbers, h.numbers);
+        Assert.NotSame(src.settings, h.settings);
+        Assert.Equal(3, h.settings.count);
+        Assert.NotSame(src.settings.values, h.settings.values);
+        Assert.Same(pivot, h.settings.point);
+        Assert.Same(src.shared, h.shared);
+        Assert.Equal(9f, h.Secret);
+        Assert.Equal(1f, h.RuntimeOnly);
+        Assert.Equal(new Vector3(0, 1, 0), pivot.LocalPosition);
+        Assert.True(Template.IsTemplate(template));
+        Assert.Same(SceneManager.ActiveScene, copy.Scene);
+
+        h.points.Clear();
+        Assert.Equal(2, src.points.Count);
+    }
+
+    [Fact]
+    public void PlacementOverloadsAndComponentCounterpart()
+    {
+        var (template, src, _) = MakeTemplate();
+        template.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var parent = new SceneObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+
+        var rot = Euler.ToQuaternion(0, 90, 0);
+        var placed = SceneObject.Instantiate(template, new Vector3(0, 0, 5), rot);
+        AssertNear(new Vector3(0, 0, 5), placed.Transform.Position);
+        AssertNear(new Vector3(0, 90, 0), placed.Transform.EulerAngles);
+
+        var local = SceneObject.Instantiate(template, parent.Transform);
+        AssertNear(new Vector3(1, 0, 0), local.Transform.LocalPosition);
+        AssertNear(new Vector3(12, 0, 0), local.Transform.Position);
+
+        var world = SceneObject.Instantiate(template, parent.Transform, worldPositionStays: true);
+        AssertNear(new Vector3(1, 0, 0), world.Transform.Position);
+        AssertNear(Vector3.One, world.Transform.LossyScale);
+
+        var underParent = SceneObject.Instantiate(template, new Vector3(10, 0, 1), Quaternion.Identity, parent.Transform);
+        AssertNear(new Vector3(10, 0, 1), underParent.Transform.Position);
+        Assert.Same(parent.Transform, underParent.Transform.Parent);
+
+        var holderCopy = SceneObject.Instantiate(src.sibling!);
+        Assert.Equal("Pivot", holderCopy.Owner.Name);
+        Assert.NotSame(src.sibling, holderCopy);
+    }
+
+    [Fact]
+    public void DestroyedTemplateIsRefusedWithItsName()
+    {
+        var (template, _, _) = MakeTemplate();
+        SceneObject.Destroy(template);
+        host.Step();
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template));
+        Assert.Contains("'Prop'", e.Message);
+    }
+
+    [Fact]
+    public void InactiveTemplateCopiesStayAsleepAndTemplatesNeverRun()
+    {
+        var (template, _, _) = MakeTemplate();
+        template.SetActive(false);
+        host.Step();
+        Assert.Equal(0, Holder.Wakes);
+        var copy = SceneObject.Instantiate(template);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(0, Holder.Wakes);
+        copy.SetActive(true);
+        Assert.Equal(2, Holder.Wakes);
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f)
+        => Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+}

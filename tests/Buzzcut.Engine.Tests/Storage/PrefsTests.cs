@@ -1,0 +1,88 @@
+using Buzzcut.Engine.Storage;
+
+namespace Buzzcut.Engine.Tests.Storage;
+
+public class PrefsTests
+{
+    [Fact]
+    public void MissingFileIsAFirstStartWithDefaults()
+    {
+        using var dir = new TempDataDir();
+        Assert.False(Prefs.HasKey("x"));
+        Assert.Equal(1, Prefs.GetInt("x", 1));
+        Assert.Equal(0.5f, Prefs.GetFloat("x", 0.5f));
+        Assert.Equal("d", Prefs.GetString("x", "d"));
+        dir.Restart();
+        Assert.False(File.Exists(dir.PrefsFile));
+    }
+
+    [Fact]
+    public void ValuesOfEachKindSurviveARestartWithTheirTypes()
+    {
+        using var dir = new TempDataDir();
+        Prefs.SetInt("i", 7);
+        Prefs.SetFloat("whole", 3f);
+        Prefs.SetFloat("f", 0.1f);
+        Prefs.SetString("s", "{\"levelIndex\":8} ü");
+        Prefs.SetInt("gone", 1);
+        Prefs.DeleteKey("gone");
+        dir.Restart();
+
+        Assert.Equal(7, Prefs.GetInt("i"));
+        Assert.Equal(3f, Prefs.GetFloat("whole"));
+        Assert.Equal(0.1f, Prefs.GetFloat("f"));
+        Assert.Equal("{\"levelIndex\":8} ü", Prefs.GetString("s"));
+        Assert.False(Prefs.HasKey("gone"));
+        // A key read as another kind than it was stored gives the default rather than a conversion.
+        Assert.Equal(-1, Prefs.GetInt("whole", -1));
+        Assert.Contains("\"s\": \"{\\\"levelIndex\\\":8} ü\"", File.ReadAllText(dir.PrefsFile));
+    }
+
+    [Fact]
+    public void SaveReplacesTheFileAtomicallyAndLeavesNoTemporaryFile()
+    {
+        using var dir = new TempDataDir();
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+        Assert.Equal(["prefs.json"], Directory.GetFiles(dir.Path, "prefs*").Select(Path.GetFileName));
+        Assert.Contains("\"a\": 2", File.ReadAllText(dir.PrefsFile));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": 1")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\": true}")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("")]
+    public void CorruptFileIsMovedAsideLoggedOnceAndTheGameStartsWithDefaults(string content)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.PrefsFile, content);
+
+        Assert.Equal(5, Prefs.GetInt("a", 5));
+        Assert.False(File.Exists(dir.PrefsFile));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(dir.Host.LogLines, l => l.Contains("unreadable") && l.Contains("corrupt-"));
+
+        Prefs.SetInt("a", 6);
+        dir.Restart();
+        Assert.Equal(6, Prefs.GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void UnwritableDirectoryIsLoggedNotThrown()
+    {
+        using var dir = new TempDataDir();
+        var blocker = Path.Combine(dir.Path, "file");
+        File.WriteAllText(blocker, "");
+        Application.DataDirectory = Path.Combine(blocker, "sub");
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Assert.Contains(dir.Host.LogLines, l => l.StartsWith("Preferences not saved"));
+        Assert.Equal(1, Prefs.GetInt("a"));
+    }
+}

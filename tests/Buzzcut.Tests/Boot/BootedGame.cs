@@ -1,0 +1,62 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Storage;
+using VorpaModules.Levels;
+
+namespace Buzzcut.Tests.Boot;
+
+/// <summary>
+/// Runs the real boot sequence in a fresh engine over an empty data directory, optionally seeded with
+/// preference values, and steps until the game scene is up.
+/// </summary>
+public sealed class BootedGame : IDisposable
+{
+    public string DataDir { get; } = Directory.CreateTempSubdirectory("buzzcut-boot-").FullName;
+    public TestHost Host { get; }
+
+    public BootedGame(Action? seedPrefs = null, LevelDatabase? levels = null, bool boot = true)
+    {
+        levels ??= TenLevelsRepeatingFromThree();
+        Host = new TestHost(dataDir: DataDir, buildScene: () =>
+        {
+            BootContent.RegisterModuleTemplates();
+            GameSceneBuilder.Register();
+            if (boot)
+            {
+                new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = levels;
+            }
+        });
+        if (seedPrefs != null)
+        {
+            seedPrefs();
+            Prefs.Save();
+            Prefs.Reset();
+        }
+        if (boot)
+        {
+            Host.Step(2);
+        }
+    }
+
+    public static LevelDatabase TenLevelsRepeatingFromThree(int repeat = 3, int count = 10)
+    {
+        var db = new LevelDatabase { repeatLevelIndex = repeat };
+        for (int i = 0; i < count; i++)
+        {
+            db.levels.Add(new LevelData { levelFile = $"level{i + 1:00}.json" });
+        }
+        return db;
+    }
+
+    /// <summary>Reads the preference file as a fresh start of the game would.</summary>
+    public void ReloadPrefsFromDisk()
+    {
+        Prefs.Reset();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(DataDir, recursive: true);
+    }
+}

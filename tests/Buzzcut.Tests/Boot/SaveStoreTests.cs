@@ -1,0 +1,94 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Storage;
+using VorpaModules.SaveData;
+
+namespace Buzzcut.Tests.Boot;
+
+public class SaveStoreTests
+{
+    [Fact]
+    public void StoredProgressIsLoadedChangedInPlaceAndWrittenAtPauseAsCompactJson()
+    {
+        using var game = new BootedGame(() => Prefs.SetString("LevelSaveData", "{\"levelIndex\":7}"));
+        Assert.Equal(7, SaveData.Get<LevelSaveData>().levelIndex);
+        SaveData.Get<LevelSaveData>().levelIndex++;
+
+        Application.NotifyPause(true);
+
+        Assert.Equal("{\"levelIndex\":8}", Prefs.GetString("LevelSaveData"));
+        Assert.Equal("{}", Prefs.GetString("GameSaveData"));
+        Assert.Single(game.Host.LogLines, l => l == "SaveDataController.OnApplicationPause");
+        game.ReloadPrefsFromDisk();
+        Assert.Equal("{\"levelIndex\":8}", Prefs.GetString("LevelSaveData"));
+    }
+
+    [Fact]
+    public void ResumingWritesNothingAndLogsNothing()
+    {
+        using var game = new BootedGame();
+        Application.NotifyPause(true);
+        SaveData.Get<LevelSaveData>().levelIndex = 3;
+        game.Host.LogLines.Clear();
+        Application.NotifyPause(false);
+        Assert.Empty(game.Host.LogLines);
+        Assert.Equal("{\"levelIndex\":0}", Prefs.GetString("LevelSaveData"));
+    }
+
+    [Fact]
+    public void QuittingSavesSoTheLastWinIsNotLost()
+    {
+        using var game = new BootedGame();
+        SaveData.Get<LevelSaveData>().levelIndex = 5;
+        FrameLoop.Shutdown();
+        game.ReloadPrefsFromDisk();
+        Assert.Equal("{\"levelIndex\":5}", Prefs.GetString("LevelSaveData"));
+        Assert.Contains("SaveDataController.OnApplicationPause", game.Host.LogLines);
+    }
+
+    [Theory]
+    [InlineData("{\"levelIndex\":")]
+    [InlineData("not json")]
+    [InlineData("{\"levelIndex\":\"three\"}")]
+    public void ARecordThatIsNotValidJsonStartsWithDefaultsAndIsKeptAside(string bad)
+    {
+        using var game = new BootedGame(() => Prefs.SetString("LevelSaveData", bad));
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.Equal(0, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Equal(bad, Prefs.GetString("LevelSaveData.corrupt"));
+        Assert.Single(game.Host.LogLines, l => l.StartsWith("Save record \"LevelSaveData\" is not valid JSON"));
+    }
+
+    [Fact]
+    public void DeleteAllSaveDataRemovesExactlyTheRecordKeysAndQuits()
+    {
+        using var game = new BootedGame(() =>
+        {
+            Prefs.SetString("LevelSaveData", "{\"levelIndex\":9}");
+            Prefs.SetInt("CameraPreset", 2);
+            Prefs.SetInt("IS_SOUNDS_ENABLED", 0);
+        });
+        Application.NotifyPause(true);
+        Assert.True(Buzzcut.Engine.Services.DevConsole.Execute("DeleteAllSaveData"));
+        Assert.True(Application.QuitRequested);
+        FrameLoop.Shutdown();
+        game.ReloadPrefsFromDisk();
+        Assert.Equal(["CameraPreset", "IS_SOUNDS_ENABLED"], Prefs.Keys.Order());
+        Assert.Throws<KeyNotFoundException>(() => SaveData.Get<LevelSaveData>());
+    }
+
+    sealed class Registered : ISerializedSaveData
+    {
+        public int a;
+    }
+
+    [Fact]
+    public void RecordKeysAreFullTypeNamesAndProgrammingErrorsThrow()
+    {
+        using var game = new BootedGame();
+        Assert.Equal("LevelSaveData", SaveDataController.KeyOf(typeof(LevelSaveData)));
+        Assert.Equal("VorpaModules.SaveData.SaveDataController", SaveDataController.KeyOf(typeof(SaveDataController)));
+        Assert.Throws<ArgumentException>(() => SaveDataController.Instance.Register<LevelSaveData>());
+        Assert.Throws<KeyNotFoundException>(() => SaveData.Get<Registered>());
+        Assert.Throws<ArgumentNullException>(() => SaveDataControllerFactory.Create(null!));
+    }
+}

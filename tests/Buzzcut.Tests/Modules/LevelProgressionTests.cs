@@ -1,0 +1,74 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Services;
+using Buzzcut.Tests.Boot;
+using VorpaModules.Levels;
+using VorpaModules.SaveData;
+
+namespace Buzzcut.Tests.Modules;
+
+public class LevelProgressionTests
+{
+    [Theory]
+    [InlineData(3, 0, 0)]
+    [InlineData(3, 9, 9)]
+    [InlineData(3, 10, 3)]
+    [InlineData(3, 11, 4)]
+    [InlineData(3, 16, 9)]
+    [InlineData(3, 17, 3)]
+    [InlineData(3, 14, 7)]
+    [InlineData(0, 10, 0)]
+    [InlineData(0, 25, 5)]
+    [InlineData(9, 57, 9)]
+    public void StoredIndexWrapsOntoTheListFromTheRepeatPosition(int repeat, int levelIndex, int position)
+    {
+        using var game = new BootedGame(levels: BootedGame.TenLevelsRepeatingFromThree(repeat));
+        SaveData.Get<LevelSaveData>().levelIndex = levelIndex;
+        Assert.Equal($"level{position + 1:00}.json", LevelController.Instance.GetCurrentLevel().levelFile);
+        Assert.Equal(levelIndex, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Equal(levelIndex + 1, SaveData.Get<LevelSaveData>().GetHumanLevelNumber());
+    }
+
+    [Fact]
+    public void GotoLevelSetsTheIndexAndReloadsTheScene()
+    {
+        using var game = new BootedGame();
+        var before = SceneObject.Find("Game");
+        Assert.True(DevConsole.Execute("GotoLevel 15"));
+        game.Host.Step();
+        Assert.Equal(14, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Equal("level08.json", LevelController.Instance.GetCurrentLevel().levelFile);
+        Assert.False(before!.IsAlive);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData("GotoLevel 0")]
+    [InlineData("GotoLevel -4")]
+    public void GotoLevelBelowOneIsRefusedAndChangesNothing(string line)
+    {
+        using var game = new BootedGame();
+        SaveData.Get<LevelSaveData>().levelIndex = 6;
+        var scene = SceneObject.Find("Game");
+        DevConsole.Execute(line);
+        game.Host.Step();
+        Assert.Equal(6, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.True(scene!.IsAlive);
+        Assert.Contains(game.Host.LogLines, l => l.StartsWith("GotoLevel: level numbers start at 1"));
+    }
+
+    [Theory]
+    [InlineData("{\"levels\":[],\"repeatLevelIndex\":0}", "$.levels must list at least one level file")]
+    [InlineData("{\"repeatLevelIndex\":0}", "$.levels must list at least one level file")]
+    [InlineData("{\"levels\":null}", "$.levels must list at least one level file")]
+    [InlineData("{\"levels\":[\"a.json\",\"\"]}", "$.levels[1] is empty")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":1}", "$.repeatLevelIndex is 1 but must be from 0 to 0")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":-1}", "$.repeatLevelIndex is -1")]
+    [InlineData("{\"levels\":[\"a.json\"],", "not a valid level list")]
+    [InlineData("{\"levels\":\"a.json\"}", "not a valid level list")]
+    public void AFaultyLevelListIsRefusedNamingTheFileAndTheFault(string json, string message)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => LevelDatabase.FromJson(json, "levels/levels.json"));
+        Assert.StartsWith("levels/levels.json: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}
