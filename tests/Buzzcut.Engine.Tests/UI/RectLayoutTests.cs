@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.UI;
 
 namespace Buzzcut.Engine.Tests.UI;
@@ -16,7 +17,8 @@ public class RectLayoutTests
     public void ReferenceCanvasScalesWithTheWindowWidth(int w, int h, float expectedScale)
     {
         using var host = new TestHost();
-        UIScreen.HeadlessSize = new Vector2(w, h);
+        Screen.PictureAspect = 0f;
+        Screen.SetWindowSize(w, h);
         var canvas = UiFixture.Canvas(new Vector2(1080, 1920));
         Assert.Equal(expectedScale, canvas.ScaleFactor, 4);
         UiFixture.AssertRect(new Rect(0, 0, w, h), canvas.RectTransform.ScreenRect);
@@ -56,7 +58,7 @@ public class RectLayoutTests
         panel.SizeDelta = new Vector2(600, 300);
         UiFixture.AssertRect(new Rect(-290, -140, 580, 280), fill.Rect);
 
-        UIScreen.HeadlessSize = new Vector2(1080, 1920);
+        Screen.SetWindowSize(1080, 1920);
         host.Step();
         Assert.Equal(1f, canvas.ScaleFactor);
         UiFixture.AssertRect(new Rect(540 - 290, 960 - 140, 580, 280), fill.ScreenRect);
