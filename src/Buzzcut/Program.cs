@@ -58,7 +58,7 @@ catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
 {
     Log.Write("Content error: " + e.Message);
     Log.CloseFile();
-    return 3;
+    return 2;
 }
 if (options.Stats)
 {

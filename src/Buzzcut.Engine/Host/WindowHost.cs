@@ -39,6 +39,7 @@ public static class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
         IsOpen = true;
+        Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Application.IsHeadless = false;
         FrameLoop.RenderEnabled = true;
         Input.Source = new WindowInput();
@@ -73,6 +74,7 @@ public static class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedDt ?? (frames == 0 ? 1f / 60f : (float)(now - last));
             last = now;

@@ -20,7 +20,8 @@ public sealed class WindowInput : IInputSource
     {
         held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
         var p = Raylib.GetMousePosition();
-        position = new Vector2(p.X, Raylib.GetScreenHeight() - p.Y);
+        // Pointer positions are in the game's screen: the letterboxed picture, origin at its bottom left.
+        position = Rendering.Screen.FromWindow(new Vector2(p.X, Raylib.GetScreenHeight() - p.Y));
         typedCount = 0;
         int c;
         while ((c = Raylib.GetCharPressed()) != 0 && typedCount < typed.Length)

@@ -8,6 +8,13 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    static int nextId;
+
+    /// <summary>Identifies the mesh for batching.</summary>
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+
+    /// <summary>The uploaded copy, when a window has drawn this mesh.</summary>
+    internal Backend.GpuMesh? Gpu;
     public string Name;
     public Vector3[] Vertices;
     public Vector3[] Normals;
@@ -69,6 +76,14 @@ public sealed class Mesh
             max = Vector3.Max(max, v[i]);
         }
         return Bounds.FromMinMax(min, max);
+    }
+
+    ~Mesh()
+    {
+        if (Gpu != null)
+        {
+            Backend.GpuMesh.ReleaseLater(Gpu);
+        }
     }
 
     public override string ToString() => $"Mesh {Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";

@@ -1,0 +1,411 @@
+using System.Numerics;
+using Buzzcut.Engine.Rendering.Backend;
+using RL = Raylib_cs;
+
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// The engine's picture: finds what each camera sees (also headless, for the visibility hooks), then, in a window,
+/// draws every camera in depth order into its share of the letterboxed picture.
+/// </summary>
+public sealed class RenderStage : IEngineStage
+{
+    public static readonly RenderStage Instance = new();
+
+    /// <summary>Frame-loop order of the world drawing; the interface draws after it (200 and up).</summary>
+    public const int StageOrder = 100;
+
+    public int Order => StageOrder;
+
+    Camera[] cameras = new Camera[8];
+    Frustum[] frusta = new Frustum[8];
+    Renderer[] snapshot = new Renderer[256];
+    DrawItem[] opaque = new DrawItem[256];
+    DrawItem[] blended = new DrawItem[64];
+    Matrix4x4[] instanceMatrices = new Matrix4x4[256];
+    readonly RenderContext context = new();
+    SurfaceShader? plainShader;
+    SurfaceShader? instancedShader;
+    SkyPainter? sky;
+    bool fallbackLogged;
+
+    /// <summary>Draw calls issued for meshes in the last drawn frame (instanced runs count once).</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    RenderStage()
+    {
+    }
+
+    /// <summary>Puts the stage into the frame loop (renderers and cameras do it when enabled).</summary>
+    public static void EnsureRegistered()
+    {
+        if (!EngineStages.Contains(Instance))
+        {
+            EngineStages.Add(Instance);
+        }
+    }
+
+    // ---- visibility ----
+
+    void IEngineStage.LateFrame() => UpdateVisibility();
+
+    /// <summary>Marks each renderer seen or not by the enabled cameras and raises the hooks where that changed.</summary>
+    public void UpdateVisibility()
+    {
+        int camCount = CollectCameras(sortByDepth: false);
+        for (int c = 0; c < camCount; c++)
+        {
+            frusta[c] = Frustum.FromViewProjection(cameras[c].ViewProjectionMatrix);
+        }
+        var list = Renderer.EnabledRenderers;
+        int n = list.Count;
+        if (snapshot.Length < n)
+        {
+            Array.Resize(ref snapshot, Math.Max(n, snapshot.Length * 2));
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var r = list[i];
+            snapshot[i] = r;
+            bool seen = false;
+            if (r.HasContent)
+            {
+                var b = r.bounds;
+                int layer = r.Owner.Layer;
+                for (int c = 0; c < camCount && !seen; c++)
+                {
+                    seen = cameras[c].SeesLayer(layer) && frusta[c].Intersects(b);
+                }
+            }
+            r.seenThisFrame = seen;
+        }
+        // Hooks may enable, disable or destroy renderers; work from the snapshot.
+        for (int i = 0; i < n; i++)
+        {
+            var r = snapshot[i];
+            snapshot[i] = null!;
+            if (r.slot >= 0 && r.IsAlive)
+            {
+                r.UpdateVisibility();
+            }
+        }
+        Array.Clear(cameras, 0, camCount);
+    }
+
+    int CollectCameras(bool sortByDepth)
+    {
+        var all = Camera.AllCameras;
+        int count = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var cam = all[i];
+            var pr = cam.pixelRect;
+            if (pr.Width < 1f || pr.Height < 1f)
+            {
+                continue;
+            }
+            if (count == cameras.Length)
+            {
+                Array.Resize(ref cameras, count * 2);
+                Array.Resize(ref frusta, count * 2);
+            }
+            cameras[count++] = cam;
+        }
+        if (sortByDepth)
+        {
+            // Insertion sort: few cameras, stable on enable order.
+            for (int i = 1; i < count; i++)
+            {
+                var cam = cameras[i];
+                int j = i - 1;
+                while (j >= 0 && (cameras[j].depth > cam.depth || (cameras[j].depth == cam.depth && cameras[j].enableOrder > cam.enableOrder)))
+                {
+                    cameras[j + 1] = cameras[j];
+                    j--;
+                }
+                cameras[j + 1] = cam;
+            }
+        }
+        return count;
+    }
+
+    // ---- drawing ----
+
+    void IEngineStage.Render() => Draw();
+
+    void Draw()
+    {
+        EnsureGpu();
+        GpuMesh.FreeReleased();
+        MeshDrawCalls = 0;
+        MeshesDrawn = 0;
+        float scaleX = RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
+        float scaleY = RL.Raylib.GetRenderHeight() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
+        int camCount = CollectCameras(sortByDepth: true);
+        for (int c = 0; c < camCount; c++)
+        {
+            DrawCamera(cameras[c], scaleX, scaleY);
+        }
+        Array.Clear(cameras, 0, camCount);
+
+        // Leave a 2D setup over the picture for the interface: Raylib pixel coordinates of the game's screen.
+        var pic = Screen.PictureRect;
+        RL.Rlgl.Viewport((int)(pic.X * scaleX), (int)(pic.Y * scaleY), (int)(pic.Width * scaleX), (int)(pic.Height * scaleY));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.SetMatrixProjection(RL.Raymath.MatrixOrtho(0, pic.Width, pic.Height, 0, 0, 1));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+    }
+
+    void DrawCamera(Camera cam, float scaleX, float scaleY)
+    {
+        var pr = cam.pixelRect;
+        var pic = Screen.PictureRect;
+        int x = (int)MathF.Round((pic.X + pr.X) * scaleX);
+        int y = (int)MathF.Round((pic.Y + pr.Y) * scaleY);
+        int w = (int)MathF.Round(pr.Width * scaleX);
+        int h = (int)MathF.Round(pr.Height * scaleY);
+        if (w < 1 || h < 1)
+        {
+            return;
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h);
+
+        context.Set(cam);
+        RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, RL.CameraProjection.Perspective));
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix));
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        plainShader!.SetScene(context.Position);
+        instancedShader!.SetScene(context.Position);
+
+        int opaqueCount = 0, blendedCount = 0;
+        var list = Renderer.EnabledRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.HasContent || !cam.SeesLayer(r.Owner.Layer))
+            {
+                continue;
+            }
+            var b = r.bounds;
+            if (!context.Frustum.Intersects(b))
+            {
+                continue;
+            }
+            if (r is MeshRenderer mr && !r.IsTransparent)
+            {
+                if (opaqueCount == opaque.Length)
+                {
+                    Array.Resize(ref opaque, opaqueCount * 2);
+                }
+                opaque[opaqueCount++] = new DrawItem(((long)mr.sharedMaterial!.Id << 32) | (uint)mr.mesh!.Id, 0f, r);
+            }
+            else
+            {
+                if (blendedCount == blended.Length)
+                {
+                    Array.Resize(ref blended, blendedCount * 2);
+                }
+                blended[blendedCount++] = new DrawItem(0, Vector3.DistanceSquared(b.Center, context.Position) + r.SortBias, r);
+            }
+        }
+
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(0);
+        Array.Sort(opaque, 0, opaqueCount, DrawItem.ByKey);
+        for (int i = 0; i < opaqueCount;)
+        {
+            int end = i + 1;
+            while (end < opaqueCount && opaque[end].Key == opaque[i].Key)
+            {
+                end++;
+            }
+            DrawRun(i, end);
+            i = end;
+        }
+
+        Array.Sort(blended, 0, blendedCount, DrawItem.FarToNear);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableDepthMask();
+        bool immediate = false;
+        for (int i = 0; i < blendedCount; i++)
+        {
+            var r = blended[i].Renderer;
+            if (r is MeshRenderer mr)
+            {
+                if (immediate)
+                {
+                    RL.Rlgl.DrawRenderBatchActive();
+                    immediate = false;
+                }
+                DrawSingle(mr);
+            }
+            else
+            {
+                if (!immediate)
+                {
+                    RL.Rlgl.DisableBackfaceCulling();
+                    immediate = true;
+                }
+                try
+                {
+                    r.DrawImmediate(context);
+                }
+                catch (Exception e)
+                {
+                    Lifecycle.Report(r, "Draw", e);
+                }
+            }
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Raylib.EndMode3D();
+        RL.Rlgl.DisableBackfaceCulling();
+        Array.Clear(opaque, 0, opaqueCount);
+        Array.Clear(blended, 0, blendedCount);
+    }
+
+    void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+        RL.Rlgl.EnableScissorTest();
+        RL.Rlgl.Scissor(x, y, w, h);
+        var (r, g, b, a) = cam.backgroundColor.ToBytes();
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            RL.Rlgl.ColorMask(false, false, false, false);
+            RL.Rlgl.ClearScreenBuffers();
+            RL.Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            RL.Rlgl.ClearColor(r, g, b, a);
+            RL.Rlgl.ClearScreenBuffers();
+        }
+        RL.Rlgl.DisableScissorTest();
+        if (cam.clearFlags == CameraClearFlags.Skybox && RenderSettings.sky != null)
+        {
+            sky!.Paint(cam, RenderSettings.sky);
+        }
+    }
+
+    unsafe void DrawRun(int start, int end)
+    {
+        var first = (MeshRenderer)opaque[start].Renderer;
+        var mat = first.sharedMaterial!;
+        var gpu = GpuMesh.Get(first.mesh!);
+        SetCulling(mat);
+        int count = end - start;
+        MeshesDrawn += count;
+        MeshDrawCalls++;
+        if (count == 1 || !instancedShader!.IsValid)
+        {
+            plainShader!.SetMaterial(mat);
+            for (int i = start; i < end; i++)
+            {
+                RL.Raylib.DrawMesh(gpu.Native, plainShader.Material, Matrix4x4.Transpose(opaque[i].Renderer.Transform.LocalToWorld));
+            }
+            MeshDrawCalls += count - 1;
+            return;
+        }
+        if (instanceMatrices.Length < count)
+        {
+            Array.Resize(ref instanceMatrices, Math.Max(count, instanceMatrices.Length * 2));
+        }
+        for (int i = 0; i < count; i++)
+        {
+            instanceMatrices[i] = Matrix4x4.Transpose(opaque[start + i].Renderer.Transform.LocalToWorld);
+        }
+        instancedShader.SetMaterial(mat);
+        fixed (Matrix4x4* p = instanceMatrices)
+        {
+            RL.Raylib.DrawMeshInstanced(gpu.Native, instancedShader.Material, p, count);
+        }
+    }
+
+    void DrawSingle(MeshRenderer mr)
+    {
+        var mat = mr.sharedMaterial!;
+        SetCulling(mat);
+        plainShader!.SetMaterial(mat);
+        RL.Raylib.DrawMesh(GpuMesh.Get(mr.mesh!).Native, plainShader.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        MeshesDrawn++;
+        MeshDrawCalls++;
+    }
+
+    static void SetCulling(Material mat)
+    {
+        if (mat.doubleSided)
+        {
+            RL.Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            // Faces are wound clockwise seen from the front; OpenGL calls counter-clockwise "front", so cull that.
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(0);
+        }
+    }
+
+    void EnsureGpu()
+    {
+        if (plainShader != null)
+        {
+            return;
+        }
+        plainShader = new SurfaceShader(instanced: false);
+        instancedShader = new SurfaceShader(instanced: true);
+        sky = new SkyPainter();
+        if ((!plainShader.IsValid || !instancedShader.IsValid) && !fallbackLogged)
+        {
+            fallbackLogged = true;
+            Log.Write("The surface shader could not be compiled (OpenGL 3.3 needed); drawing with Raylib's default shader");
+        }
+    }
+
+    void IEngineStage.Reset()
+    {
+        Camera.ResetAll();
+        Renderer.ResetAll();
+        Light.ResetAll();
+        RenderSettings.Reset();
+        Screen.Reset();
+    }
+
+    readonly struct DrawItem
+    {
+        public readonly long Key;
+        public readonly float Distance;
+        public readonly Renderer Renderer;
+
+        public DrawItem(long key, float distance, Renderer renderer)
+        {
+            Key = key;
+            Distance = distance;
+            Renderer = renderer;
+        }
+
+        public static readonly IComparer<DrawItem> ByKey = new KeyComparer();
+        public static readonly IComparer<DrawItem> FarToNear = new DistanceComparer();
+
+        sealed class KeyComparer : IComparer<DrawItem>
+        {
+            public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
+        }
+
+        sealed class DistanceComparer : IComparer<DrawItem>
+        {
+            public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Buzzcut.Engine;
+using System.Text.Json;
+
+/// <summary>
+/// The root of a level template: the level's depth and its placements. The placed objects are made as children
+/// when the level wakes, so building the level is one instantiation of this template. Settings reach the placed
+/// components after they wake and before they start.
+/// </summary>
+public sealed class LevelAsset : Behaviour
+{
+    public float zDepth;
+    public List<LevelPlacement> placements = new();
+
+    static readonly JsonSerializerOptions settingOptions = new() { IncludeFields = true };
+
+    protected override void Awake()
+    {
+        foreach (var p in placements)
+        {
+            var template = Resources.Load<SceneObject>(p.template)
+                ?? throw new InvalidOperationException($"Level '{Name}': template '{p.template}' is not registered");
+            var placed = SceneObject.Instantiate(template, Transform);
+            placed.Transform.LocalPosition = p.position;
+            placed.Transform.LocalEulerAngles = p.rotation;
+            placed.Transform.LocalScale = p.scale;
+            foreach (var s in p.settings)
+            {
+                Apply(placed, s);
+            }
+        }
+    }
+
+    static void Apply(SceneObject placed, LevelSetting setting)
+    {
+        foreach (var c in placed.Components)
+        {
+            var field = c.GetType().GetField(setting.name);
+            if (field == null || field.IsStatic || field.IsInitOnly)
+            {
+                continue;
+            }
+            try
+            {
+                field.SetValue(c, JsonSerializer.Deserialize(setting.json, field.FieldType, settingOptions));
+            }
+            catch (JsonException e)
+            {
+                Log.Write($"Level setting '{setting.name}' on '{placed.Name}' does not fit {field.FieldType.Name}: {e.Message}");
+            }
+            return;
+        }
+        Log.Write($"Level setting '{setting.name}' matches no field on '{placed.Name}'");
+    }
+}

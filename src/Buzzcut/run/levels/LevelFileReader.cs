@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Buzzcut.Engine;
+
+/// <summary>
+/// Reads a level file into a level template. A fault is refused whole with one message naming the file, the JSON
+/// path and what is wrong, so a level is never half built.
+/// </summary>
+public static class LevelFileReader
+{
+    /// <summary>Makes the level template of a level file; throws <see cref="InvalidDataException"/> on any fault.</summary>
+    public static LevelAsset Read(string text, string fileName, Func<string, bool> isKnownTemplate)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw Fault(fileName, e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw Fault(fileName, "$", $"a level file holds a JSON object, found {Kind(root)}");
+            }
+            float depth = Number(Required(root, "depth", "$", fileName), "$.depth", fileName);
+            if (depth <= 0f)
+            {
+                throw Fault(fileName, "$.depth", $"the depth must be above 0, found {Show(depth)}");
+            }
+            var placements = new List<LevelPlacement>();
+            if (root.TryGetProperty("objects", out var objects))
+            {
+                if (objects.ValueKind != JsonValueKind.Array)
+                {
+                    throw Fault(fileName, "$.objects", $"expected a list of objects, found {Kind(objects)}");
+                }
+                int i = 0;
+                foreach (var o in objects.EnumerateArray())
+                {
+                    placements.Add(Placement(o, $"$.objects[{i}]", depth, fileName, isKnownTemplate));
+                    i++;
+                }
+            }
+            var name = Path.GetFileNameWithoutExtension(fileName);
+            var level = Template.Create(name).AddComponent<LevelAsset>();
+            level.zDepth = depth;
+            level.placements = placements;
+            return level;
+        }
+    }
+
+    static LevelPlacement Placement(JsonElement o, string path, float depth, string fileName, Func<string, bool> isKnownTemplate)
+    {
+        if (o.ValueKind != JsonValueKind.Object)
+        {
+            throw Fault(fileName, path, $"expected an object, found {Kind(o)}");
+        }
+        var templateElement = Required(o, "template", path, fileName);
+        if (templateElement.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(templateElement.GetString()))
+        {
+            throw Fault(fileName, path + ".template", "expected the name of a template");
+        }
+        string template = templateElement.GetString()!;
+        if (!isKnownTemplate(template))
+        {
+            throw Fault(fileName, path + ".template", $"unknown template '{template}'");
+        }
+        var p = new LevelPlacement
+        {
+            template = template,
+            position = Vector(Required(o, "position", path, fileName), path + ".position", fileName),
+        };
+        if (p.position.Z > depth)
+        {
+            throw Fault(fileName, path + ".position", $"z {Show(p.position.Z)} lies past the level's depth {Show(depth)}");
+        }
+        if (o.TryGetProperty("rotation", out var rotation))
+        {
+            p.rotation = Vector(rotation, path + ".rotation", fileName);
+        }
+        if (o.TryGetProperty("scale", out var scale))
+        {
+            p.scale = scale.ValueKind == JsonValueKind.Number
+                ? new Vector3(Number(scale, path + ".scale", fileName))
+                : Vector(scale, path + ".scale", fileName);
+            if (p.scale.X <= 0f || p.scale.Y <= 0f || p.scale.Z <= 0f)
+            {
+                throw Fault(fileName, path + ".scale", "every scale must be above 0");
+            }
+        }
+        if (o.TryGetProperty("settings", out var settings))
+        {
+            if (settings.ValueKind != JsonValueKind.Object)
+            {
+                throw Fault(fileName, path + ".settings", $"expected an object of field values, found {Kind(settings)}");
+            }
+            foreach (var s in settings.EnumerateObject())
+            {
+                p.settings.Add(new LevelSetting { name = s.Name, json = s.Value.GetRawText() });
+            }
+        }
+        foreach (var member in o.EnumerateObject())
+        {
+            if (member.Name is not ("template" or "position" or "rotation" or "scale" or "settings"))
+            {
+                throw Fault(fileName, $"{path}.{member.Name}", "unknown member (known: template, position, rotation, scale, settings)");
+            }
+        }
+        return p;
+    }
+
+    static JsonElement Required(JsonElement o, string member, string path, string fileName)
+        => o.TryGetProperty(member, out var v) ? v : throw Fault(fileName, $"{path}.{member}", "missing");
+
+    static float Number(JsonElement e, string path, string fileName)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float f) || !float.IsFinite(f))
+        {
+            throw Fault(fileName, path, $"expected a number, found {Kind(e)}");
+        }
+        return f;
+    }
+
+    static Vector3 Vector(JsonElement e, string path, string fileName)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3)
+        {
+            throw Fault(fileName, path, $"expected [x, y, z], found {Kind(e)}");
+        }
+        return new Vector3(Number(e[0], path + "[0]", fileName), Number(e[1], path + "[1]", fileName), Number(e[2], path + "[2]", fileName));
+    }
+
+    static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Array => $"a list of {e.GetArrayLength()}",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.String => $"the text \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        _ => "null",
+    };
+
+    static string Show(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    static InvalidDataException Fault(string fileName, string path, string fault) => new($"{fileName}: {path}: {fault}");
+}

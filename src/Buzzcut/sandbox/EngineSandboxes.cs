@@ -1,0 +1,8 @@
+using Buzzcut.Engine.Sandbox;
+
+/// <summary>Showcases that live in the engine, reachable with --sandbox NAME.</summary>
+public static class EngineSandboxes
+{
+    [Sandbox("rendering")]
+    static void Rendering() => RenderingSandbox.Build();
+}

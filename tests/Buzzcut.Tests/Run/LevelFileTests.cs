@@ -1,0 +1,88 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+
+namespace Buzzcut.Tests.Run;
+
+public class LevelFileTests
+{
+    static bool Known(string name) => name is "Watermelon" or "Brick";
+
+    [Fact]
+    public void AGoodFileBecomesATemplateWithItsDepthAndPlacements()
+    {
+        using var host = new TestHost();
+        var level = LevelFileReader.Read("""
+            {
+              "depth": 40,
+              "objects": [
+                { "template": "Watermelon", "position": [1.5, 0, 10] },
+                { "template": "Brick", "position": [-1, 0, 40], "rotation": [0, 45, 0], "scale": 2,
+                  "settings": { "itemType": 1 } }
+              ]
+            }
+            """, "levels/level07.json", Known);
+        Assert.True(Template.IsTemplate(level.Owner));
+        Assert.Equal("level07", level.Name);
+        Assert.Equal(40f, level.zDepth);
+        Assert.Equal(2, level.placements.Count);
+        Assert.Equal(new Vector3(1.5f, 0, 10), level.placements[0].position);
+        Assert.Equal(Vector3.One, level.placements[0].scale);
+        Assert.Equal(new Vector3(0, 45, 0), level.placements[1].rotation);
+        Assert.Equal(new Vector3(2f), level.placements[1].scale);
+        Assert.Equal("itemType", level.placements[1].settings[0].name);
+        Assert.Equal("1", level.placements[1].settings[0].json);
+    }
+
+    [Theory]
+    [InlineData("{\"depth\": 10, \"objects\": [", "$", "not valid JSON")]
+    [InlineData("[1, 2]", "$", "a level file holds a JSON object")]
+    [InlineData("{\"objects\": []}", "$.depth", "missing")]
+    [InlineData("{\"depth\": \"long\"}", "$.depth", "expected a number")]
+    [InlineData("{\"depth\": 0}", "$.depth", "the depth must be above 0, found 0")]
+    [InlineData("{\"depth\": -5}", "$.depth", "the depth must be above 0, found -5")]
+    [InlineData("{\"depth\": 10, \"objects\": {}}", "$.objects", "expected a list")]
+    [InlineData("{\"depth\": 10, \"objects\": [3]}", "$.objects[0]", "expected an object")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"position\": [0,0,1]}]}", "$.objects[0].template", "missing")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Watermelon\", \"position\": [0,0,1]}, {\"template\": \"Banana\", \"position\": [0,0,1]}]}", "$.objects[1].template", "unknown template 'Banana'")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\"}]}", "$.objects[0].position", "missing")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0]}]}", "$.objects[0].position", "expected [x, y, z]")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, \"a\", 1]}]}", "$.objects[0].position[1]", "expected a number")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 10.5]}]}", "$.objects[0].position", "z 10.5 lies past the level's depth 10")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": 0}]}", "$.objects[0].scale", "above 0")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": 4}]}", "$.objects[0].settings", "expected an object")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"postion\": [1, 0, 0]}]}", "$.objects[0].postion", "unknown member")]
+    public void AFaultyFileIsRefusedWithTheFilePathAndFault(string json, string path, string fault)
+    {
+        using var host = new TestHost();
+        var e = Assert.Throws<InvalidDataException>(() => LevelFileReader.Read(json, "levels/level03.json", Known));
+        Assert.StartsWith($"levels/level03.json: {path}: ", e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Fact]
+    public void PlacementsAreMadeUnderTheLevelWithTheirSettingsWhenItIsBuilt()
+    {
+        using var host = new TestHost();
+        var prop = Template.Create("Crate");
+        prop.AddComponent<Probe>();
+        Resources.Register("Crate", prop);
+        var level = LevelFileReader.Read("""
+            {"depth": 30, "objects": [{"template": "Crate", "position": [1, 0, 12], "rotation": [0, 90, 0], "scale": [1, 2, 1],
+              "settings": {"label": "big", "weight": 2.5}}]}
+            """, "l.json", Resources.Contains);
+        var made = SceneObject.Instantiate(level.Owner);
+        var placed = made.Transform.GetChild(0);
+        Assert.Equal(new Vector3(1, 0, 12), placed.LocalPosition);
+        Assert.Equal(90f, placed.LocalEulerAngles.Y, 3);
+        Assert.Equal(new Vector3(1, 2, 1), placed.LocalScale);
+        Assert.Equal("big", placed.Owner.GetComponent<Probe>()!.label);
+        Assert.Equal(2.5f, placed.Owner.GetComponent<Probe>()!.weight);
+    }
+
+    sealed class Probe : Behaviour
+    {
+        public string label = "";
+        public float weight;
+    }
+}
