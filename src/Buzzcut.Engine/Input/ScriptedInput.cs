@@ -10,7 +10,8 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly List<(int frame, Action<ScriptedInput> act)> script = new();
     readonly HashSet<Key> held = new();
-    readonly HashSet<Key> tapRelease = new();
+    readonly HashSet<Key> tapPending = new();
+    readonly HashSet<Key> tapActive = new();
     string typed = "";
     string pendingTyped = "";
 
@@ -23,11 +24,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(int frame)
     {
-        foreach (var k in tapRelease)
+        // A tap is seen by exactly one poll: the one after it was asked for.
+        foreach (var k in tapActive)
         {
             held.Remove(k);
         }
-        tapRelease.Clear();
+        tapActive.Clear();
         typed = pendingTyped;
         pendingTyped = "";
         for (int i = 0; i < script.Count; i++)
@@ -37,6 +39,12 @@ public sealed class ScriptedInput : IInputSource
                 script[i].act(this);
             }
         }
+        foreach (var k in tapPending)
+        {
+            held.Add(k);
+            tapActive.Add(k);
+        }
+        tapPending.Clear();
     }
 
     // ---- direct control ----
@@ -55,11 +63,7 @@ public sealed class ScriptedInput : IInputSource
     public void ReleaseKey(Key k) => held.Remove(k);
 
     /// <summary>Holds a key for exactly one frame.</summary>
-    public void TapKey(Key k)
-    {
-        held.Add(k);
-        tapRelease.Add(k);
-    }
+    public void TapKey(Key k) => tapPending.Add(k);
 
     public void Type(string text) => pendingTyped += text;
 
