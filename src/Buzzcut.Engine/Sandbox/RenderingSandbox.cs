@@ -1,4 +1,5 @@
 using System.Numerics;
+using Buzzcut.Engine.Lines;
 using Buzzcut.Engine.Rendering;
 
 namespace Buzzcut.Engine.Sandbox;
@@ -63,6 +64,8 @@ public static class RenderingSandbox
             Place("Pillar", farMesh, far, new Vector3(i % 2 == 0 ? -3.5f : 3.5f, 1f, 12f + i * 4f));
         }
 
+        BuildLinesAndText();
+
         var mini = new SceneObject("Mini Camera");
         var miniCam = mini.AddComponent<Camera>();
         miniCam.rect = new Rect(0.62f, 0.74f, 0.35f, 0.23f);
@@ -73,6 +76,69 @@ public static class RenderingSandbox
         miniCam.orthographicSize = 6f;
         mini.Transform.Position = new Vector3(0f, 20f, 6f);
         mini.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
+    }
+
+    static void BuildLinesAndText()
+    {
+        var rope = new SceneObject("Line").AddComponent<LineRenderer>();
+        rope.positionCount = 12;
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -3f + i * 0.55f;
+            rope.SetPosition(i, new Vector3(x, 2.6f + MathF.Sin(i * 0.9f) * 0.35f, 4f));
+        }
+        rope.startWidth = 0.12f;
+        rope.endWidth = 0.04f;
+        rope.startColor = Color.FromHex("#8B5A2B");
+        rope.endColor = Color.FromHex("#E0B070");
+
+        var outline = new SceneObject("Outline").AddComponent<Polyline>();
+        outline.Transform.Position = new Vector3(0f, 1f, 8.5f);
+        outline.closed = true;
+        outline.thickness = 0.08f;
+        outline.color = new Color(1f, 0.85f, 0.1f, 0.9f);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = 2f * MathF.PI * i / 7f;
+            outline.AddPoint(new Vector3(MathF.Sin(a) * 1.1f, MathF.Cos(a) * 0.8f + 0.3f, 0f));
+        }
+
+        var hidden = new SceneObject("Invisible Outline").AddComponent<Polyline>();
+        hidden.AddPoint(Vector3.Zero);
+        hidden.AddPoint(Vector3.One);
+        hidden.color = Color.Clear;
+
+        var box = new SceneObject("Bounds Box").AddComponent<OutlineBox>();
+        box.Transform.Position = new Vector3(1.6f, 0.8f, 6.5f);
+        box.size = new Vector3(1.7f);
+        box.color = Color.FromHex("#FF3D7F");
+
+        var title = new SceneObject("Title").AddComponent<WorldText>();
+        title.text = "BUZZCUT";
+        title.fontSize = 9f;
+        title.color = Color.FromHex("#1F2A44");
+        title.faceCamera = true;
+        title.Transform.Position = new Vector3(0f, 4.2f, 6f);
+
+        var right = new SceneObject("Right Label").AddComponent<WorldText>();
+        right.text = "+X";
+        right.fontSize = 4f;
+        right.color = Color.Red;
+        right.faceCamera = true;
+        right.Transform.Position = new Vector3(3.2f, 1f, 0f);
+
+        string[] labels = { "2x", "3x", "4x" };
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var plate = Place("Platform " + labels[i], MeshFactory.Box(new Vector3(2.2f, 0.2f, 1.6f)), Lit("Platform", Color.FromHex(i == 0 ? "#3DDC84" : "#B8C4D6")),
+                new Vector3(-2.4f + i * 2.4f, 0.1f, 10.5f));
+            var label = plate.CreateChild("Label").AddComponent<WorldText>();
+            label.text = labels[i];
+            label.fontSize = 6f;
+            label.color = Color.White;
+            label.Transform.LocalPosition = new Vector3(0f, 0.11f, 0f);
+            label.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        }
     }
 
     static Material Lit(string name, Color c) => new(name, c);

@@ -4,22 +4,20 @@ using RL = Raylib_cs;
 namespace Buzzcut.Engine.Rendering.Backend;
 
 /// <summary>
-/// Triangles and quads through Raylib's immediate batch (lines, text, particles). Callers open a run with
-/// <see cref="BeginTriangles"/> and close it with <see cref="End"/>; the batch flushes itself when full.
+/// Quads and triangles through Raylib's immediate batch (lines, text, particles). Everything goes in as quads (a
+/// triangle repeats its last corner): Raylib starts a new batch entry on a texture change without carrying the
+/// mode over, so one mode throughout keeps textured and plain runs apart safely. Open a run with
+/// <see cref="Begin"/>, close it with <see cref="End"/>; the batch flushes itself when full.
 /// </summary>
 internal static class Immediate
 {
-    public static void BeginTriangles(uint textureId = 0)
+    public static void Begin(uint textureId = 0)
     {
-        // Raylib keeps the last texture for a new run unless told otherwise; plain shapes use its white texture.
         RL.Rlgl.SetTexture(textureId == 0 ? RL.Rlgl.GetTextureIdDefault() : textureId);
-        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
     }
 
-    public static void End()
-    {
-        RL.Rlgl.End();
-    }
+    public static void End() => RL.Rlgl.End();
 
     public static void Color(Color c)
     {
@@ -29,32 +27,41 @@ internal static class Immediate
 
     public static void Triangle(Vector3 a, Vector3 b, Vector3 c)
     {
-        RL.Rlgl.CheckRenderBatchLimit(3);
+        RL.Rlgl.CheckRenderBatchLimit(4);
         V(a);
         V(b);
+        V(c);
         V(c);
     }
 
-    /// <summary>Two triangles over the corners a, b, c, d in order round the edge.</summary>
+    /// <summary>A quad over the corners a, b, c, d in order round the edge.</summary>
     public static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        RL.Rlgl.CheckRenderBatchLimit(6);
+        RL.Rlgl.CheckRenderBatchLimit(4);
         V(a);
         V(b);
-        V(c);
-        V(a);
         V(c);
         V(d);
     }
 
-    /// <summary>A textured quad (texture coordinates u0..u1, v0..v1 from corner a round to d).</summary>
+    /// <summary>A quad whose edge a-b has colour <paramref name="ab"/> and edge c-d colour <paramref name="cd"/>.</summary>
+    public static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ab, Color cd)
+    {
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        Color(ab);
+        V(a);
+        V(b);
+        Color(cd);
+        V(c);
+        V(d);
+    }
+
+    /// <summary>A textured quad: a is the bottom left, b the top left, c the top right, d the bottom right.</summary>
     public static void TexturedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float v0, float u1, float v1)
     {
-        RL.Rlgl.CheckRenderBatchLimit(6);
+        RL.Rlgl.CheckRenderBatchLimit(4);
         T(a, u0, v1);
         T(b, u0, v0);
-        T(c, u1, v0);
-        T(a, u0, v1);
         T(c, u1, v0);
         T(d, u1, v1);
     }

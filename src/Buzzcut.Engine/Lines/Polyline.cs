@@ -1,0 +1,135 @@
+using System.Numerics;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Backend;
+
+namespace Buzzcut.Engine.Lines;
+
+/// <summary>
+/// A vector-style line through points local to its object: thickness in world units, a colour with alpha, an
+/// optional closing segment and mitred or round joins. A fully transparent line costs nothing.
+/// </summary>
+public sealed class Polyline : Renderer
+{
+    /// <summary>The points; after changing the list directly, set <see cref="meshOutOfDate"/> (Clear and AddPoint do).</summary>
+    public List<PolylinePoint> points = new();
+    public float thickness = 0.05f;
+    public Color color = Color.White;
+    public bool closed;
+    public LineJoins joins = LineJoins.Miter;
+
+    /// <summary>Marks the drawn strip for rebuilding from <see cref="points"/>.</summary>
+    [NonSerializedState]
+    public bool meshOutOfDate = true;
+
+    Vector3[] world = Array.Empty<Vector3>();
+    Color[] colors = Array.Empty<Color>();
+    float[] halfWidths = Array.Empty<float>();
+    int builtCount;
+    int builtTransformVersion = -1;
+    Bounds cachedBounds;
+
+    /// <summary>The line's colour (red, green, blue, alpha).</summary>
+    public Color Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    public int pointCount => points.Count;
+
+    /// <summary>Removes every point and marks the strip for rebuilding.</summary>
+    public void Clear()
+    {
+        points.Clear();
+        meshOutOfDate = true;
+    }
+
+    /// <summary>Adds a point with the line's default colour and thickness.</summary>
+    public void AddPoint(Vector3 position)
+    {
+        points.Add(new PolylinePoint(position));
+        meshOutOfDate = true;
+    }
+
+    public void AddPoint(Vector3 position, Color pointColor, float pointThickness = 1f)
+    {
+        points.Add(new PolylinePoint(position, pointColor, pointThickness));
+        meshOutOfDate = true;
+    }
+
+    public void SetPointPosition(int index, Vector3 position)
+    {
+        var p = points[index];
+        p.point = position;
+        points[index] = p;
+        meshOutOfDate = true;
+    }
+
+    /// <summary>Rebuilds the strip now instead of at the next draw.</summary>
+    public void UpdateMesh()
+    {
+        meshOutOfDate = true;
+        Refresh();
+    }
+
+    internal override bool HasContent => color.A > 0f && points.Count >= 2;
+
+    internal override bool IsTransparent => true;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Refresh();
+            return cachedBounds;
+        }
+    }
+
+    void Refresh()
+    {
+        var t = Transform;
+        if (!meshOutOfDate && builtTransformVersion == t.Version && builtCount == points.Count)
+        {
+            return;
+        }
+        int n = points.Count;
+        if (world.Length < n)
+        {
+            int size = Math.Max(n, world.Length * 2);
+            world = new Vector3[size];
+            colors = new Color[size];
+            halfWidths = new float[size];
+        }
+        var m = t.LocalToWorld;
+        var b = new Bounds(t.Position, Vector3.Zero);
+        float maxWidth = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            world[i] = Vector3.Transform(points[i].point, m);
+            if (i == 0)
+            {
+                b = new Bounds(world[0], Vector3.Zero);
+            }
+            b.Encapsulate(world[i]);
+            maxWidth = MathF.Max(maxWidth, points[i].thickness);
+        }
+        b.Extents += new Vector3(maxWidth * thickness * 0.5f);
+        cachedBounds = b;
+        builtCount = n;
+        builtTransformVersion = t.Version;
+        meshOutOfDate = false;
+    }
+
+    internal override void DrawImmediate(RenderContext context)
+    {
+        Refresh();
+        int n = builtCount;
+        for (int i = 0; i < n; i++)
+        {
+            var p = points[i];
+            colors[i] = color * p.color;
+            halfWidths[i] = thickness * p.thickness * 0.5f;
+        }
+        RibbonPainter.Draw(context, world.AsSpan(0, n), colors.AsSpan(0, n), halfWidths.AsSpan(0, n), closed, joins);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Buzzcut.Engine.Rendering.Backend;
+
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>A strip through a list of points, facing the camera, with a width and colour that may blend from start to end.</summary>
+public sealed class LineRenderer : Renderer
+{
+    [Serialized] Vector3[] positions = Array.Empty<Vector3>();
+    [Serialized] int count;
+
+    /// <summary>Points are world positions; when false they are local to the object.</summary>
+    public bool useWorldSpace = true;
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool loop;
+    public float startWidth = 0.1f;
+    public float endWidth = 0.1f;
+    public Color startColor = Color.White;
+    public Color endColor = Color.White;
+    public LineJoins joins = LineJoins.Miter;
+
+    Vector3[] world = Array.Empty<Vector3>();
+    Color[] pointColors = Array.Empty<Color>();
+    float[] halfWidths = Array.Empty<float>();
+    int worldVersion = -1;
+    int pointsVersion;
+    int builtPointsVersion = -1;
+    Bounds cachedBounds;
+
+    /// <summary>Sets both ends to one width.</summary>
+    public float width
+    {
+        get => startWidth;
+        set => startWidth = endWidth = value;
+    }
+
+    /// <summary>Sets both ends to one colour.</summary>
+    public Color color
+    {
+        get => startColor;
+        set => startColor = endColor = value;
+    }
+
+    public int positionCount
+    {
+        get => count;
+        set
+        {
+            value = Math.Max(0, value);
+            if (value > positions.Length)
+            {
+                Array.Resize(ref positions, Math.Max(value, positions.Length * 2));
+            }
+            count = value;
+            pointsVersion++;
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index >= (uint)count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside its {count} points");
+        }
+        positions[index] = position;
+        pointsVersion++;
+    }
+
+    public Vector3 GetPosition(int index) => (uint)index < (uint)count
+        ? positions[index]
+        : throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside its {count} points");
+
+    /// <summary>Replaces every point; the point count becomes the length of <paramref name="points"/>.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        positionCount = points.Length;
+        points.CopyTo(positions);
+        pointsVersion++;
+    }
+
+    public void SetPositions(IReadOnlyList<Vector3> points)
+    {
+        positionCount = points.Count;
+        for (int i = 0; i < points.Count; i++)
+        {
+            positions[i] = points[i];
+        }
+        pointsVersion++;
+    }
+
+    internal override bool HasContent => count >= 2 && (startColor.A > 0f || endColor.A > 0f);
+
+    internal override bool IsTransparent => true;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Refresh();
+            return cachedBounds;
+        }
+    }
+
+    void Refresh()
+    {
+        int version = useWorldSpace ? 0 : Transform.Version;
+        if (builtPointsVersion == pointsVersion && worldVersion == version && world.Length >= count)
+        {
+            return;
+        }
+        if (world.Length < count)
+        {
+            world = new Vector3[positions.Length];
+            pointColors = new Color[positions.Length];
+            halfWidths = new float[positions.Length];
+        }
+        var m = useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        var b = count > 0 ? new Bounds(Vector3.Transform(positions[0], m), Vector3.Zero) : new Bounds(Transform.Position, Vector3.Zero);
+        for (int i = 0; i < count; i++)
+        {
+            world[i] = Vector3.Transform(positions[i], m);
+            b.Encapsulate(world[i]);
+        }
+        float pad = MathF.Max(startWidth, endWidth) * 0.5f;
+        b.Extents += new Vector3(pad);
+        cachedBounds = b;
+        builtPointsVersion = pointsVersion;
+        worldVersion = version;
+    }
+
+    internal override void DrawImmediate(RenderContext context)
+    {
+        Refresh();
+        for (int i = 0; i < count; i++)
+        {
+            float t = count > 1 ? (float)i / (count - 1) : 0f;
+            pointColors[i] = Color.LerpUnclamped(startColor, endColor, t);
+            halfWidths[i] = MathUtil.LerpUnclamped(startWidth, endWidth, t) * 0.5f;
+        }
+        RibbonPainter.Draw(context, world.AsSpan(0, count), pointColors.AsSpan(0, count), halfWidths.AsSpan(0, count), loop, joins);
+    }
+}
