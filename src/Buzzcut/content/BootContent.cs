@@ -21,6 +21,7 @@ public static class BootContent
         levels = LoadLevelDatabase();
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
+        UiContent.Register();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
