@@ -18,8 +18,8 @@ public static class RenderingSandbox
         var main = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = main.AddComponent<Camera>();
         cam.fieldOfView = 60f;
-        main.Transform.Position = new Vector3(0f, 6f, -9f);
-        main.Transform.LookAt(new Vector3(0f, 0.5f, 5f));
+        main.Transform.Position = new Vector3(0f, 5.6f, -7.5f);
+        main.Transform.LookAt(new Vector3(0f, 0.6f, 6f));
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Euler.ToQuaternion(50f, -30f, 0f);
@@ -65,6 +65,7 @@ public static class RenderingSandbox
         }
 
         BuildLinesAndText();
+        BuildParticles();
 
         var mini = new SceneObject("Mini Camera");
         var miniCam = mini.AddComponent<Camera>();
@@ -115,10 +116,10 @@ public static class RenderingSandbox
 
         var title = new SceneObject("Title").AddComponent<WorldText>();
         title.text = "BUZZCUT";
-        title.fontSize = 9f;
+        title.fontSize = 7f;
         title.color = Color.FromHex("#1F2A44");
         title.faceCamera = true;
-        title.Transform.Position = new Vector3(0f, 4.2f, 6f);
+        title.Transform.Position = new Vector3(-0.6f, 3.7f, 6f);
 
         var right = new SceneObject("Right Label").AddComponent<WorldText>();
         right.text = "+X";
@@ -139,6 +140,92 @@ public static class RenderingSandbox
             label.Transform.LocalPosition = new Vector3(0f, 0.11f, 0f);
             label.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         }
+    }
+
+    static void BuildParticles()
+    {
+        var confettiColors = new Gradient(
+            [new GradientColorKey(Color.FromHex("#FF3D7F"), 0f), new GradientColorKey(Color.FromHex("#FFD23F"), 0.33f),
+             new GradientColorKey(Color.FromHex("#3DDC84"), 0.66f), new GradientColorKey(Color.FromHex("#2EA8FF"), 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
+        var fade = new Gradient(
+            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f)]);
+
+        var confetti = Effect("Confetti", new Vector3(-3f, 0.2f, 7.5f), ParticleRenderMode.Confetti);
+        confetti.main.startColor = MinMaxGradient.RandomFromGradient(confettiColors);
+        confetti.main.startSpeed = new MinMaxCurve(5f, 8f);
+        confetti.main.startSize = new MinMaxCurve(0.15f, 0.25f);
+        confetti.main.startLifetime = new MinMaxCurve(1.5f, 2.5f);
+        confetti.main.gravityModifier = 0.6f;
+        confetti.main.drag = 1.2f;
+        confetti.main.duration = 1.5f;
+        confetti.emission.rateOverTime = 0f;
+        confetti.emission.SetBursts(new ParticleBurst(0f, 60));
+        confetti.shape.angle = 20f;
+        confetti.shape.radius = 0.2f;
+        confetti.Transform.Rotation = Euler.ToQuaternion(-80f, 0f, 0f);
+        confetti.rotationOverLifetime.enabled = true;
+        confetti.rotationOverLifetime.angularVelocity = new MinMaxCurve(-400f, 400f);
+
+        var sparks = Effect("Sparks", new Vector3(-1.5f, 0.5f, 7.5f), ParticleRenderMode.Stretched);
+        sparks.main.startColor = new MinMaxGradient(Color.FromHex("#FFF3B0"), Color.FromHex("#FF9A1F"));
+        sparks.main.startSpeed = new MinMaxCurve(3f, 6f);
+        sparks.main.startSize = 0.08f;
+        sparks.main.startLifetime = new MinMaxCurve(0.3f, 0.6f);
+        sparks.main.gravityModifier = 0.8f;
+        sparks.emission.rateOverTime = 60f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Hemisphere;
+        sparks.shape.radius = 0.1f;
+        sparks.colorOverLifetime.enabled = true;
+        sparks.colorOverLifetime.color = fade;
+
+        var smoke = Effect("Smoke", new Vector3(0f, 0.3f, 7.5f), ParticleRenderMode.SoftBillboard);
+        smoke.main.startColor = new Color(0.45f, 0.48f, 0.55f, 0.75f);
+        smoke.main.startSpeed = new MinMaxCurve(0.4f, 0.9f);
+        smoke.main.startSize = new MinMaxCurve(0.5f, 0.9f);
+        smoke.main.startLifetime = new MinMaxCurve(1.2f, 2f);
+        smoke.main.startRotation = new MinMaxCurve(0f, 360f);
+        smoke.emission.rateOverTime = 14f;
+        smoke.shape.angle = 15f;
+        smoke.shape.radius = 0.3f;
+        smoke.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        smoke.colorOverLifetime.enabled = true;
+        smoke.colorOverLifetime.color = fade;
+        smoke.sizeOverLifetime.enabled = true;
+        smoke.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
+
+        var diamonds = Effect("Diamonds", new Vector3(1.5f, 0.5f, 7.5f), ParticleRenderMode.Diamond);
+        diamonds.main.startColor = new MinMaxGradient(Color.FromHex("#7FE7FF"), Color.FromHex("#B69CFF"));
+        diamonds.main.startSpeed = new MinMaxCurve(2f, 4f);
+        diamonds.main.startSize = new MinMaxCurve(0.2f, 0.3f);
+        diamonds.main.startLifetime = 1.4f;
+        diamonds.main.gravityModifier = 0.5f;
+        diamonds.main.startRotation = new MinMaxCurve(0f, 360f);
+        diamonds.emission.rateOverTime = 12f;
+        diamonds.shape.angle = 25f;
+        diamonds.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        diamonds.rotationOverLifetime.enabled = true;
+
+        var squares = Effect("Squares", new Vector3(3f, 0.5f, 7.5f), ParticleRenderMode.Billboard);
+        squares.main.startColor = new MinMaxGradient(Color.FromHex("#FF5A5F"), Color.FromHex("#FFB400"));
+        squares.main.startSpeed = new MinMaxCurve(1f, 2f);
+        squares.main.startSize = 0.15f;
+        squares.main.startLifetime = 1.2f;
+        squares.emission.rateOverTime = 20f;
+        squares.shape.shapeType = ParticleSystemShapeType.Sphere;
+        squares.shape.radius = 0.3f;
+        squares.sizeOverLifetime.enabled = true;
+    }
+
+    static ParticleSystem Effect(string name, Vector3 position, ParticleRenderMode look)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.renderMode = look;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        return ps;
     }
 
     static Material Lit(string name, Color c) => new(name, c);

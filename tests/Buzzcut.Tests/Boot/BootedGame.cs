@@ -21,6 +21,10 @@ public sealed class BootedGame : IDisposable
         {
             BootContent.RegisterModuleTemplates();
             GameSceneBuilder.Register();
+            foreach (var level in levels.levels)
+            {
+                level.levelAsset ??= EmptyLevel(level.levelFile);
+            }
             if (boot)
             {
                 new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = levels;
@@ -46,6 +50,14 @@ public sealed class BootedGame : IDisposable
             db.levels.Add(new LevelData { levelFile = $"level{i + 1:00}.json" });
         }
         return db;
+    }
+
+    /// <summary>A level with nothing on its track, for tests that only need the game scene to come up.</summary>
+    public static LevelAsset EmptyLevel(string name, float depth = 30f)
+    {
+        var level = Template.Create(name).AddComponent<LevelAsset>();
+        level.zDepth = depth;
+        return level;
     }
 
     /// <summary>Reads the preference file as a fresh start of the game would.</summary>

@@ -1,0 +1,8 @@
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>Whether live particles move with their system's object (local) or stay where they were born (world).</summary>
+public enum ParticleSystemSimulationSpace
+{
+    Local,
+    World,
+}
