@@ -20,6 +20,7 @@ public static class BootContent
         levels = LoadLevelDatabase();
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
+        ViewTemplates.Register();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }

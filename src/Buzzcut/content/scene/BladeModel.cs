@@ -13,7 +13,7 @@ public static class BladeModel
 
     public static Mesh Build(float radius = 0.5f, float thickness = 0.06f)
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         float inner = radius * 0.82f;
         float h = thickness * 0.5f;
         for (int i = 0; i < Teeth; i++)

@@ -28,8 +28,8 @@ public static class EndingAreaContent
         var area = root.AddComponent<EndingArea>();
         area.inactiveMaterial = new Material("Platform Unlit", Color.FromHex("#EDEFF5"));
         area.characters = runners;
-        var slab = new MeshBuilder().AddBox(new Vector3(0f, -0.125f, 0.5f), new Vector3(PlatformWidth, 0.25f, 1f), Color.White).Build("Platform");
-        var borderMesh = new MeshBuilder().AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(PlatformWidth + 0.4f, 1.2f, 0.25f), Color.FromHex("#3B4A6B")).Build("End Border");
+        var slab = new ModelBuilder().AddBox(new Vector3(0f, -0.125f, 0.5f), new Vector3(PlatformWidth, 0.25f, 1f), Color.White).Build("Platform");
+        var borderMesh = new ModelBuilder().AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(PlatformWidth + 0.4f, 1.2f, 0.25f), Color.FromHex("#3B4A6B")).Build("End Border");
         var platforms = new EndingAreaPlatform[PlatformCount];
         for (int i = 0; i < PlatformCount; i++)
         {

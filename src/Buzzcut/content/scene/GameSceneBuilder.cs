@@ -23,7 +23,7 @@ public static class GameSceneBuilder
         {
             return;
         }
-        var cannon = EffectsContent.BuildConfettiCannon();
+        var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
 
@@ -43,7 +43,7 @@ public static class GameSceneBuilder
         var steering = BuildPlayer();
         var moveable = steering.moveableObjectTransform.Owner;
         var rig = CameraRigContent.Build(moveable.Transform);
-        var diamonds = EffectsContent.BuildDiamondBurst(rig.Transform);
+        var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
@@ -62,7 +62,7 @@ public static class GameSceneBuilder
         controller.center = new Vector3(0f, 0.6f, 0f);
 
         var carriage = moveable.CreateChild("Carriage");
-        var carriageMesh = new MeshBuilder()
+        var carriageMesh = new ModelBuilder()
             .AddBox(new Vector3(0f, 0.12f, -0.15f), new Vector3(0.55f, 0.2f, 0.7f), Color.FromHex("#3B4A6B"))
             .AddBox(new Vector3(0f, 0.42f, 0.2f), new Vector3(0.16f, 0.5f, 0.16f), Color.FromHex("#FFC21F"))
             .AddBox(new Vector3(0f, 0.6f, 0.45f), new Vector3(0.16f, 0.12f, 0.5f), Color.FromHex("#FFC21F"))
@@ -85,8 +85,8 @@ public static class GameSceneBuilder
         var saw = blade.AddComponent<Sawblade>();
         saw.onRotateSpeed = 900f;
         saw.offRotateSpeed = 300f;
-        saw.diamondCutParticleSystem = EffectsContent.BuildCutSparks(blade.Transform);
-        saw.cutParticleEffect = EffectsContent.BuildRopeCutPuff();
+        saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(blade.Transform);
+        saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
 
         var steering = player.AddComponent<PlayerController>();
         steering.moveableObjectTransform = moveable.Transform;

@@ -37,11 +37,11 @@ public static class RunnerContent
         return root;
     }
 
-    static void Part(SceneObject root, string name, Vector3 at, Action<MeshBuilder> shape)
+    static void Part(SceneObject root, string name, Vector3 at, Action<ModelBuilder> shape)
     {
         var part = root.CreateChild(name);
         part.Transform.LocalPosition = at;
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         shape(b);
         var r = part.AddComponent<MeshRenderer>();
         r.mesh = b.Build(name);

@@ -16,7 +16,7 @@ public static class TrackContent
         var floor = new SceneObject("Platform");
         floor.Layer = Layers.Ground;
         float half = GameSceneBuilder.TrackWidth * 0.5f;
-        var mesh = new MeshBuilder()
+        var mesh = new ModelBuilder()
             .AddBox(new Vector3(0f, -0.25f, 0.5f), new Vector3(GameSceneBuilder.TrackWidth, 0.5f, 1f), Floor)
             .AddBox(new Vector3(-half - 0.08f, -0.18f, 0.5f), new Vector3(0.16f, 0.5f, 1f), Rail)
             .AddBox(new Vector3(half + 0.08f, -0.18f, 0.5f), new Vector3(0.16f, 0.5f, 1f), Rail)
@@ -34,7 +34,7 @@ public static class TrackContent
     {
         var arch = new SceneObject("Goal Line");
         float half = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
-        var b = new MeshBuilder()
+        var b = new ModelBuilder()
             .AddBox(new Vector3(-half, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Post)
             .AddBox(new Vector3(half, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Post);
         // A chequered banner across the top and a chequered strip on the floor.

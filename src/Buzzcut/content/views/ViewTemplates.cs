@@ -6,7 +6,12 @@ public static class ViewTemplates
 {
     public const string SettingsResource = "UIViewSettings";
 
-    public static void Register() => Resources.RegisterLazy(SettingsResource, Build);
+    /// <summary>Makes the list available by name and lets the run flow show its screens through the views.</summary>
+    public static void Register()
+    {
+        Resources.RegisterLazy(SettingsResource, Build);
+        RunScreens.Current = new ViewRunScreens();
+    }
 
     static UIViewSettings Build()
     {

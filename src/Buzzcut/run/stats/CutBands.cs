@@ -6,7 +6,7 @@ public readonly record struct CutBands(int Perfect, int Good, int Ok, int Bad)
         int perfect = 0, good = 0, ok = 0, bad = 0;
         foreach (var item in items)
         {
-            switch (item.Band)
+            switch (item.LastBand)
             {
                 case SliceBand.Perfect: perfect++; break;
                 case SliceBand.Good: good++; break;

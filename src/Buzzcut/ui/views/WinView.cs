@@ -26,6 +26,9 @@ public class WinView : UIView
 
     WaitSeconds? shineWait;
 
+    /// <summary>The count has reached the result: the screen is ready to move on.</summary>
+    public bool IsCountDone { get; private set; }
+
     public void Initialize(int levelNumber)
     {
         levelTitle!.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} \n Completed", levelNumber);
@@ -44,16 +47,21 @@ public class WinView : UIView
 
     public void StartFade()
     {
+        var run = GameManager.Instance;
+        StartFade(run.Points, run.Multiplier, run.TotalPoints, run.TotalMultiplier);
+    }
+
+    /// <summary>The reveal and count for a run's figures: its points and multiplier, the level's items and characters.</summary>
+    internal void StartFade(int _points, int _multiplier, int _totalPoints, int _totalMultiplier)
+    {
         foreach (var group in canvasGroups)
         {
             var g = group;
             Tween.To(() => g.Alpha, a => g.Alpha = a, 1f, RevealTime).SetEase(Ease.InOutSine).BindTo(g);
         }
-        var run = GameManager.Instance;
-        totalPoints = run.Points * run.Multiplier;
-        maxPoints = run.TotalPoints * (run.TotalMultiplier + 1) * 5;
-        var text = totalDiamondsText!;
-        Tween.Value(0f, totalPoints, CountTime, ShowCount).SetEase(Ease.OutSine).OnComplete(OnCountEnd).BindTo(text.Owner);
+        totalPoints = _points * _multiplier;
+        maxPoints = _totalPoints * (_totalMultiplier + 1) * 5;
+        Tween.Value(0f, totalPoints, CountTime, ShowCount).SetEase(Ease.OutSine).OnComplete(OnCountEnd).BindTo(totalDiamondsText!.Owner);
     }
 
     void ShowCount(float v)
@@ -65,6 +73,7 @@ public class WinView : UIView
 
     void OnCountEnd()
     {
+        IsCountDone = true;
         if (totalPoints < maxPoints)
         {
             return;

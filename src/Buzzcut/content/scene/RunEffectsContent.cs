@@ -3,7 +3,7 @@ using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 
 /// <summary>The run's own particle effects: cutting sparks, the rope-cut puff, the ending's confetti and the diamond burst.</summary>
-public static class EffectsContent
+public static class RunEffectsContent
 {
     public static ParticleSystem BuildCutSparks(Transform blade)
     {
