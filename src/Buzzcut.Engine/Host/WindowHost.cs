@@ -16,7 +16,7 @@ public static class WindowHost
     public static bool IsOpen { get; private set; }
 
     /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut")
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool antialias = true)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -25,7 +25,7 @@ public static class WindowHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
