@@ -21,6 +21,10 @@ public static class RenderFrameBenchmark
     const int Frames = 600;
     const int Warmup = 120;
 
+    /// <summary>Started as "render"; "--no-msaa" turns off 4x multisampling.</summary>
+    [MeasuredRun("render")]
+    public static void Start() => Environment.ExitCode = Run(!Environment.GetCommandLineArgs().Contains("--no-msaa"));
+
     public static int Run(bool antialias)
     {
         Console.WriteLine($"4x multisampling {(antialias ? "on" : "off")}");

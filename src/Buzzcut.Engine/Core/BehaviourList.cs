@@ -7,6 +7,8 @@ namespace Buzzcut.Engine;
 internal sealed class BehaviourList
 {
     Behaviour?[] items = new Behaviour?[64];
+    // The array the running pass walks; a removal during the pass clears its slot there too, even after a resize.
+    Behaviour?[]? passItems;
     int count;
     int holes;
     readonly Func<Behaviour, int> getSlot;
@@ -42,6 +44,10 @@ internal sealed class BehaviourList
             return;
         }
         items[slot] = null;
+        if (passItems != null && passItems != items && slot < passItems.Length)
+        {
+            passItems[slot] = null;
+        }
         setSlot(b, -1);
         holes++;
     }
@@ -65,39 +71,83 @@ internal sealed class BehaviourList
     {
         int n = count;
         int i = 0;
+        passItems = items;
         while (i < n)
         {
             try
             {
-                switch (kind)
+                i = kind switch
                 {
-                    case HookKind.Update:
-                        for (; i < n; i++)
-                        {
-                            items[i]?.Update();
-                        }
-                        break;
-                    case HookKind.LateUpdate:
-                        for (; i < n; i++)
-                        {
-                            items[i]?.LateUpdate();
-                        }
-                        break;
-                    default:
-                        for (; i < n; i++)
-                        {
-                            items[i]?.FixedUpdate();
-                        }
-                        break;
-                }
+                    HookKind.Update => RunUpdate(passItems, i, n),
+                    HookKind.LateUpdate => RunLateUpdate(passItems, i, n),
+                    _ => RunFixedUpdate(passItems, i, n),
+                };
             }
             catch (Exception e)
             {
-                Lifecycle.Report(items[i], kind.ToString(), e);
-                i++;
+                Lifecycle.Report(passItems[failedAt], kind.ToString(), e);
+                i = failedAt + 1;
             }
         }
+        passItems = null;
         Compact();
+    }
+
+    // The hot loops keep their index in a register; only a throw needs to know where it stopped.
+    int failedAt;
+
+    int RunUpdate(Behaviour?[] arr, int i, int n)
+    {
+        try
+        {
+            for (; i < n; i++)
+            {
+                arr[i]?.Update();
+            }
+            return n;
+        }
+        catch when (Mark(i))
+        {
+            throw;
+        }
+    }
+
+    int RunLateUpdate(Behaviour?[] arr, int i, int n)
+    {
+        try
+        {
+            for (; i < n; i++)
+            {
+                arr[i]?.LateUpdate();
+            }
+            return n;
+        }
+        catch when (Mark(i))
+        {
+            throw;
+        }
+    }
+
+    int RunFixedUpdate(Behaviour?[] arr, int i, int n)
+    {
+        try
+        {
+            for (; i < n; i++)
+            {
+                arr[i]?.FixedUpdate();
+            }
+            return n;
+        }
+        catch when (Mark(i))
+        {
+            throw;
+        }
+    }
+
+    bool Mark(int index)
+    {
+        failedAt = index;
+        return false;
     }
 
     void Compact()

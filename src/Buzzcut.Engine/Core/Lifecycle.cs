@@ -122,20 +122,12 @@ internal static class Lifecycle
         }
         if (now)
         {
-            o.SetActiveInHierarchyRaw(true);
-            var comps = o.components;
-            // While a scene is being built, everything wakes together once the builder is done.
-            // A wake or enable hook may switch its own object off again: then the rest stays asleep.
-            for (int i = 0; i < comps.Count && !SceneManager.IsBuilding && o.ActiveInHierarchy; i++)
+            // The whole subtree counts as active before the first wake hook runs, so a wake hook on the
+            // root already finds its active children.
+            MarkActive(o);
+            if (!SceneManager.IsBuilding)
             {
-                var c = comps[i];
-                Wake(c);
-                EnableIfNeeded(c);
-            }
-            var kids = o.Transform.children;
-            for (int i = 0; i < kids.Count && o.ActiveInHierarchy; i++)
-            {
-                PropagateActive(kids[i].Owner, true);
+                WakeActivated(o);
             }
         }
         else
@@ -150,6 +142,41 @@ internal static class Lifecycle
             for (int i = 0; i < kids.Count; i++)
             {
                 PropagateActive(kids[i].Owner, false);
+            }
+        }
+    }
+
+    static void MarkActive(SceneObject o)
+    {
+        o.SetActiveInHierarchyRaw(true);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i].Owner;
+            if (k.ActiveSelf && !k.ActiveInHierarchy)
+            {
+                MarkActive(k);
+            }
+        }
+    }
+
+    /// <summary>Wakes and enables a freshly activated subtree in hierarchy order.</summary>
+    static void WakeActivated(SceneObject o)
+    {
+        var comps = o.components;
+        // A wake or enable hook may switch its own object off again: then the rest stays asleep.
+        for (int i = 0; i < comps.Count && o.ActiveInHierarchy; i++)
+        {
+            var c = comps[i];
+            Wake(c);
+            EnableIfNeeded(c);
+        }
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count && o.ActiveInHierarchy; i++)
+        {
+            if (kids[i].Owner.ActiveInHierarchy)
+            {
+                WakeActivated(kids[i].Owner);
             }
         }
     }

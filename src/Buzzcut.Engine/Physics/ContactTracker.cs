@@ -42,6 +42,7 @@ internal sealed class ContactTracker
     int eventCount;
     int step;
     int deadCount;
+    int stepStart;
     bool dispatching;
     readonly Collision collision;
 
@@ -55,6 +56,7 @@ internal sealed class ContactTracker
     {
         step++;
         Compact();
+        stepStart = count;
     }
 
     public bool SeenThisStep(Collider x, Collider y)
@@ -166,6 +168,18 @@ internal sealed class ContactTracker
     /// <summary>Reports this step's events to the behaviours of both sides.</summary>
     public void Dispatch()
     {
+        // Contacts that began together are told in the order their colliders were made, not the tree's order.
+        if (count - stepStart > 1)
+        {
+            Array.Sort(pairs, stepStart, count - stepStart, PairOrder.Instance);
+            for (int i = stepStart; i < count; i++)
+            {
+                if (!pairs[i].dead)
+                {
+                    index[Key(pairs[i].a, pairs[i].b)] = i;
+                }
+            }
+        }
         eventCount = 0;
         for (int i = 0; i < count; i++)
         {
@@ -290,6 +304,17 @@ internal sealed class ContactTracker
         }
     }
 
+    sealed class PairOrder : IComparer<Pair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(Pair x, Pair y)
+        {
+            int c = x.a.serial.CompareTo(y.a.serial);
+            return c != 0 ? c : x.b.serial.CompareTo(y.b.serial);
+        }
+    }
+
     public void Clear()
     {
         Array.Clear(pairs, 0, count);
@@ -299,5 +324,6 @@ internal sealed class ContactTracker
         Array.Clear(events, 0, eventCount);
         eventCount = 0;
         step = 0;
+        stepStart = 0;
     }
 }

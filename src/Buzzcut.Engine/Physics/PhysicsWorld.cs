@@ -48,6 +48,7 @@ internal sealed class PhysicsWorld : IEngineStage
     readonly Dictionary<(ulong, ulong), int> jointPairs = new();
 
     float stepDt = 0.02f;
+    int writeStamp;
 
     PhysicsWorld()
     {
@@ -139,6 +140,8 @@ internal sealed class PhysicsWorld : IEngineStage
         var body = new PhysicsBody(jb, t, rb, null);
         rb.body = body;
         jb.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Velocities mean what they say: no hidden linear drag, a little angular drag so spins settle.
+        jb.Damping = (0f, 0.002f);
         jb.AffectedByGravity = rb.useGravity;
         jb.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
         rb.CarryVelocityInto(jb);
@@ -757,6 +760,7 @@ internal sealed class PhysicsWorld : IEngineStage
     /// <summary>Dynamic bodies write their simulated pose into their transforms (parents first).</summary>
     void ReadBackDynamics()
     {
+        writeStamp++;
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
@@ -786,14 +790,41 @@ internal sealed class PhysicsWorld : IEngineStage
             {
                 continue;
             }
+            if (rb.writtenVersion != rb.Transform.Version && !MovedByWrittenParent(rb))
+            {
+                // A contact handler or a parent without a body moved it after the sync: the next step takes it from there.
+                continue;
+            }
             WritePose(rb, pos, rot);
         }
     }
 
-    static void WritePose(Rigidbody rb, Vector3 pos, Quaternion rot)
+    /// <summary>Whether a parent body written in this pass is what moved the transform (ragdoll limbs nest).</summary>
+    bool MovedByWrittenParent(Rigidbody rb)
     {
+        for (var p = rb.Transform.Parent; p != null; p = p.Parent)
+        {
+            var parentBody = p.Owner.GetComponent<Rigidbody>();
+            if (parentBody != null && parentBody.writeStamp == writeStamp)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    void WritePose(Rigidbody rb, Vector3 pos, Quaternion rot)
+    {
+        rb.writeStamp = writeStamp;
         var t = rb.Transform;
-        t.SetPositionAndRotation(pos, rot);
+        if (t.Parent == null)
+        {
+            t.SetLocalPositionAndRotation(pos, rot);
+        }
+        else
+        {
+            t.SetPositionAndRotation(pos, rot);
+        }
         rb.writtenVersion = t.Version;
         var list = rb.body!.colliders;
         for (int i = 0; i < list.Count; i++)
@@ -804,15 +835,23 @@ internal sealed class PhysicsWorld : IEngineStage
 
     public void AfterFixedSteps(float alpha)
     {
+        writeStamp++;
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
             var body = rb.body!;
-            if (!body.IsDynamic || rb.writtenVersion != rb.Transform.Version)
+            if (!body.IsDynamic)
             {
                 continue;
             }
-            if (rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
+            if (rb.writtenVersion != rb.Transform.Version)
+            {
+                if (!MovedByWrittenParent(rb))
+                {
+                    continue;
+                }
+            }
+            else if (rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
             {
                 continue;
             }

@@ -30,6 +30,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 prevPosition, currPosition;
     internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
     internal int writtenVersion = -1;
+    internal int writeStamp;
 
     // Kept while there is no body yet (disabled, or before the first sync).
     Vector3 storedVelocity;

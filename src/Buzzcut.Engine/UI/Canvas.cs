@@ -1,4 +1,5 @@
 using System.Numerics;
+using Buzzcut.Engine.Rendering;
 
 namespace Buzzcut.Engine.UI;
 
@@ -12,7 +13,7 @@ public sealed class Canvas : Behaviour
     public const int InterfaceLayer = 5;
 
     [Serialized] RenderMode renderMode;
-    [Serialized] ICanvasCamera? worldCamera;
+    [Serialized] Camera? worldCamera;
     [Serialized] float planeDistance = 100f;
     [Serialized] int sortingOrder;
     [Serialized] float scaleFactor = 1f;
@@ -32,7 +33,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The camera of the screen-space-camera mode; without one the canvas covers the screen.</summary>
-    public ICanvasCamera? WorldCamera
+    public Camera? WorldCamera
     {
         get => worldCamera;
         set
@@ -76,9 +77,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null)
+            if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera.Exists())
             {
-                return worldCamera.PixelRect;
+                return worldCamera!.pixelRect;
             }
             var s = UIScreen.Size;
             return new Rect(0f, 0f, s.X, s.Y);
@@ -86,7 +87,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Pixels are clipped to the camera's viewport in the camera mode.</summary>
-    internal bool ClipsToViewport => renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null;
+    internal bool ClipsToViewport => renderMode == RenderMode.ScreenSpaceCamera && worldCamera.Exists();
 
     public RectTransform RectTransform => rectTransform ??= RectTransform.AddTo(Owner);
 

@@ -216,7 +216,7 @@ public sealed class TextElement : Graphic
             float adv = Advance(font, hasFont, cp, fontSize);
             if (cp != ' ' && pen + adv > maxWidth && pen > 0f)
             {
-                if (breakAt > lineStart)
+                if (breakAt > lineStart && breakAt < glyphCount)
                 {
                     // Carry the word after the last space onto the next line.
                     float shift = glyphPos[breakAt].X;

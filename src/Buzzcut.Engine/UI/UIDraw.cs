@@ -6,8 +6,11 @@ namespace Buzzcut.Engine.UI;
 /// <summary>Textured quads and triangles in screen pixels (origin bottom left) through Raylib's batch.</summary>
 internal static class UIDraw
 {
-    /// <summary>Screen height the bottom-left coordinates are turned over with; set once per frame.</summary>
-    internal static float ScreenHeight;
+    /// <summary>Window height the bottom-left coordinates are turned over with; set once per frame.</summary>
+    internal static float WindowHeight;
+
+    /// <summary>Where the screen's lower-left corner sits in the window (letterboxing); set once per frame.</summary>
+    internal static System.Numerics.Vector2 Offset;
 
     /// <summary>A part of the element's own rectangle, with the matching part of the texture (v from the top).</summary>
     internal static void Rect(uint texture, in Matrix4x4 m, float x0, float y0, float x1, float y1,
@@ -47,9 +50,9 @@ internal static class UIDraw
 
     static void Vertex(in Matrix4x4 m, float x, float y, float u, float v)
     {
-        var p = Vector2.Transform(new Vector2(x, y), m);
+        var p = Vector2.Transform(new Vector2(x, y), m) + Offset;
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, ScreenHeight - p.Y);
+        Rlgl.Vertex2f(p.X, WindowHeight - p.Y);
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c)

@@ -1,21 +1,18 @@
 using System.Numerics;
-using Buzzcut.Engine.Host;
-using Raylib_cs;
+using Buzzcut.Engine.Rendering;
 
 namespace Buzzcut.Engine.UI;
 
-/// <summary>The pixel size the interface lays itself out in: the window's, or a fixed size without one.</summary>
-public static class UIScreen
+/// <summary>The interface's frame: the game's screen (the letterboxed picture), and where it sits in the window.</summary>
+internal static class UIScreen
 {
-    /// <summary>Size used when no window is open (headless runs and tests).</summary>
-    public static Vector2 HeadlessSize { get; set; } = new(540f, 960f);
+    public static Vector2 Size => new(Screen.Width, Screen.Height);
 
-    public static Vector2 Size => WindowHost.IsOpen
-        ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
-        : HeadlessSize;
+    public static float Width => Screen.Width;
+    public static float Height => Screen.Height;
 
-    public static float Width => Size.X;
-    public static float Height => Size.Y;
+    /// <summary>Lower-left corner of the picture in window pixels.</summary>
+    public static Vector2 WindowOffset => Screen.PictureRect.Min;
 
-    internal static void Reset() => HeadlessSize = new Vector2(540f, 960f);
+    public static float WindowHeight => Screen.WindowHeight;
 }

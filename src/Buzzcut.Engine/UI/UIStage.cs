@@ -1,4 +1,5 @@
 using System.Numerics;
+using Buzzcut.Engine.Rendering;
 using Raylib_cs;
 
 namespace Buzzcut.Engine.UI;
@@ -209,8 +210,10 @@ internal sealed class UIStage : IEngineStage
         {
             return;
         }
-        float height = UIScreen.Height;
-        UIDraw.ScreenHeight = height;
+        float height = UIScreen.WindowHeight;
+        var offset = UIScreen.WindowOffset;
+        UIDraw.WindowHeight = height;
+        UIDraw.Offset = offset;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -232,7 +235,7 @@ internal sealed class UIStage : IEngineStage
                 if (scissor >= 0)
                 {
                     var r = clips[scissor];
-                    Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(height - r.YMax),
+                    Raylib.BeginScissorMode((int)MathF.Floor(r.X + offset.X), (int)MathF.Floor(height - r.YMax - offset.Y),
                         (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                 }
             }
@@ -265,7 +268,7 @@ internal sealed class UIStage : IEngineStage
         clipCount = 0;
         registrations = 0;
         EventSystem.Reset();
-        UIScreen.Reset();
+        Screen.Reset();
         SafeArea.ScreenInsets = default;
     }
 }

@@ -1,3 +1,4 @@
+using VorpaModules.UI;
 using Buzzcut.Engine;
 using VorpaModules.Analytics;
 using VorpaModules.Attribution;
@@ -20,6 +21,7 @@ public sealed class Boot : Behaviour
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
         SoundController.Create(soundDatabase);
+        UIViewController.Create();
         ResolutionController.Create(commandHandlerController);
         AttributionController.Create(appToken);
         AnalyticsController.Create();

@@ -5,4 +5,7 @@ public static class EngineSandboxes
 {
     [Sandbox("rendering")]
     static void Rendering() => RenderingSandbox.Build();
+
+    [Sandbox("physics")]
+    static void Physics() => PhysicsSandbox.Build();
 }

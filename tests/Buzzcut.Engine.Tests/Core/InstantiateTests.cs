@@ -168,3 +168,36 @@ public sealed class InstantiateTests : IDisposable
     internal static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f)
         => Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 }
+
+public sealed class ChildCounter : Behaviour
+{
+    public int activeDescendantsAtWake;
+
+    protected internal override void Awake()
+    {
+        var list = new List<SceneObject>();
+        Owner.ActiveDescendantsInHierarchyOrder(list);
+        activeDescendantsAtWake = list.Count;
+    }
+}
+
+public sealed class WakeOrderTests : IDisposable
+{
+    readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_copy_is_active_throughout_before_its_root_wakes()
+    {
+        var root = Template.Create("Crate");
+        root.AddComponent<ChildCounter>();
+        root.CreateChild("Half A").CreateChild("Chip");
+        root.CreateChild("Half B").SetActive(false);
+
+        var copy = SceneObject.Instantiate(root);
+
+        // The root, Half A and its Chip; the switched-off half stays out.
+        Assert.Equal(3, copy.GetComponent<ChildCounter>()!.activeDescendantsAtWake);
+    }
+}

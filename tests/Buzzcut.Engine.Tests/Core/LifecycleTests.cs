@@ -181,4 +181,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["r", "b", "b1", "a", "a1"], found.Select(o => o.Name));
         Assert.Equal(1, a.Transform.GetSiblingIndex());
     }
+
+    sealed class PauseProbe : Behaviour
+    {
+        public readonly List<string> heard = new();
+
+        protected internal override void OnApplicationPause(bool paused) => heard.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuit() => heard.Add("quit");
+    }
+
+    [Fact]
+    public void PauseResumeAndQuitReachActiveBehavioursOnce()
+    {
+        var p = new SceneObject("p").AddComponent<PauseProbe>();
+        var off = new SceneObject("off").AddComponent<PauseProbe>();
+        off.Enabled = false;
+        Application.NotifyPause(true);
+        Application.NotifyPause(true);
+        Application.NotifyPause(false);
+        FrameLoop.Shutdown();
+        FrameLoop.Shutdown();
+        Assert.Equal(["pause", "resume", "quit"], p.heard);
+        Assert.Empty(off.heard);
+    }
 }

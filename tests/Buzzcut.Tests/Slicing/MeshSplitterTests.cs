@@ -11,7 +11,7 @@ public class MeshSplitterTests
 
     static Mesh Make(string shape)
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         switch (shape)
         {
             case "box":
@@ -138,7 +138,7 @@ public class MeshSplitterTests
     [Fact]
     public void Unit_width_meshes_span_one_unit_across_and_stand_on_the_ground()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddBox(new Vector3(3f, 2f, 1f), new Vector3(2f, 1f, 4f), Color.Red);
         var m = b.BuildUnitWidth("unit");
         Assert.Equal(-0.5f, m.Bounds.Min.X, 1e-5f);

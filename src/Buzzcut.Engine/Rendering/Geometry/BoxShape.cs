@@ -5,10 +5,10 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// <summary>Axis-aligned boxes for the mesh builder.</summary>
 public static class BoxShape
 {
-    public static MeshBuilder AddBox(this MeshBuilder b, Vector3 center, Vector3 size, Color color)
+    public static ModelBuilder AddBox(this ModelBuilder b, Vector3 center, Vector3 size, Color color)
         => b.AddBox(center, size, PaintedTriangles.Solid(color));
 
-    public static MeshBuilder AddBox(this MeshBuilder b, Vector3 center, Vector3 size, FacePaint paint)
+    public static ModelBuilder AddBox(this ModelBuilder b, Vector3 center, Vector3 size, FacePaint paint)
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);

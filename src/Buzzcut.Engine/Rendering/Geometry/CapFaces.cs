@@ -7,7 +7,7 @@ internal static class CapFaces
 {
     /// <summary>Chains the back half's cap edges into loops and fills them. Answers (filled loops, loops left open).</summary>
     internal static (int loops, int open) Add(List<(Vector3 from, Vector3 to)> edges, Vector3 normal, CapStyle style,
-        MeshBuilder back, MeshBuilder front)
+        ModelBuilder back, ModelBuilder front)
     {
         var (u, v) = Basis(normal);
         var outers = new List<List<Vector3>>();

@@ -11,7 +11,7 @@ public static class LatheShape
     /// <param name="profile">(radius, y) from bottom to top.</param>
     /// <param name="radiusByAngle">Optional multiplier of the radius by angle in radians (lobes, flutes).</param>
     /// <param name="phaseDegrees">Turns the first segment away from +x.</param>
-    public static MeshBuilder AddLathe(this MeshBuilder b, ReadOnlySpan<Vector2> profile, int segments, FacePaint paint,
+    public static ModelBuilder AddLathe(this ModelBuilder b, ReadOnlySpan<Vector2> profile, int segments, FacePaint paint,
         Func<float, float>? radiusByAngle = null, float phaseDegrees = 0f)
     {
         if (profile.Length < 2 || segments < 3)
@@ -71,11 +71,11 @@ public static class LatheShape
         return b;
     }
 
-    public static MeshBuilder AddLathe(this MeshBuilder b, ReadOnlySpan<Vector2> profile, int segments, Color color)
+    public static ModelBuilder AddLathe(this ModelBuilder b, ReadOnlySpan<Vector2> profile, int segments, Color color)
         => b.AddLathe(profile, segments, PaintedTriangles.Solid(color));
 
     /// <summary>An ellipsoid of the given radii about its centre, in rings × segments flat faces.</summary>
-    public static MeshBuilder AddEllipsoid(this MeshBuilder b, Vector3 center, Vector3 radii, int rings, int segments,
+    public static ModelBuilder AddEllipsoid(this ModelBuilder b, Vector3 center, Vector3 radii, int rings, int segments,
         FacePaint paint, float phaseDegrees = 0f)
     {
         var profile = new Vector2[rings + 1];
@@ -92,11 +92,11 @@ public static class LatheShape
         return b;
     }
 
-    public static MeshBuilder AddEllipsoid(this MeshBuilder b, Vector3 center, Vector3 radii, int rings, int segments, Color color)
+    public static ModelBuilder AddEllipsoid(this ModelBuilder b, Vector3 center, Vector3 radii, int rings, int segments, Color color)
         => b.AddEllipsoid(center, radii, rings, segments, PaintedTriangles.Solid(color));
 
     /// <summary>An upright cylinder standing on its base centre.</summary>
-    public static MeshBuilder AddCylinder(this MeshBuilder b, Vector3 baseCenter, float radius, float height, int segments, Color color)
+    public static ModelBuilder AddCylinder(this ModelBuilder b, Vector3 baseCenter, float radius, float height, int segments, Color color)
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateTranslation(baseCenter) * saved;

@@ -12,8 +12,8 @@ public static class MeshSplitter
     {
         plane = Plane.Normalize(plane);
         var dist = SeparatedDistances(mesh, ref plane);
-        var back = new MeshBuilder();
-        var front = new MeshBuilder();
+        var back = new ModelBuilder();
+        var front = new ModelBuilder();
         var capEdges = new List<(Vector3 from, Vector3 to)>();
         var idx = mesh.Indices;
         Span<Vector3> poly = stackalloc Vector3[4];
@@ -71,7 +71,7 @@ public static class MeshSplitter
     }
 
     static void ClipInto(Mesh mesh, float[] dist, int i0, int i1, int i2, Vector3 normal, bool keepBack,
-        MeshBuilder target, Span<Vector3> poly, Span<Color> colors, List<(Vector3 from, Vector3 to)>? capEdges)
+        ModelBuilder target, Span<Vector3> poly, Span<Color> colors, List<(Vector3 from, Vector3 to)>? capEdges)
     {
         int count = 0;
         Vector3 exit = default, entry = default;

@@ -11,7 +11,7 @@ public static class SweepShape
     /// <param name="path">Station centres in order.</param>
     /// <param name="radii">Cross-section radii per station: x across the path sideways, y across it upwards.</param>
     /// <param name="closedPath">Joins the last station back to the first (a ring).</param>
-    public static MeshBuilder AddSweep(this MeshBuilder b, ReadOnlySpan<Vector3> path, ReadOnlySpan<Vector2> radii,
+    public static ModelBuilder AddSweep(this ModelBuilder b, ReadOnlySpan<Vector3> path, ReadOnlySpan<Vector2> radii,
         int sides, FacePaint paint, bool closedPath = false, Vector3? upHint = null)
     {
         int n = path.Length;

@@ -15,7 +15,7 @@ public static class SplashMesh
     public static Mesh Build(string name, IReadOnlyList<Color> colors, int seed)
     {
         var random = new Random(seed);
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         const int points = 18;
         var rim = new float[points];
         for (int i = 0; i < points; i++)
@@ -68,7 +68,7 @@ public static class SplashMesh
     }
 
     // The visible side faces -z, away from the surface the decal lies on.
-    static void AddFacingOut(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color)
+    static void AddFacingOut(ModelBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color)
     {
         if (Vector3.Cross(p1 - p0, p2 - p0).Z > 0f)
         {

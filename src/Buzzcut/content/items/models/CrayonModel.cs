@@ -8,7 +8,7 @@ internal static class CrayonModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         Vector2[] profile =
         [
             new(0.5f, 0f), new(0.5f, 0.25f), new(0.5f, 0.4f), new(0.5f, 0.5f), new(0.5f, 0.9f), new(0.5f, 1.25f),

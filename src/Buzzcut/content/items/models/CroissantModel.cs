@@ -24,7 +24,7 @@ internal static class CroissantModel
             path[i] = new Vector3(Radius * MathF.Sin(a), 0.05f + thick * 0.75f, Radius * MathF.Cos(a) - Radius);
             radii[i] = new Vector2(thick, thick * 0.78f);
         }
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddSweep(path, radii, 8, Paint);
         return b.BuildUnitWidth("Croissant");
     }

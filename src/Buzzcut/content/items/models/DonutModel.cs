@@ -17,7 +17,7 @@ internal static class DonutModel
             path[i] = new Vector3(0.34f * MathF.Cos(a), 0.15f, 0.34f * MathF.Sin(a));
             radii[i] = new Vector2(0.17f, 0.15f);
         }
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddSweep(path, radii, 8, Paint, closedPath: true);
         return b.BuildUnitWidth("Donut");
     }

@@ -8,7 +8,7 @@ internal static class JellyModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         Vector2[] profile =
         [
             new(0.5f, 0f), new(0.5f, 0.14f), new(0.42f, 0.18f), new(0.44f, 0.42f), new(0.35f, 0.46f),

@@ -8,7 +8,7 @@ internal static class PepperModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         Vector2[] profile =
         [
             new(0f, 0.07f), new(0.2f, 0f), new(0.38f, 0.06f), new(0.46f, 0.3f), new(0.5f, 0.62f),

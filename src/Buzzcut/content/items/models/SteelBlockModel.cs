@@ -8,7 +8,7 @@ internal static class SteelBlockModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddBox(new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 0.8f), (c, n) => n.Y > 0.5f ? Palette.SteelLight : Palette.Steel);
         b.AddBox(new Vector3(0f, 0.82f, 0f), new Vector3(0.8f, 0.04f, 0.6f), Palette.Steel);
         foreach (var x in new[] { -0.38f, 0.38f })

@@ -8,7 +8,7 @@ internal static class TennisBallModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddEllipsoid(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f), 12, 22, Paint);
         return b.BuildUnitWidth("TennisBall");
     }

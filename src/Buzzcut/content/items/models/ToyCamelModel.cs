@@ -8,7 +8,7 @@ internal static class ToyCamelModel
 {
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         b.AddBox(new Vector3(0f, 0.95f, 0f), new Vector3(0.6f, 0.5f, 1.2f), SandShade);
         foreach (var (x, z) in new[] { (-0.2f, -0.42f), (0.2f, -0.42f), (-0.2f, 0.42f), (0.2f, 0.42f) })
         {

@@ -10,7 +10,7 @@ internal static class WatermelonModel
 
     public static Mesh Build()
     {
-        var b = new MeshBuilder();
+        var b = new ModelBuilder();
         // Modelled about the y axis and laid down along z, so the stripes follow the segments.
         b.Place(new Vector3(0f, 0.45f, 0f), new Vector3(90f, 0f, 0f));
         b.AddEllipsoid(Vector3.Zero, new Vector3(0.5f, 0.62f, 0.45f), 8, Segments, Paint, phaseDegrees: 180f / Segments);

@@ -7,7 +7,7 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// vertices with the face normal. Front faces wind so that the outward normal is Cross(b - a, c - a).
 /// Points pass through <see cref="Placement"/> on the way in, so parts can be modelled about their own origin.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class ModelBuilder
 {
     readonly List<Vector3> vertices = new();
     readonly List<Vector3> normals = new();
@@ -19,7 +19,7 @@ public sealed class MeshBuilder
     public int TriangleCount => vertices.Count / 3;
 
     /// <summary>Places the following parts: scaled, then rotated (Euler degrees), then moved.</summary>
-    public MeshBuilder Place(Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null)
+    public ModelBuilder Place(Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null)
     {
         Placement = Matrix4x4.CreateScale(scale ?? Vector3.One)
             * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees ?? Vector3.Zero))
@@ -27,7 +27,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder ResetPlacement()
+    public ModelBuilder ResetPlacement()
     {
         Placement = Matrix4x4.Identity;
         return this;

@@ -1,0 +1,241 @@
+using System.Diagnostics;
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace Buzzcut.Bench.Physics;
+
+/// <summary>
+/// Measured run of the physics step: 400 awake dynamic bodies, 10 ragdolls of 10 jointed bodies and 200 trigger
+/// volumes, through our layer and through a bare Jitter2 world holding the same bodies, in the same run.
+/// Sleeping is off in both so every body is simulated every step.
+/// </summary>
+public static class PhysicsStepBench
+{
+    const int Bodies = 400;
+    const int Ragdolls = 10;
+    const int Triggers = 200;
+    const int Warmup = 300;
+    const int Steps = 1500;
+    const float Dt = 0.02f;
+
+    [MeasuredRun("physics")]
+    public static void Run()
+    {
+        var ours = MeasureOurs();
+        var bare = MeasureBare();
+        Console.WriteLine($"ours: {ours}");
+        Console.WriteLine($"bare Jitter2: {bare}");
+        Console.WriteLine($"ratio (mean) ours / bare: {ours.Mean / bare.Mean:F2}; ratio (p99): {ours.P99 / bare.P99:F2}");
+    }
+
+    readonly record struct Figures(double Mean, double P50, double P99, double Max, double BytesPerStep, int Contacts)
+    {
+        public override string ToString()
+            => $"mean {Mean:F3} ms, p50 {P50:F3} ms, p99 {P99:F3} ms, max {Max:F3} ms, {BytesPerStep:F1} bytes/step, {Contacts} contact pairs";
+    }
+
+    static Vector3 Spot(Random r, float y) => new((float)(r.NextDouble() * 36 - 18), y, (float)(r.NextDouble() * 36 - 18));
+
+    static Figures MeasureOurs()
+    {
+        using var host = new TestHost(buildScene: () => { });
+        Log.EchoToConsole = false;
+        var r = new Random(7);
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
+        var counter = new SceneObject("Counter").AddComponent<StayCounter>();
+        for (int i = 0; i < Triggers; i++)
+        {
+            var t = new SceneObject("Trigger");
+            t.Transform.Position = Spot(r, 0.5f);
+            var box = t.AddComponent<BoxCollider>();
+            box.size = new Vector3(1.5f);
+            box.isTrigger = true;
+            t.AddComponent<StayCounter>();
+        }
+        for (int i = 0; i < Bodies; i++)
+        {
+            var o = new SceneObject("Body");
+            o.Transform.Position = Spot(r, 1f + (i % 8) * 1.2f);
+            if (i % 2 == 0)
+            {
+                o.AddComponent<BoxCollider>().size = new Vector3(0.6f);
+            }
+            else
+            {
+                o.AddComponent<SphereCollider>().radius = 0.3f;
+            }
+            o.AddComponent<Rigidbody>();
+        }
+        for (int k = 0; k < Ragdolls; k++)
+        {
+            BuildRagdoll(new Vector3(-15f + k * 3.3f, 6f, 20f));
+        }
+        var world = PhysicsWorld.Current!;
+        world.World.AllowDeactivation = false;
+        for (int i = 0; i < Warmup; i++)
+        {
+            world.FixedStep(Dt);
+        }
+        GC.Collect();
+        var times = new double[Steps];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (int i = 0; i < Steps; i++)
+        {
+            sw.Restart();
+            world.FixedStep(Dt);
+            sw.Stop();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        GC.KeepAlive(counter);
+        return Summarise(times, bytes, world.contacts.PairCount);
+    }
+
+    static void BuildRagdoll(Vector3 at)
+    {
+        Rigidbody Part(string name, Vector3 offset, Rigidbody? parent, bool capsule)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at + offset;
+            if (capsule)
+            {
+                var c = o.AddComponent<CapsuleCollider>();
+                c.radius = 0.12f;
+                c.height = 0.5f;
+            }
+            else
+            {
+                o.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.3f, 0.25f);
+            }
+            var rb = o.AddComponent<Rigidbody>();
+            if (parent != null)
+            {
+                var j = o.AddComponent<CharacterJoint>();
+                j.connectedBody = parent;
+                j.anchor = new Vector3(0f, 0.25f, 0f);
+                j.axis = Vector3.UnitY;
+            }
+            return rb;
+        }
+        var hips = Part("Hips", Vector3.Zero, null, false);
+        var chest = Part("Chest", new Vector3(0f, 0.35f, 0f), hips, false);
+        Part("Head", new Vector3(0f, 0.7f, 0f), chest, false);
+        var lArm = Part("LArm", new Vector3(-0.35f, 0.3f, 0f), chest, true);
+        Part("LHand", new Vector3(-0.35f, -0.2f, 0f), lArm, true);
+        var rArm = Part("RArm", new Vector3(0.35f, 0.3f, 0f), chest, true);
+        Part("RHand", new Vector3(0.35f, -0.2f, 0f), rArm, true);
+        var lLeg = Part("LLeg", new Vector3(-0.12f, -0.45f, 0f), hips, true);
+        Part("RLeg", new Vector3(0.12f, -0.45f, 0f), hips, true);
+        Part("LFoot", new Vector3(-0.12f, -0.95f, 0f), lLeg, true);
+    }
+
+    sealed class TriggerBox(float size) : BoxShape(size);
+
+    sealed class SkipTriggers : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not TriggerBox && b is not TriggerBox;
+    }
+
+    static Figures MeasureBare()
+    {
+        var w = new World { AllowDeactivation = false, BroadPhaseFilter = new SkipTriggers() };
+        var r = new Random(7);
+        var floor = w.CreateRigidBody();
+        floor.AddShape(new BoxShape(60f, 1f, 60f));
+        floor.Position = new JVector(0f, -0.5f, 0f);
+        floor.MotionType = MotionType.Static;
+        for (int i = 0; i < Triggers; i++)
+        {
+            var t = w.CreateRigidBody();
+            t.AddShape(new TriggerBox(1.5f));
+            t.Position = Spot(r, 0.5f).ToJ();
+            t.MotionType = MotionType.Static;
+        }
+        for (int i = 0; i < Bodies; i++)
+        {
+            var b = w.CreateRigidBody();
+            b.AddShape(i % 2 == 0 ? new BoxShape(0.6f) : new SphereShape(0.3f));
+            b.Position = Spot(r, 1f + (i % 8) * 1.2f).ToJ();
+            b.Damping = (0f, 0.002f);
+        }
+        for (int k = 0; k < Ragdolls; k++)
+        {
+            BareRagdoll(w, new Vector3(-15f + k * 3.3f, 6f, 20f));
+        }
+        for (int i = 0; i < Warmup; i++)
+        {
+            w.Step(Dt, false);
+        }
+        GC.Collect();
+        var times = new double[Steps];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (int i = 0; i < Steps; i++)
+        {
+            sw.Restart();
+            w.Step(Dt, false);
+            sw.Stop();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return Summarise(times, bytes, 0);
+    }
+
+    static void BareRagdoll(World w, Vector3 at)
+    {
+        RigidBody Part(Vector3 offset, RigidBody? parent, bool capsule)
+        {
+            var b = w.CreateRigidBody();
+            b.AddShape(capsule ? new CapsuleShape(0.12f, 0.26f) : new BoxShape(0.4f, 0.3f, 0.25f));
+            b.Position = (at + offset).ToJ();
+            b.Damping = (0f, 0.002f);
+            if (parent != null)
+            {
+                var anchor = (at + offset + new Vector3(0f, 0.25f, 0f)).ToJ();
+                w.CreateConstraint<BallSocket>(b, parent).Initialize(anchor);
+                w.CreateConstraint<ConeLimit>(b, parent).Initialize(JVector.UnitY, AngularLimit.FromDegree(0f, 40f));
+                w.CreateConstraint<TwistAngle>(b, parent).Initialize(JVector.UnitY, JVector.UnitY, AngularLimit.FromDegree(-20f, 70f));
+            }
+            return b;
+        }
+        var hips = Part(Vector3.Zero, null, false);
+        var chest = Part(new Vector3(0f, 0.35f, 0f), hips, false);
+        Part(new Vector3(0f, 0.7f, 0f), chest, false);
+        var lArm = Part(new Vector3(-0.35f, 0.3f, 0f), chest, true);
+        Part(new Vector3(-0.35f, -0.2f, 0f), lArm, true);
+        var rArm = Part(new Vector3(0.35f, 0.3f, 0f), chest, true);
+        Part(new Vector3(0.35f, -0.2f, 0f), rArm, true);
+        var lLeg = Part(new Vector3(-0.12f, -0.45f, 0f), hips, true);
+        Part(new Vector3(0.12f, -0.45f, 0f), hips, true);
+        Part(new Vector3(-0.12f, -0.95f, 0f), lLeg, true);
+    }
+
+    static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
+
+    static Figures Summarise(double[] times, long bytes, int contacts)
+    {
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        return new Figures(times.Average(), sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1],
+            (double)bytes / times.Length, contacts);
+    }
+
+    /// <summary>Counts stay events, so the measured step includes dispatching them.</summary>
+    sealed class StayCounter : Behaviour
+    {
+        public int stays;
+
+        protected internal override void OnTriggerStay(Collider other) => stays++;
+    }
+}

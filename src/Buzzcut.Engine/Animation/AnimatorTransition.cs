@@ -1,0 +1,23 @@
+namespace Buzzcut.Engine.Animation;
+
+/// <summary>
+/// A switch between states: taken when its trigger is set (consuming it), or, without a trigger, once the
+/// current state has played to <see cref="ExitTime"/> (normalised: 1 is one whole play of the clip).
+/// </summary>
+public sealed class AnimatorTransition
+{
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to, string? trigger, float exitTime)
+    {
+        From = from;
+        To = to;
+        Trigger = trigger;
+        ExitTime = exitTime;
+    }
+
+    /// <summary>The state it leaves, or null for a transition from any state.</summary>
+    public AnimatorState? From { get; }
+
+    public AnimatorState To { get; }
+    public string? Trigger { get; }
+    public float ExitTime { get; }
+}

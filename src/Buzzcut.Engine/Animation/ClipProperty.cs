@@ -1,0 +1,12 @@
+namespace Buzzcut.Engine.Animation;
+
+/// <summary>The local transform property a clip binding poses.</summary>
+public enum ClipProperty
+{
+    LocalPosition,
+
+    /// <summary>Local Euler angles in degrees, keyed as plain numbers (so a key of 360 is a whole turn).</summary>
+    LocalEulerAngles,
+
+    LocalScale,
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// The effects an editor would hold: the colour gradients and splash decals of each family, the bursts of each
+/// band, and the two scene services (<see cref="ColorRetriever"/>, <see cref="DecalPlacer"/>) that use them.
+/// </summary>
+public static class EffectsContent
+{
+    static Mesh[]? splashMeshes;
+    static Material? splashMaterial;
+
+    /// <summary>Splash decal templates, one per family in family order; the meshes are made once per run.</summary>
+    public static List<SceneObject> BuildDecalTemplates()
+    {
+        splashMaterial ??= new Material("Splash", Color.White, lit: false);
+        if (splashMeshes == null)
+        {
+            splashMeshes = new Mesh[EffectPalette.FamilyCount];
+            for (int i = 0; i < splashMeshes.Length; i++)
+            {
+                var family = (EffectsColor)i;
+                splashMeshes[i] = SplashMesh.Build($"Splash {family}", EffectPalette.SplashColors(family), 17 + i * 31);
+            }
+        }
+        var list = new List<SceneObject>(EffectPalette.FamilyCount);
+        for (int i = 0; i < EffectPalette.FamilyCount; i++)
+        {
+            var t = Template.Create($"Decal_{(EffectsColor)i}");
+            t.Transform.LocalScale = new Vector3(0.45f);
+            var r = t.AddComponent<MeshRenderer>();
+            r.mesh = splashMeshes[i];
+            r.sharedMaterial = splashMaterial;
+            list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Adds the colour retriever and decal placer a game scene needs, decals landing on the ground layer.</summary>
+    public static void AddSceneServices()
+    {
+        var colors = new SceneObject("ColorRetriever").AddComponent<ColorRetriever>();
+        for (int i = 0; i < EffectPalette.FamilyCount; i++)
+        {
+            colors.effectColors.Add(EffectPalette.GradientFor((EffectsColor)i));
+        }
+        var placer = new SceneObject("DecalPlacer").AddComponent<DecalPlacer>();
+        placer.decalTemplates.AddRange(BuildDecalTemplates());
+        placer.affectedLayerMask = LayerMask.GetMask("Ground");
+    }
+}

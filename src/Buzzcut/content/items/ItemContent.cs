@@ -1,0 +1,125 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// Builds the item templates and their seven pre-cut templates per prop kind, registered by name ("TennisBall",
+/// "TennisBall_Sliced_GOOD_LEFT", ...). Each kind is built, split and checked once, the first time it is loaded.
+/// </summary>
+public static class ItemContent
+{
+    /// <summary>Lead-in of the slow-down volume in front of an item: the blade slows and sparks, then cuts.</summary>
+    public const float DiamondLeadIn = 0.9f;
+
+    static Material? propMaterial;
+
+    /// <summary>The lit, vertex-coloured material all props share.</summary>
+    public static Material PropMaterial => propMaterial ??= new Material("Props", Color.White);
+
+    public static void Register()
+    {
+        foreach (var kind in PropCatalog.All)
+        {
+            var k = kind;
+            Resources.RegisterLazy(k.Name, () => Build(k));
+        }
+    }
+
+    public static string SlicedName(PropKind kind, string suffix) => $"{kind.Name}_Sliced_{suffix}";
+
+    /// <summary>Builds the item template of a kind, registers its pre-cut templates and logs any content fault.</summary>
+    public static SceneObject Build(PropKind kind)
+    {
+        var mesh = kind.BuildModel();
+        var root = Template.Create(kind.Name);
+        root.Layer = Layers.Items;
+        var item = root.AddComponent<Item>();
+        item.itemType = kind.Type;
+        item.effectsColor = kind.Family;
+
+        var model = root.CreateChild("Model");
+        model.Layer = Layers.Items;
+        model.Transform.LocalScale = new Vector3(kind.Width);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = PropMaterial;
+        model.AddComponent<MeshCollider>().mesh = mesh;
+        item.itemModel = model;
+
+        var size = mesh.Bounds.Size * kind.Width;
+        var centre = mesh.Bounds.Center * kind.Width;
+        var trigger = AddTrigger(root, "Trigger", "Item", centre, new Vector3(size.X * 1.06f, size.Y, size.Z));
+        trigger.AddComponent<ItemTriggerHelper>();
+        float front = centre.Z - size.Z * 0.5f;
+        AddTrigger(root, "DiamondParticleTrigger", "DiamondParticleTrigger",
+            new Vector3(centre.X, centre.Y, front - DiamondLeadIn * 0.5f), new Vector3(size.X * 1.06f, size.Y, DiamondLeadIn));
+
+        if (kind.Type == ItemType.Soft)
+        {
+            AddPrecuts(kind, mesh, item);
+        }
+        foreach (var problem in ItemContentCheck.Problems(item))
+        {
+            Log.Write(problem);
+        }
+        return root;
+    }
+
+    static SceneObject AddTrigger(SceneObject root, string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var o = root.CreateChild(name);
+        o.Tag = tag;
+        // Off the outline rays' layers, so the guide line finds the model and not the volume around it.
+        o.Layer = Layers.IgnoreRaycast;
+        var box = o.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = centre;
+        box.size = size;
+        return o;
+    }
+
+    static void AddPrecuts(PropKind kind, Mesh mesh, Item item)
+    {
+        foreach (var cut in PrecutMeshes.Build(kind, mesh))
+        {
+            var sliced = BuildSliced(SlicedName(kind, cut.Suffix), cut);
+            Resources.Register(sliced.Owner.Name, sliced.Owner);
+            switch (cut.Suffix)
+            {
+                case "PERFECT": item.slicedItemTemplate_PERFECT = sliced; break;
+                case "GOOD_LEFT": item.slicedItemTemplate_GOOD_LEFT = sliced; break;
+                case "GOOD_RIGHT": item.slicedItemTemplate_GOOD_RIGHT = sliced; break;
+                case "OK_LEFT": item.slicedItemTemplate_OK_LEFT = sliced; break;
+                case "OK_RIGHT": item.slicedItemTemplate_OK_RIGHT = sliced; break;
+                case "Bad_LEFT": item.slicedItemTemplate_Bad_LEFT = sliced; break;
+                case "Bad_RIGHT": item.slicedItemTemplate_Bad_RIGHT = sliced; break;
+            }
+        }
+    }
+
+    /// <summary>A pre-cut template: the left piece first, then the right, each a convex rigid body.</summary>
+    public static SlicedItem BuildSliced(string name, PrecutCut cut)
+    {
+        var root = Template.Create(name);
+        root.Layer = Layers.Pieces;
+        var sliced = root.AddComponent<SlicedItem>();
+        AddPiece(root, "Left", cut.Left);
+        AddPiece(root, "Right", cut.Right);
+        return sliced;
+    }
+
+    static void AddPiece(SceneObject root, string name, PrecutPiece piece)
+    {
+        var o = root.CreateChild(name);
+        o.Layer = Layers.Pieces;
+        o.Transform.LocalPosition = piece.Centre;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.mesh = piece.Mesh;
+        renderer.sharedMaterial = PropMaterial;
+        var collider = o.AddComponent<MeshCollider>();
+        collider.convex = true;
+        collider.mesh = piece.Mesh;
+        o.AddComponent<Rigidbody>().mass = 1f;
+    }
+}

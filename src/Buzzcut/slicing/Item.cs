@@ -1,0 +1,164 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Services;
+using VorpaModules.GameFeedback;
+
+/// <summary>
+/// A sliceable prop on the track. The blade's first touch rates the cut by how far from the centre line it
+/// entered, counts points, plays the band's bursts and haptic, swaps the model for its pre-cut pieces and leaves a
+/// splash on the ground. Hard items are knocked away whole.
+/// </summary>
+public class Item : Behaviour
+{
+    public const string NoParticleSystemLine = "No particle system has been set on item!";
+    const string ConfettiName = "Confetti";
+    static readonly List<SceneObject> burstObjects = new(8);
+
+    public ItemType itemType = ItemType.Soft;
+    public SceneObject? itemModel;
+    public SlicedItem? slicedItemTemplate_PERFECT;
+    public SlicedItem? slicedItemTemplate_GOOD_LEFT;
+    public SlicedItem? slicedItemTemplate_GOOD_RIGHT;
+    public SlicedItem? slicedItemTemplate_OK_LEFT;
+    public SlicedItem? slicedItemTemplate_OK_RIGHT;
+    public SlicedItem? slicedItemTemplate_Bad_LEFT;
+    public SlicedItem? slicedItemTemplate_Bad_RIGHT;
+    public EffectsColor effectsColor;
+    public SceneObject? perfectParticleSystemSlice;
+    public SceneObject? perfectParticleSystemParticles;
+    public SceneObject? goodParticleSystemSlice;
+    public SceneObject? goodParticleSystemParticles;
+    public SceneObject? okParticleSystemSlice;
+    public SceneObject? okParticleSystemParticles;
+    [NonSerializedState] public SlicedItem? currentSlicedItem;
+    [NonSerializedState] public bool isSliced;
+    [NonSerializedState] public Vector3 contactPoint;
+    [NonSerializedState] public float relativeContactX;
+    public bool drawGizmo = true;
+
+    /// <summary>The blade has touched this item; it is rated once only.</summary>
+    public bool IsContactPointSet { get; private set; }
+
+    /// <summary>Where the blade entered and what came of it; read by the showcase panel.</summary>
+    public SliceBand LastBand { get; private set; }
+
+    public SceneObject? ReturnItemModel() => itemModel;
+
+    /// <summary>The blade's first touch, at the point of the item's trigger box nearest the blade.</summary>
+    public void SetContactPoint(Vector3 _position)
+    {
+        IsContactPointSet = true;
+        contactPoint = _position;
+        relativeContactX = RelativeContact(_position.X);
+        CheckSlice(relativeContactX);
+        if (!isSliced && currentSlicedItem.Exists())
+        {
+            InstantiateSlicedItem(currentSlicedItem!);
+        }
+    }
+
+    // 0 on the centre line, -1 and +1 on the model's edges; the model's x scale is its width. A missing model
+    // rates nothing (NaN) instead of failing inside the blade's contact.
+    float RelativeContact(float _x)
+    {
+        if (itemModel.IsGone())
+        {
+            return float.NaN;
+        }
+        return 2f * (_x - Transform.LocalPosition.X) / itemModel!.Transform.LossyScale.X;
+    }
+
+    void CheckSlice(float _value)
+    {
+        if (itemType != ItemType.Soft)
+        {
+            Destroy(Owner);
+            return;
+        }
+        ItemRunCalls.IncrementPoints(Transform.Position);
+        LastBand = SliceRating.Rate(_value);
+        bool left = _value < 0f;
+        switch (LastBand)
+        {
+            case SliceBand.Perfect:
+                currentSlicedItem = slicedItemTemplate_PERFECT;
+                InstantiateParticles(0.75f, perfectParticleSystemSlice);
+                InstantiateParticles(0.5f, perfectParticleSystemParticles);
+                PlayVibration(HapticKind.MediumImpact);
+                break;
+            case SliceBand.Good:
+                currentSlicedItem = left ? slicedItemTemplate_GOOD_LEFT : slicedItemTemplate_GOOD_RIGHT;
+                InstantiateParticles(0.75f, goodParticleSystemSlice);
+                InstantiateParticles(0.5f, goodParticleSystemParticles);
+                PlayVibration(HapticKind.LightImpact);
+                break;
+            case SliceBand.Ok:
+                currentSlicedItem = left ? slicedItemTemplate_OK_LEFT : slicedItemTemplate_OK_RIGHT;
+                InstantiateParticles(0.75f, okParticleSystemSlice);
+                InstantiateParticles(0.5f, okParticleSystemParticles);
+                PlayVibration(HapticKind.LightImpact);
+                break;
+            case SliceBand.Bad:
+                currentSlicedItem = left ? slicedItemTemplate_Bad_LEFT : slicedItemTemplate_Bad_RIGHT;
+                PlayVibration(HapticKind.LightImpact);
+                break;
+        }
+    }
+
+    static void PlayVibration(HapticKind _kind) => VibrationController.Instance?.PlayVibration(_kind);
+
+    void InstantiateParticles(float _yOffset, SceneObject? _particleSystem)
+    {
+        if (_particleSystem.IsGone())
+        {
+            Log.Write(NoParticleSystemLine);
+            return;
+        }
+        var root = Transform.Position;
+        var copy = SceneObject.Instantiate(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
+            _particleSystem!.Transform.Rotation);
+        ChangeParticleSystemColor(FindConfetti(copy) ?? copy);
+        ItemBurstCalls.Play(copy);
+    }
+
+    // The first system named "Confetti" among the copy and its active descendants, root first.
+    static SceneObject? FindConfetti(SceneObject _copy)
+    {
+        burstObjects.Clear();
+        _copy.ActiveDescendantsInHierarchyOrder(burstObjects);
+        SceneObject? found = null;
+        foreach (var o in burstObjects)
+        {
+            if (o.Name == ConfettiName && ItemBurstCalls.HasSystem(o))
+            {
+                found = o;
+                break;
+            }
+        }
+        burstObjects.Clear();
+        return found;
+    }
+
+    void ChangeParticleSystemColor(SceneObject _system)
+    {
+        var colors = ColorRetriever.Instance;
+        if (colors != null)
+        {
+            ItemBurstCalls.ColourSystem(_system, colors.GetColor(effectsColor));
+        }
+    }
+
+    void InstantiateSlicedItem(SlicedItem _template)
+    {
+        isSliced = true;
+        var copy = SceneObject.Instantiate(_template);
+        copy.Transform.SetParent(Transform, true);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalScale = itemModel!.Transform.LocalScale;
+        copy.PushSlices();
+        var root = Transform.Position;
+        DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
+        Destroy(itemModel);
+        ItemRunCalls.SetCollideNotWithItem();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Buzzcut.Engine.Animation;
+using Buzzcut.Engine.Host;
+using static Buzzcut.Engine.Tests.Core.InstantiateTests;
+
+namespace Buzzcut.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    readonly TestHost host = new(0.25f);
+    readonly AnimatorController controller = new("Hand");
+    readonly SceneObject hand;
+    readonly Transform finger;
+
+    public AnimatorTests()
+    {
+        var idle = new AnimationClip("Idle", 2f, loop: true).Position("Finger", (0f, Vector3.Zero), (1f, Vector3.UnitY), (2f, Vector3.Zero));
+        var press = new AnimationClip("Press", 0.5f).Scale("", (0f, Vector3.One), (0.5f, new Vector3(0.5f, 0.5f, 0.5f)));
+        var idleState = controller.AddState("Idle", idle);
+        var pressState = controller.AddState("Press", press);
+        var release = new AnimationClip("Release", 1f).Scale("", (0f, new Vector3(0.5f, 0.5f, 0.5f)), (1f, Vector3.One));
+        var releaseState = controller.AddState("Release", release, speed: 2f);
+        controller.AddTriggerTransition(null, pressState, "Press");
+        controller.AddTriggerTransition(pressState, releaseState, "Release");
+        controller.AddExitTransition(releaseState, idleState);
+
+        hand = new SceneObject("Tutorial Hand");
+        finger = hand.CreateChild("Finger").Transform;
+        finger.LocalPosition = new Vector3(5, 5, 5);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    Animator Make()
+    {
+        var a = hand.AddComponent<Animator>();
+        a.controller = controller;
+        a.Rebind();
+        return a;
+    }
+
+    [Fact]
+    public void ClipsPoseTheirTransformsOverTimeAndLoop()
+    {
+        Make();
+        host.Step(2);
+        AssertNear(new Vector3(0, 0.5f, 0), finger.LocalPosition);
+        host.Step(2);
+        AssertNear(Vector3.UnitY, finger.LocalPosition);
+        host.Step(5);
+        AssertNear(new Vector3(0, 0.25f, 0), finger.LocalPosition);
+    }
+
+    [Fact]
+    public void TriggersSwitchStatesFromAnyStateAndExitTimeLeads()
+    {
+        var a = Make();
+        host.Step();
+        a.SetTrigger("Release");
+        host.Step();
+        Assert.True(a.IsInState("Idle"));
+        a.SetTrigger("Press");
+        host.Step();
+        Assert.True(a.IsInState("Press"));
+        Assert.Equal(0.5f, a.GetCurrentStateLength(0));
+        AssertNear(new Vector3(0.75f, 0.75f, 0.75f), hand.Transform.LocalScale);
+        host.Step();
+        // The earlier "Release" was waiting for a state that leads on with it.
+        Assert.True(a.IsInState("Release"));
+        Assert.Equal(0.5f, a.GetCurrentStateLength(0));
+        AssertNear(new Vector3(0.75f, 0.75f, 0.75f), hand.Transform.LocalScale);
+        host.Step();
+        Assert.True(a.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void SpeedResetTriggerAndStateLength()
+    {
+        var a = Make();
+        a.Speed = 2f;
+        Assert.Equal(1f, a.GetCurrentStateLength(0));
+        host.Step(2);
+        AssertNear(Vector3.UnitY, finger.LocalPosition);
+        a.SetTrigger("Press");
+        a.ResetTrigger("Press");
+        host.Step();
+        Assert.True(a.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void RebindRestoresTheBindPoseAndTheDefaultState()
+    {
+        var a = Make();
+        a.SetTrigger("Press");
+        host.Step(3);
+        a.Rebind();
+        Assert.True(a.IsInState("Idle"));
+        AssertNear(new Vector3(5, 5, 5), finger.LocalPosition);
+        AssertNear(Vector3.One, hand.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void DisabledAnimatorHoldsThePoseAndEnablingRestarts()
+    {
+        var a = Make();
+        host.Step(2);
+        a.Enabled = false;
+        host.Step(2);
+        AssertNear(new Vector3(0, 0.5f, 0), finger.LocalPosition);
+        a.Enabled = true;
+        host.Step();
+        AssertNear(new Vector3(0, 0.25f, 0), finger.LocalPosition);
+    }
+
+    [Fact]
+    public void UnknownTriggerLogsOneLineNamingTheObject()
+    {
+        var a = Make();
+        a.SetTrigger("Wave");
+        a.SetTrigger("Wave");
+        host.Step();
+        var line = Assert.Single(host.LogLines);
+        Assert.Contains("'Tutorial Hand'", line);
+        Assert.Contains("\"Wave\"", line);
+        Assert.True(a.IsInState("Idle"));
+    }
+}

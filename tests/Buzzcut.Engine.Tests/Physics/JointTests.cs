@@ -1,0 +1,94 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
+
+namespace Buzzcut.Engine.Tests.Physics;
+
+public class JointTests
+{
+    [Fact]
+    public void Fixed_joint_added_at_run_time_holds_a_limb_until_the_anchor_is_freed()
+    {
+        using var host = new TestHost();
+        Floor(y: -20f);
+        var anchor = Box("End", new Vector3(0f, 5f, 0f), mass: 3f);
+        var endBody = anchor.GetComponent<Rigidbody>()!;
+        endBody.constraints = RigidbodyConstraints.FreezeAll;
+        var limb = Box("Limb", new Vector3(0f, 3.5f, 0f));
+        var limbBody = limb.GetComponent<Rigidbody>()!;
+        host.Step();
+        var joint = anchor.AddComponent<FixedJoint>();
+        joint.connectedBody = limbBody;
+
+        host.Step(50);
+        Assert.InRange(limb.Transform.Position.Y, 3.3f, 3.6f);
+        Assert.True(joint.IsConnected);
+
+        endBody.constraints = RigidbodyConstraints.None;
+        endBody.mass = 1f;
+        host.Step(30);
+        Assert.True(anchor.Transform.Position.Y < 4f, $"the anchor falls: {anchor.Transform.Position}");
+        Assert.Equal(1.5f, Vector3.Distance(anchor.Transform.Position, limb.Transform.Position), 1);
+    }
+
+    [Fact]
+    public void Joints_survive_instantiation_and_go_with_their_objects()
+    {
+        using var host = new TestHost();
+        var template = Template.Create("Ragdoll");
+        var hips = template.CreateChild("Hips");
+        hips.AddComponent<CapsuleCollider>();
+        hips.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeAll;
+        var leg = template.CreateChild("Leg");
+        leg.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        leg.AddComponent<CapsuleCollider>();
+        leg.AddComponent<Rigidbody>();
+        var knee = leg.AddComponent<CharacterJoint>();
+        knee.connectedBody = hips.GetComponent<Rigidbody>();
+        knee.anchor = new Vector3(0f, 1f, 0f);
+        knee.axis = Vector3.UnitY;
+        var arm = template.CreateChild("Arm");
+        arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        arm.AddComponent<BoxCollider>();
+        arm.AddComponent<Rigidbody>();
+        var elbow = arm.AddComponent<HingeJoint>();
+        elbow.connectedBody = hips.GetComponent<Rigidbody>();
+        elbow.anchor = new Vector3(-1f, 0f, 0f);
+        elbow.axis = Vector3.UnitZ;
+        elbow.useLimits = true;
+        elbow.limits = new JointLimits(-30f, 30f);
+
+        var copy = SceneObject.Instantiate(template, new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        host.Step(60);
+
+        var copyLeg = copy.Transform.Find("Leg")!.Owner;
+        var copyArm = copy.Transform.Find("Arm")!.Owner;
+        Assert.Same(copy.Transform.Find("Hips")!.Owner.GetComponent<Rigidbody>(), copyLeg.GetComponent<CharacterJoint>()!.connectedBody);
+        Assert.InRange(copyLeg.Transform.Position.Y, 7.8f, 8.2f);
+        // The hinge lets the arm swing down by at most its limit.
+        var hand = copyArm.Transform.Position - new Vector3(1f, 10f, 0f);
+        float droop = MathF.Atan2(-hand.Y, hand.X) * 180f / MathF.PI;
+        Assert.InRange(droop, 20f, 36f);
+        Assert.Equal(2, PhysicsWorld.Current!.JointCount);
+
+        SceneObject.Destroy(copy);
+        host.Step();
+        Assert.Equal(0, PhysicsWorld.Current!.JointCount);
+    }
+
+    [Fact]
+    public void Joint_breaks_under_more_than_its_break_force()
+    {
+        using var host = new TestHost();
+        var top = Box("Top", new Vector3(0f, 5f, 0f));
+        top.GetComponent<Rigidbody>()!.isKinematic = true;
+        var weight = Box("Weight", new Vector3(0f, 4f, 0f), mass: 10f);
+        var joint = top.AddComponent<FixedJoint>();
+        joint.connectedBody = weight.GetComponent<Rigidbody>();
+        joint.breakForce = 50f;
+        host.Step(20);
+        Assert.True(joint.IsGone());
+        Assert.True(weight.Transform.Position.Y < 3.5f);
+    }
+}

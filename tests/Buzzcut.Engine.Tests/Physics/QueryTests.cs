@@ -1,0 +1,80 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
+using PhysicsApi = Buzzcut.Engine.Physics.Physics;
+
+namespace Buzzcut.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    [Fact]
+    public void Ray_cast_respects_layer_masks_triggers_and_distance()
+    {
+        using var host = new TestHost();
+        var ground = Floor(layer: Layers.Ground);
+        var veil = StaticBox("Veil", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.2f, 4f), trigger: true);
+        var item = StaticBox("Item", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.5f, 1f));
+        item.Layer = Layers.Items;
+        var down = -Vector3.UnitY;
+        var from = new Vector3(0f, 5f, 0f);
+
+        Assert.True(PhysicsApi.Raycast(from, down, out var hit));
+        Assert.Equal("Veil", hit.collider!.Name);
+        Assert.Equal(2.9f, hit.distance, 2);
+
+        Assert.True(PhysicsApi.Raycast(from, down, out hit, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("Item", hit.collider!.Name);
+        Assert.Equal(new Vector3(0f, 1.25f, 0f), hit.point);
+        Assert.True(hit.normal.Y > 0.99f);
+
+        Assert.True(PhysicsApi.Raycast(from, down, out hit, 100f, LayerMask.GetMask("Ground")));
+        Assert.Same(ground.GetComponent<Collider>(), hit.collider);
+        Assert.Equal(5f, hit.distance, 2);
+
+        Assert.False(PhysicsApi.Raycast(from, down, out _, 2f, LayerMask.GetMask("Ground", "Items")));
+        ground.Layer = Layers.IgnoreRaycast;
+        Assert.False(PhysicsApi.Raycast(from, down, out _, 100f, 1 << Layers.IgnoreRaycast & PhysicsApi.DefaultRaycastLayers));
+    }
+
+    [Fact]
+    public void Ray_cast_all_lists_each_collider_once_nearest_first()
+    {
+        using var host = new TestHost();
+        Floor();
+        StaticBox("High", new Vector3(0f, 3f, 0f), Vector3.One);
+        StaticBox("Low", new Vector3(0f, 1.5f, 0f), Vector3.One, trigger: true);
+        var hits = PhysicsApi.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f);
+        Assert.Equal(new[] { "High", "Low", "Floor" }, hits.Select(h => h.collider!.Name));
+        Assert.True(hits[0].distance < hits[1].distance && hits[1].distance < hits[2].distance);
+        var solid = PhysicsApi.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Ignore);
+        Assert.Equal(new[] { "High", "Floor" }, solid.Select(h => h.collider!.Name));
+    }
+
+    [Fact]
+    public void Bounds_and_closest_point_follow_transform_scale_and_centre()
+    {
+        using var host = new TestHost();
+        var o = new SceneObject("Crate");
+        o.Transform.Position = new Vector3(1f, 2f, 3f);
+        o.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var box = o.AddComponent<BoxCollider>();
+        box.center = new Vector3(0.5f, 0f, 0f);
+        Assert.Equal(new Vector3(1f, 1.5f, 2.5f), box.Bounds.Min);
+        Assert.Equal(new Vector3(3f, 2.5f, 3.5f), box.Bounds.Max);
+        Assert.Equal(new Vector3(1f, 2f, 3.5f), box.ClosestPointOnBounds(new Vector3(-5f, 2f, 9f)));
+        // Scale also reaches the simulated shape: a ray meets the stretched box.
+        Assert.True(PhysicsApi.Raycast(new Vector3(2.9f, 10f, 3f), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.collider);
+    }
+
+    [Fact]
+    public void Overlap_sphere_finds_colliders_touching_it()
+    {
+        using var host = new TestHost();
+        StaticBox("Near", new Vector3(1f, 0f, 0f), Vector3.One);
+        StaticBox("Far", new Vector3(5f, 0f, 0f), Vector3.One);
+        var found = PhysicsApi.OverlapSphere(Vector3.Zero, 0.6f);
+        Assert.Equal(new[] { "Near" }, found.Select(c => c.Name));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Services;
+using VorpaModules.GameFeedback;
+
+/// <summary>A hand-made item with a model of x scale 2, distinct pre-cut templates, bursts and the scene services.</summary>
+internal sealed class ItemFixture
+{
+    public readonly Item Item;
+    public readonly SceneObject Model;
+    public readonly List<Vector3> Points = new();
+    public int SpeedRestores;
+    public readonly List<(string target, Gradient gradient)> Coloured = new();
+    public readonly List<string> Played = new();
+    public readonly SceneObject Ground;
+
+    public ItemFixture(float rootX = 0f, float modelScaleX = 2f, ItemType type = ItemType.Soft)
+    {
+        ItemRunCalls.IncrementPoints = p => Points.Add(p);
+        ItemRunCalls.SetCollideNotWithItem = () => SpeedRestores++;
+        ItemBurstCalls.ColourSystem = (o, g) => Coloured.Add((o.Name, g));
+        ItemBurstCalls.Play = o => Played.Add(o.Name);
+        Haptics.Backend = new LoggingHaptics();
+        VibrationController.Create();
+        EffectsContent.AddSceneServices();
+
+        Ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        Ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        Ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+
+        var template = Template.Create("Prop");
+        Item = template.AddComponent<Item>();
+        Item.itemType = type;
+        Item.effectsColor = EffectsColor.Yellow;
+        var model = template.CreateChild("Model");
+        model.Transform.LocalScale = new Vector3(modelScaleX, 1f, 1f);
+        model.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        model.AddComponent<MeshCollider>().mesh = Buzzcut.Engine.Rendering.MeshFactory.Box(1f);
+        Item.itemModel = model;
+        var trigger = template.CreateChild("Trigger");
+        trigger.Tag = "Item";
+        var box = trigger.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 0.5f, 0f);
+        box.size = new Vector3(modelScaleX * 1.2f, 1f, 1f);
+        Item.slicedItemTemplate_PERFECT = Sliced("PERFECT");
+        Item.slicedItemTemplate_GOOD_LEFT = Sliced("GOOD_LEFT");
+        Item.slicedItemTemplate_GOOD_RIGHT = Sliced("GOOD_RIGHT");
+        Item.slicedItemTemplate_OK_LEFT = Sliced("OK_LEFT");
+        Item.slicedItemTemplate_OK_RIGHT = Sliced("OK_RIGHT");
+        Item.slicedItemTemplate_Bad_LEFT = Sliced("Bad_LEFT");
+        Item.slicedItemTemplate_Bad_RIGHT = Sliced("Bad_RIGHT");
+        Item.perfectParticleSystemSlice = Template.Create("PerfectSlice");
+        Item.perfectParticleSystemParticles = Burst("PerfectParticles");
+        Item.goodParticleSystemSlice = Template.Create("GoodSlice");
+        Item.goodParticleSystemParticles = Burst("GoodParticles");
+        Item.okParticleSystemSlice = Template.Create("OkSlice");
+        Item.okParticleSystemParticles = Burst("OkParticles");
+
+        var placed = SceneObject.Instantiate(template);
+        placed.Transform.Position = new Vector3(rootX, 0f, 4f);
+        Item = placed.GetComponent<Item>()!;
+        Model = Item.itemModel!;
+    }
+
+    static SlicedItem Sliced(string suffix)
+    {
+        var root = Template.Create("Sliced_" + suffix);
+        var sliced = root.AddComponent<SlicedItem>();
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var piece = root.CreateChild(side);
+            piece.AddComponent<BoxCollider>().size = new Vector3(0.4f);
+            piece.AddComponent<Rigidbody>();
+        }
+        return sliced;
+    }
+
+    // A burst whose "Confetti" sits under an inactive decoy and a first child, so the search order shows.
+    static SceneObject Burst(string name)
+    {
+        var root = Template.Create(name);
+        var hidden = root.CreateChild("Confetti");
+        hidden.SetActive(false);
+        var sparks = root.CreateChild("Sparks");
+        sparks.CreateChild("Confetti");
+        root.CreateChild("Confetti");
+        return root;
+    }
+
+    public SceneObject? Pieces => Item.Transform.ChildCount == 0 ? null : Item.Transform.Children
+        .Select(c => c.Owner).FirstOrDefault(o => o.GetComponent<SlicedItem>() != null);
+}

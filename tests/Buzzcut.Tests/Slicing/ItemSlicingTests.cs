@@ -1,0 +1,208 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+
+public class ItemSlicingTests : IDisposable
+{
+    readonly TestHost host = new(dataDir: Directory.CreateTempSubdirectory("buzzcut-items-").FullName);
+
+    public void Dispose()
+    {
+        ItemRunCalls.Reset();
+        ItemBurstCalls.Reset();
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0f, SliceBand.Perfect)]
+    [InlineData(0.17f, SliceBand.Perfect)]
+    [InlineData(-0.1749f, SliceBand.Perfect)]
+    [InlineData(0.175f, SliceBand.Good)]
+    [InlineData(-0.175f, SliceBand.Good)]
+    [InlineData(0.3999f, SliceBand.Good)]
+    [InlineData(0.4f, SliceBand.Ok)]
+    [InlineData(-0.4f, SliceBand.Ok)]
+    [InlineData(0.7f, SliceBand.Bad)]
+    [InlineData(-0.7f, SliceBand.Bad)]
+    [InlineData(1f, SliceBand.Bad)]
+    [InlineData(-1f, SliceBand.Bad)]
+    [InlineData(1.01f, SliceBand.None)]
+    [InlineData(-1.0001f, SliceBand.None)]
+    [InlineData(float.NaN, SliceBand.None)]
+    [InlineData(float.PositiveInfinity, SliceBand.None)]
+    public void The_band_table_keeps_its_exact_bounds(float value, SliceBand band)
+        => Assert.Equal(band, SliceRating.Rate(value));
+
+    [Fact]
+    public void Pre_cut_offsets_sit_inside_their_bands_on_a_unit_wide_model()
+    {
+        foreach (var (suffix, band, offset) in PrecutMeshes.Cuts)
+        {
+            Assert.Equal(band, SliceRating.Rate(2f * offset));
+            Assert.Equal(suffix.EndsWith("LEFT", StringComparison.Ordinal), offset < 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 0.17f, 0.17f)]
+    [InlineData(0f, 2f, -0.7f, -0.7f)]
+    [InlineData(1.5f, 2f, 2f, 0.5f)]
+    [InlineData(-1f, 0.5f, -1.1f, -0.4f)]
+    public void The_relative_contact_follows_the_root_offset_and_the_model_scale(float rootX, float scale, float contactX, float expected)
+    {
+        var f = new ItemFixture(rootX, scale);
+        f.Item.SetContactPoint(new Vector3(contactX, 0.5f, 3.5f));
+        Assert.Equal(expected, f.Item.relativeContactX, 1e-5f);
+    }
+
+    [Fact]
+    public void A_model_under_a_scaled_parent_uses_its_world_scale()
+    {
+        var f = new ItemFixture(0f, 1f);
+        f.Model.Transform.Parent!.LocalScale = new Vector3(2f, 1f, 1f);
+        f.Item.SetContactPoint(new Vector3(0.5f, 0.5f, 3.5f));
+        Assert.Equal(0.5f, f.Item.relativeContactX, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(0.17f, "Sliced_PERFECT", "PerfectSlice", "PerfectParticles", "Haptic: MediumImpact")]
+    [InlineData(0.175f, "Sliced_GOOD_RIGHT", "GoodSlice", "GoodParticles", "Haptic: LightImpact")]
+    [InlineData(-0.3f, "Sliced_GOOD_LEFT", "GoodSlice", "GoodParticles", "Haptic: LightImpact")]
+    [InlineData(0.5f, "Sliced_OK_RIGHT", "OkSlice", "OkParticles", "Haptic: LightImpact")]
+    [InlineData(-0.7f, "Sliced_Bad_LEFT", null, null, "Haptic: LightImpact")]
+    [InlineData(1.0f, "Sliced_Bad_RIGHT", null, null, "Haptic: LightImpact")]
+    public void Each_band_spawns_its_template_bursts_and_haptic(float contactX, string template, string? slice,
+        string? particles, string haptic)
+    {
+        var f = new ItemFixture();
+        f.Item.SetContactPoint(new Vector3(contactX, 0.5f, 3.5f));
+        Assert.StartsWith(template, f.Item.currentSlicedItem!.Owner.Name, StringComparison.Ordinal);
+        Assert.StartsWith(template, f.Pieces!.Name, StringComparison.Ordinal);
+        Assert.Equal(slice == null ? [] : new[] { slice, particles }, f.Played.Select(n => n.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
+        Assert.Equal([haptic], host.LogLines.Where(l => l.StartsWith("Haptic: ", StringComparison.Ordinal)));
+        Assert.Equal([new Vector3(0f, 0f, 4f)], f.Points);
+    }
+
+    [Fact]
+    public void Bursts_sit_at_the_blade_entry_above_the_item_and_colour_the_first_active_confetti()
+    {
+        var f = new ItemFixture();
+        f.Item.SetContactPoint(new Vector3(0.1f, 0.3f, 3.5f));
+        var bursts = SceneObject.FindObjectsOfType<Transform>().Select(t => t.Owner)
+            .Where(o => o.Transform.Parent == null && o.Name.StartsWith("Perfect", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, bursts.Count);
+        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.75f, 4f)) < 1e-5f);
+        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.5f, 4f)) < 1e-5f);
+        // The plain flash has no confetti and takes the colour itself; the particle burst's first active
+        // "Confetti" in hierarchy order is the one under "Sparks".
+        Assert.Equal(2, f.Coloured.Count);
+        Assert.Same(ColorRetriever.Instance!.GetColor(EffectsColor.Yellow), f.Coloured[1].gradient);
+        var particles = bursts.Single(b => b.Transform.ChildCount > 0);
+        var sparksConfetti = particles.Transform.Find("Sparks")!.GetChild(0).Owner;
+        Assert.Equal("Confetti", f.Coloured[1].target);
+        Assert.Equal(sparksConfetti.Name, f.Coloured[1].target);
+        Assert.Equal(particles.Name.Split(' ')[0], f.Played[1].Split(' ')[0]);
+    }
+
+    [Fact]
+    public void The_cut_puts_pieces_under_the_root_at_the_model_scale_leaves_a_decal_and_removes_the_model()
+    {
+        var f = new ItemFixture();
+        f.Model.Transform.LocalScale = new Vector3(2f, 1.5f, 1.2f);
+        f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        var pieces = f.Pieces!;
+        Assert.Same(f.Item.Transform, pieces.Transform.Parent);
+        Assert.Equal(Vector3.Zero, pieces.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2f, 1.5f, 1.2f), pieces.Transform.LocalScale);
+        Assert.True(f.Item.isSliced);
+        Assert.Equal(1, f.SpeedRestores);
+        var decal = SceneObject.FindObjectsOfType<Buzzcut.Engine.Rendering.MeshRenderer>()
+            .Single(r => r.mesh!.Name == "Splash Yellow").Owner;
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 4f), decal.Transform.Position) < 1e-3f);
+        Assert.True(f.Model.IsAlive);
+        host.Step();
+        Assert.False(f.Model.IsAlive);
+        Assert.True(pieces.IsAlive);
+        Assert.Equal(2, pieces.GetComponent<SlicedItem>()!.slices.Count);
+    }
+
+    [Fact]
+    public void Beyond_the_edges_the_item_scores_but_stays_whole()
+    {
+        var f = new ItemFixture();
+        f.Item.SetContactPoint(new Vector3(1.01f, 0.5f, 3.5f));
+        host.Step();
+        Assert.Single(f.Points);
+        Assert.True(f.Model.IsAlive);
+        Assert.Null(f.Pieces);
+        Assert.Null(f.Item.currentSlicedItem);
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Haptic: ", StringComparison.Ordinal));
+        Assert.Equal(0, f.SpeedRestores);
+    }
+
+    [Fact]
+    public void A_hard_item_is_removed_whole_without_points()
+    {
+        var f = new ItemFixture(type: ItemType.Hard);
+        f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        host.Step();
+        Assert.False(f.Item.Owner.IsAlive);
+        Assert.Empty(f.Points);
+        Assert.Empty(f.Played);
+    }
+
+    [Fact]
+    public void Missing_bursts_are_logged_and_a_missing_template_rates_without_cutting()
+    {
+        var f = new ItemFixture();
+        f.Item.perfectParticleSystemSlice = null;
+        f.Item.slicedItemTemplate_PERFECT = null;
+        f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        Assert.Equal(1, host.LogLines.Count(l => l == "No particle system has been set on item!"));
+        Assert.Single(f.Played);
+        Assert.Contains("Haptic: MediumImpact", host.LogLines);
+        Assert.Single(f.Points);
+        Assert.False(f.Item.isSliced);
+        host.Step();
+        Assert.True(f.Model.IsAlive);
+    }
+
+    [Fact]
+    public void The_blade_touches_each_item_once_and_keeps_the_first_contact()
+    {
+        var f = new ItemFixture();
+        var blade = new SceneObject("Blade");
+        blade.Transform.Position = new Vector3(0.1f, 0.5f, 1f);
+        blade.AddComponent<SphereCollider>().radius = 0.3f;
+        var body = blade.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        blade.AddComponent<StandInBlade>();
+        for (int i = 0; i < 40; i++)
+        {
+            blade.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            host.Step();
+        }
+        Assert.True(f.Item.IsContactPointSet);
+        Assert.Equal(0.1f, f.Item.contactPoint.X, 1e-3f);
+        Assert.Equal(3.5f, f.Item.contactPoint.Z, 0.1f);
+        Assert.Single(f.Points);
+        var first = f.Item.contactPoint;
+        f.Item.SetContactPoint(new Vector3(-0.9f, 0.5f, 3.6f));
+        Assert.NotEqual(first, f.Item.contactPoint);
+    }
+
+    [Fact]
+    public void The_content_check_names_the_item_and_each_missing_reference()
+    {
+        var f = new ItemFixture();
+        Assert.Empty(ItemContentCheck.Problems(f.Item));
+        f.Item.slicedItemTemplate_OK_LEFT = null;
+        f.Item.goodParticleSystemSlice = null;
+        f.Item.itemModel = null;
+        var problems = ItemContentCheck.Problems(f.Item);
+        Assert.Contains($"Item '{f.Item.Owner.Name}': itemModel is not set", problems);
+        Assert.Contains(problems, p => p.EndsWith("slicedItemTemplate_OK_LEFT is not set", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.EndsWith("goodParticleSystemSlice is not set", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+
+public class MotionBehaviourTests
+{
+    [Fact]
+    public void Arc_movement_swings_x_y_and_z_on_legs_of_two_one_and_four_seconds()
+    {
+        using var host = new TestHost(0.01f);
+        var o = new SceneObject("Swing");
+        o.Transform.LocalPosition = new Vector3(2f, 2f, 2f);
+        o.AddComponent<ArcMovement>();
+        host.StepSeconds(1f);
+        Assert.Equal(0f, o.Transform.LocalPosition.Y, 0.02f);
+        host.StepSeconds(1f);
+        Assert.Equal(0f, o.Transform.LocalPosition.X, 0.02f);
+        Assert.Equal(2f, o.Transform.LocalPosition.Y, 0.02f);
+        Assert.Equal(1f, o.Transform.LocalPosition.Z, 0.02f);
+        host.StepSeconds(2f);
+        Assert.Equal(2f, o.Transform.LocalPosition.X, 0.02f);
+        Assert.Equal(0f, o.Transform.LocalPosition.Z, 0.02f);
+    }
+
+    [Fact]
+    public void Ended_arc_movement_stays_where_it_stopped()
+    {
+        using var host = new TestHost(0.01f);
+        var o = new SceneObject("Swing");
+        o.Transform.LocalPosition = new Vector3(2f, 2f, 2f);
+        var arc = o.AddComponent<ArcMovement>();
+        host.StepSeconds(0.5f);
+        arc.EndTweens();
+        arc.Enabled = false;
+        var stopped = o.Transform.LocalPosition;
+        host.StepSeconds(3f);
+        Assert.Equal(stopped, o.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Floating_box_bobs_to_height_five_in_three_seconds_and_back()
+    {
+        using var host = new TestHost(0.01f);
+        var o = new SceneObject("Float");
+        o.AddComponent<FloatingBox>();
+        host.StepSeconds(1.5f);
+        Assert.Equal(2.5f, o.Transform.LocalPosition.Y, 0.05f);
+        host.StepSeconds(1.5f);
+        Assert.Equal(5f, o.Transform.LocalPosition.Y, 0.02f);
+        host.StepSeconds(3f);
+        Assert.Equal(0f, o.Transform.LocalPosition.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Points_box_jumps_by_its_amount_and_springs_back_and_a_second_call_restarts_the_jump()
+    {
+        using var host = new TestHost(0.01f);
+        var o = new SceneObject("Box");
+        o.Transform.Position = new Vector3(1f, 0f, 3f);
+        var box = o.AddComponent<PointsBox>();
+        box.Highlight(0.5f);
+        Assert.Equal(new Vector3(1f, 2f, 3f), o.Transform.Position);
+        host.StepSeconds(0.25f);
+        box.Highlight(0.5f);
+        Assert.Equal(new Vector3(1f, 2f, 3f), o.Transform.Position);
+        host.StepSeconds(0.45f);
+        Assert.True(box.tween.IsRunning);
+        host.StepSeconds(0.1f);
+        Assert.True(Vector3.Distance(new Vector3(1f, 0f, 3f), o.Transform.Position) < 1e-3f);
+        Assert.False(box.tween.IsRunning);
+    }
+
+    [Fact]
+    public void Off_screen_object_takes_its_whole_hierarchy_a_second_later()
+    {
+        using var host = new TestHost(0.1f);
+        var root = new SceneObject("Root");
+        var deep = root.CreateChild("Mid").CreateChild("Deep");
+        var watcher = deep.AddComponent<DestroyOnOffScreen>();
+        ((Behaviour)watcher).OnBecameInvisible();
+        host.StepSeconds(0.8f);
+        Assert.True(root.IsAlive);
+        host.StepSeconds(0.4f);
+        Assert.False(root.IsAlive);
+        Assert.False(deep.IsAlive);
+    }
+}
