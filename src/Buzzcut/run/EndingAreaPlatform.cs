@@ -20,7 +20,7 @@ public sealed class EndingAreaPlatform : Behaviour
         meshRenderer = GetComponent<MeshRenderer>()!;
         activatedMaterial = meshRenderer.sharedMaterial!;
         endBorderGO.SetActive(false);
-        numText = GetComponentInChildren<WorldText>()!;
+        numText = GetComponentInChildren<WorldText>(includeInactive: true)!;
     }
 
     public void Activate()

@@ -1,6 +1,5 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Lines;
-using Buzzcut.Engine.Rendering;
 
 /// <summary>A segment of the older segment-built levels; its debug outline shows only while <see cref="Debug"/> is set.</summary>
 public sealed class LevelSegment : Behaviour

@@ -23,7 +23,7 @@ public static class UiSandbox
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
 
-        UiBuilder.Text(safe, "Title", "Interface showcase", 84f, Color.White, top, new Vector2(0, -70), new Vector2(1000, 120));
+        UiBuilder.Text(safe, "Title", "Interface showcase", 72f, Color.White, top, new Vector2(-60, -70), new Vector2(860, 120));
 
         // Every code-made sprite in a grid.
         var icons = UiBuilder.Image(safe, "Icons", SpriteShapes.RoundedRect, Panel, top, new Vector2(0, -230),
@@ -85,7 +85,18 @@ public static class UiSandbox
             new Vector2(160, 160));
         inner.Owner.AddComponent<CanvasGroup>().Alpha = 0.5f;
 
+        // The settings dropdown in the top-right corner, and the tutorial hand looping in the lower right.
+        var dropdown = SceneObject.Instantiate(SettingsDropdownContent.Build(), safe.Transform).GetComponent<RectTransform>()!;
+        dropdown.AnchorAt(new Vector2(1f, 1f));
+        dropdown.AnchoredPosition = new Vector2(-30f, -30f);
+        var handArea = RectTransform.AddTo(safe.Owner).CreateChild("Hand Area");
+        handArea.AnchorMin = new Vector2(0.45f, 0.02f);
+        handArea.AnchorMax = new Vector2(1f, 0.24f);
+        handArea.SizeDelta = Vector2.Zero;
+        var hand = SceneObject.Instantiate(TutorialHandContent.Build(), handArea.Transform).GetComponent<TutorialHand>()!;
+
         var driver = root.AddComponent<UiSandboxDriver>();
+        driver.hand = hand;
         driver.bar = bar;
         driver.gauge = gauge;
         driver.timer = timer;

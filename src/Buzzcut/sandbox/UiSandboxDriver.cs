@@ -10,6 +10,7 @@ public sealed class UiSandboxDriver : Behaviour
     public TextElement? label;
     public RectTransform? spinner;
     public Button? play;
+    public TutorialHand? hand;
 
     float fill = 0.5f;
     int shownPercent = -1;
@@ -22,6 +23,7 @@ public sealed class UiSandboxDriver : Behaviour
             clicks++;
             Log.Write($"Play pressed ({clicks})");
         });
+        hand?.StartShowingHand(1.5f);
     }
 
     protected override void Update()

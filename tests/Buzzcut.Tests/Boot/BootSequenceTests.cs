@@ -19,7 +19,7 @@ public class BootSequenceTests
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal(
-            ["CommandHandlerController", "VibrationController", "SoundController", "ResolutionController", "AttributionController", "AnalyticsController", "SaveDataController", "LevelController"],
+            ["CommandHandlerController", "VibrationController", "SoundController", "UIViewController", "ResolutionController", "AttributionController", "AnalyticsController", "SaveDataController", "LevelController"],
             SceneManager.PersistentScene.RootObjects.Select(o => o.Name));
         Assert.Null(SceneObject.FindObjectOfType<global::Boot>());
         Assert.NotNull(SaveData.Get<GameSaveData>());

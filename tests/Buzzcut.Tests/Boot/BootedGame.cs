@@ -14,7 +14,7 @@ public sealed class BootedGame : IDisposable
     public string DataDir { get; } = Directory.CreateTempSubdirectory("buzzcut-boot-").FullName;
     public TestHost Host { get; }
 
-    public BootedGame(Action? seedPrefs = null, LevelDatabase? levels = null, bool boot = true)
+    public BootedGame(Action? seedPrefs = null, LevelDatabase? levels = null, bool boot = true, float depthOfLevels = 30f, int? levelIndex = null)
     {
         levels ??= TenLevelsRepeatingFromThree();
         Host = new TestHost(dataDir: DataDir, buildScene: () =>
@@ -23,7 +23,7 @@ public sealed class BootedGame : IDisposable
             GameSceneBuilder.Register();
             foreach (var level in levels.levels)
             {
-                level.levelAsset ??= EmptyLevel(level.levelFile);
+                level.levelAsset ??= EmptyLevel(level.levelFile, depthOfLevels);
             }
             if (boot)
             {
@@ -38,7 +38,12 @@ public sealed class BootedGame : IDisposable
         }
         if (boot)
         {
-            Host.Step(2);
+            Host.Step(1);
+            if (levelIndex is { } index)
+            {
+                VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex = index;
+            }
+            Host.Step(1);
         }
     }
 

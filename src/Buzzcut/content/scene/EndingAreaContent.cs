@@ -46,7 +46,7 @@ public static class EndingAreaContent
             // Lying flat, the label's height runs along the platform's stretched length: undo the stretch.
             label.Transform.LocalScale = new Vector3(1f, 1f / PlatformLength, 1f);
             var text = label.AddComponent<WorldText>();
-            text.fontSize = 1.1f;
+            text.fontSize = 14f;
             text.color = Color.White;
 
             var border = p.CreateChild("End Border");

@@ -16,13 +16,14 @@ public static class GameSceneBuilder
 
     public static void Register() => SceneManager.Register(1, SceneName, Build);
 
-    /// <summary>Registers the run's templates as resources (the ending area and what it spawns).</summary>
+    /// <summary>Registers the templates the game scene and the levels use: the props and the ending area.</summary>
     public static void RegisterTemplates()
     {
         if (Resources.Contains(EndingAreaContent.TemplateName))
         {
             return;
         }
+        ItemContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -37,8 +38,7 @@ public static class GameSceneBuilder
         }
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
-        var effects = new SceneObject("Effects");
-        effects.AddComponent<ColorRetriever>().effectColors = EffectGradients.Build();
+        EffectsContent.AddSceneServices();
 
         var steering = BuildPlayer();
         var moveable = steering.moveableObjectTransform.Owner;

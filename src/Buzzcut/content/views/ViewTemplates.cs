@@ -15,7 +15,8 @@ public static class ViewTemplates
 
     static UIViewSettings Build()
     {
-        var settings = new UIViewSettings();
+        // Keep whatever else the interface content has put on the list.
+        var settings = UiContent.ViewSettings;
         settings.uiViews.Add(StartViewTemplate.Build());
         settings.uiViews.Add(LevelViewTemplate.Build());
         settings.uiViews.Add(WinViewTemplate.Build());

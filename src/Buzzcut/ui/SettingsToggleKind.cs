@@ -1,0 +1,6 @@
+/// <summary>Which player setting a settings toggle switches.</summary>
+public enum SettingsToggleKind
+{
+    Sound,
+    Vibration,
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Rendering;
+
+namespace Buzzcut.Engine.Tests.Rendering;
+
+public class VisibilityTests
+{
+    sealed class Watcher : Behaviour
+    {
+        public readonly List<string> Events = new();
+
+        protected internal override void OnBecameVisible() => Events.Add("visible");
+
+        protected internal override void OnBecameInvisible() => Events.Add("invisible");
+    }
+
+    static (MeshRenderer renderer, Watcher watcher) MakeProp(Vector3 at, int layer = 0)
+    {
+        var o = new SceneObject("Prop") { Layer = layer };
+        o.Transform.Position = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = MeshFactory.Box(1f);
+        r.sharedMaterial = new Material("Prop");
+        return (r, o.AddComponent<Watcher>());
+    }
+
+    static Camera MakeCamera()
+    {
+        var o = new SceneObject("Camera") { Tag = "MainCamera" };
+        return o.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void LeavingEveryCameraRaisesBecameInvisibleOnce()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var (prop, watcher) = MakeProp(new Vector3(0f, 0f, 10f));
+        host.Step();
+        Assert.True(prop.isVisible);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+
+        prop.Transform.Position = new Vector3(0f, 0f, -10f);
+        host.Step(3);
+        Assert.False(prop.isVisible);
+        Assert.Equal(new[] { "visible", "invisible" }, watcher.Events);
+    }
+
+    [Fact]
+    public void NeverSeenRendererRaisesNothing()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var (_, watcher) = MakeProp(new Vector3(100f, 0f, 10f));
+        host.Step(3);
+        Assert.Empty(watcher.Events);
+    }
+
+    [Fact]
+    public void AnotherCameraStillSeeingKeepsItVisible()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var back = new SceneObject("Back Camera").AddComponent<Camera>();
+        back.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
+        var (prop, watcher) = MakeProp(new Vector3(0f, 0f, 10f));
+        host.Step();
+        prop.Transform.Position = new Vector3(0f, 0f, -10f);
+        host.Step();
+        Assert.True(prop.isVisible);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+    }
+
+    [Fact]
+    public void CullingMaskHidesLayersFromACamera()
+    {
+        using var host = new TestHost();
+        var cam = MakeCamera();
+        cam.cullingMask = ~(1 << 5);
+        var (hidden, _) = MakeProp(new Vector3(0f, 0f, 10f), layer: 5);
+        var (shown, _) = MakeProp(new Vector3(0f, 0f, 10f), layer: 0);
+        host.Step();
+        Assert.False(hidden.isVisible);
+        Assert.True(shown.isVisible);
+    }
+
+    [Fact]
+    public void ReadingMaterialGivesTheRendererItsOwnCopy()
+    {
+        using var host = new TestHost();
+        var (a, _) = MakeProp(Vector3.Zero);
+        var (b, _) = MakeProp(Vector3.Zero);
+        var shared = new Material("Shared", Color.Red);
+        a.sharedMaterial = shared;
+        b.sharedMaterial = shared;
+        a.material!.color = Color.Green;
+        Assert.Equal(Color.Red, b.sharedMaterial.color);
+        Assert.Equal(Color.Green, a.sharedMaterial!.color);
+        Assert.Same(a.material, a.material);
+        a.material.SetColor("_EmissionColor", Color.White);
+        a.material.SetColor("_Rim", Color.Blue);
+        var copy = new Material(a.material);
+        Assert.Equal(Color.Blue, copy.GetColor("_Rim"));
+        Assert.Equal(Color.White, copy.GetColor("_EmissionColor"));
+        Assert.Equal(Color.Green, copy.GetColor("_Color"));
+    }
+}
