@@ -30,7 +30,7 @@ public sealed class ScreensGame : IDisposable
     public TestHost Host { get; }
 
     public static T Find<T>() where T : class => SceneObject.FindObjectOfType<T>()
-        ?? throw new InvalidOperationException($"no {typeof(T).Name} on screen: ");
+        ?? throw new InvalidOperationException($"no {typeof(T).Name} on screen");
 
     /// <summary>Steps frame by frame for a while, noting each new value the text shows, and acts once on cue.</summary>
     public List<string> WatchText(TextElement text, float seconds, (float at, Action act) cue)

@@ -17,6 +17,7 @@ internal static class StartViewTemplate
             Top, Vector2.Zero, new Vector2(1080f, 620f));
         shade.RaycastTarget = false;
         shade.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        shade.RectTransform.AnchorMax = new Vector2(1f, 1f);
         shade.RectTransform.SizeDelta = new Vector2(0f, 620f);
 
         var titlePill = PillPanel(canvas, "Title Pill", Top, new Vector2(0f, -230f), new Vector2(600f, 190f));
@@ -24,9 +25,8 @@ internal static class StartViewTemplate
         view.levelTitle = UiBuilder.Text(titlePill, "Level Title", "Level 1", 118f, Color.White, Centre, new Vector2(0f, 4f),
             new Vector2(600f, 190f));
         view.levelTitle.Bold = true;
-        var hint = UiBuilder.Text(canvas, "Hint", "Slice it all, free them all!", 50f, Color.White, Top, new Vector2(0f, -372f),
+        ShadowedText(canvas, "Hint", "Slice it all, free them all!", 54f, Color.White, Top, new Vector2(0f, -440f),
             new Vector2(900f, 80f));
-        hint.Bold = true;
 
         // Pressing anywhere below the title starts the run; the button face shows where.
         var area = UiBuilder.Image(canvas, "Start Area", null, new Color(1f, 1f, 1f, 0f), Bottom, Vector2.Zero, Vector2.Zero);
@@ -35,10 +35,6 @@ internal static class StartViewTemplate
         area.RectTransform.Pivot = new Vector2(0.5f, 0f);
         area.RectTransform.SizeDelta = Vector2.Zero;
         var start = area.Owner.AddComponent<CustomExtendedButton>();
-
-        var blade = UiBuilder.Image(area, "Blade", UiSprites.SawBlade, Color.White, Bottom, new Vector2(0f, 640f), new Vector2(230f, 230f));
-        blade.RaycastTarget = false;
-        blade.Owner.AddComponent<Spinner>().degreesPerSecond = -120f;
 
         UiBuilder.Image(area, "Button Lip", SpriteShapes.RoundedRect, GoDark, Bottom, new Vector2(0f, 326f), new Vector2(780f, 210f),
             ImageType.Sliced).RaycastTarget = false;
@@ -51,8 +47,8 @@ internal static class StartViewTemplate
         start.colors.HighlightedColor = Color.White;
         view.levelStartButton = start;
 
-        var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, Color.White, Bottom,
-            new Vector2(0f, 220f), new Vector2(1000f, 70f));
+        var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, new Color(0.12f, 0.14f, 0.22f, 0.75f),
+            Bottom, new Vector2(0f, 220f), new Vector2(1000f, 70f));
         drag.Bold = true;
         return view;
     }

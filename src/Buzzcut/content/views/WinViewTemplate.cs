@@ -18,13 +18,17 @@ internal static class WinViewTemplate
             new Vector2(1080f, 900f)).RaycastTarget = false;
 
         var title = Group(canvas, "Title");
+        UiBuilder.Image(title, "Ribbon Lip", SpriteShapes.RoundedRect, new Color(0.78f, 0.32f, 0.12f), Top, new Vector2(0f, -316f),
+            new Vector2(860f, 330f), ImageType.Sliced).RaycastTarget = false;
+        UiBuilder.Image(title, "Ribbon", SpriteShapes.RoundedRect, Accent, Top, new Vector2(0f, -300f), new Vector2(860f, 330f),
+            ImageType.Sliced).RaycastTarget = false;
         view.levelTitle = UiBuilder.Text(title, "Level Title", "Level 1 \n Completed", 120f, Color.White, Top, new Vector2(0f, -300f),
             new Vector2(1000f, 340f));
         view.levelTitle.Bold = true;
         view.levelTitle.LineSpacing = 0.9f;
 
         var result = Group(canvas, "Result");
-        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.9f, 0.5f, 0.22f), Centre, new Vector2(0f, 90f),
+        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.9f, 0.5f, 0.14f), Centre, new Vector2(0f, 90f),
             new Vector2(1100f, 1100f));
         rays.RaycastTarget = false;
         rays.Owner.AddComponent<Spinner>().degreesPerSecond = 12f;
