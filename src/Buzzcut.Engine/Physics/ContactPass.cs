@@ -6,7 +6,10 @@ namespace Buzzcut.Engine.Physics;
 
 /// <summary>
 /// Our own overlap pass after each step. Jitter2 never pairs kinematic bodies with static ones and we keep it
-/// from testing triggers at all, so triggers and kinematic solids query the tree themselves.
+/// from testing triggers at all, so every collider on a moving body (kinematic, dynamic or a character
+/// controller, asleep or awake) queries the tree around itself for the triggers it is in, and kinematic solids
+/// for what they touch. Static colliders never ask: two of them never meet, so a level full of static trigger
+/// volumes costs only the queries of the few things that move.
 /// </summary>
 internal sealed class ContactPass
 {
@@ -22,20 +25,16 @@ internal sealed class ContactPass
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var body = c.body!;
-            if (c.isTrigger)
+            if (!c.body!.IsStatic)
             {
-                QueryAround(tree, c, trigger: true);
-            }
-            else if (body.IsKinematic && c is not CharacterController)
-            {
-                QueryAround(tree, c, trigger: false);
+                QueryAround(tree, c);
             }
         }
     }
 
-    void QueryAround(DynamicTree tree, Collider self, bool trigger)
+    void QueryAround(DynamicTree tree, Collider self)
     {
+        bool kinematicSolid = !self.isTrigger && self.body!.IsKinematic && self is not CharacterController;
         var shapes = self.shapes;
         for (int s = 0; s < shapes.Count; s++)
         {
@@ -55,11 +54,11 @@ internal sealed class ContactPass
                 {
                     continue;
                 }
-                if (trigger)
+                if (self.isTrigger || other.isTrigger)
                 {
                     TestTrigger(self, shape, other, otherShape);
                 }
-                else
+                else if (kinematicSolid)
                 {
                     TestKinematicSolid(self, shape, other, otherShape);
                 }
@@ -70,20 +69,12 @@ internal sealed class ContactPass
 
     void TestTrigger(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
-        // Some side must carry a rigid body; a pair of triggers is tested once, from the lower serial.
-        if (self.body!.IsStatic && other.body!.IsStatic)
-        {
-            return;
-        }
-        if (other.isTrigger && other.serial < self.serial)
-        {
-            return;
-        }
+        // Both sides of a pair on moving bodies ask: the first to find it this step tests it.
         if (world.contacts.SeenThisStep(self, other))
         {
             return;
         }
-        var ja = self.body.jbody;
+        var ja = self.body!.jbody;
         var jb = other.body!.jbody;
         var qa = ja.Orientation;
         var qb = jb.Orientation;

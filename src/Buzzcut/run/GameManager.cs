@@ -79,6 +79,7 @@ public partial class GameManager : Behaviour
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = Items.Count;
+        PrecutWarmup.Prepare(Items);
     }
 
     protected override void Update()

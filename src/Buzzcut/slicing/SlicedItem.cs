@@ -62,7 +62,9 @@ public class SlicedItem : Behaviour
     {
         foreach (var slice in slices)
         {
-            if (slice.IsAlive)
+            // A piece that has come to rest sleeps: pulling it would wake it, and every resting piece of the
+            // level would then be simulated for the rest of the run.
+            if (slice.IsAlive && !slice.IsSleeping())
             {
                 slice.AddForce(ExtraPull, ForceMode.Acceleration);
             }

@@ -36,6 +36,8 @@ public static class GameSceneBuilder
         {
             Physics.IgnoreLayerCollision(Layers.Player, layer, layer != Layers.Ground);
         }
+        // Cut pieces fly off over the other props instead of tumbling through their hundreds of triangles.
+        Physics.IgnoreLayerCollision(Layers.Pieces, Layers.Items, true);
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
