@@ -50,6 +50,8 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
+        BuildSilhouette();
+
         var game = new SceneObject("Game").AddComponent<GameManager>();
         game.playerController = steering;
         game.Wire(moveable, goalLine, diamonds);
@@ -114,6 +116,16 @@ public static class GameSceneBuilder
             .AddBox(new Vector3(0.13f, BladeRadius, (BladeZ - 0.12f) * 0.5f), new Vector3(0.06f, 0.1f, BladeZ + 0.12f), steel);
         b.AddEllipsoid(new Vector3(0f, 0.2f, -0.85f), new Vector3(0.28f, 0.13f, 0.12f), 4, 10, orange);
         return b.Build("Carriage");
+    }
+
+    /// <summary>The blade's silhouette over everything, big enough to cover the screen, shrinking away as the scene opens.</summary>
+    static void BuildSilhouette()
+    {
+        var canvas = UiBuilder.Screen(new SceneObject("Sawblade Silhouette"), sortingOrder: 100);
+        var image = UiBuilder.Image(canvas.Transform, "Silhouette", UiSprites.SawBlade, Color.White, new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(2600f, 2600f));
+        image.RaycastTarget = false;
+        image.Owner.AddComponent<SawbladeSilhouette>();
     }
 
     static SceneObject BuildLevelBuilder()
