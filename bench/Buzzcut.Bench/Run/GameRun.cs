@@ -11,9 +11,13 @@ public sealed class GameRun : IDisposable
 {
     readonly string dataDir;
 
-    public GameRun(IEnumerable<string>? commands = null, int? levels = null)
+    public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null)
     {
         FrameLoop.Reset();
+        if (contentDir != null)
+        {
+            Resources.ContentDirectory = contentDir;
+        }
         dataDir = Path.Combine(Path.GetTempPath(), "buzzcut-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         Application.DataDirectory = dataDir;
