@@ -23,6 +23,7 @@ public static class BootContent
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
         UiContent.Register();
+        ViewTemplates.Register();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
