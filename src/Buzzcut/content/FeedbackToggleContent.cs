@@ -15,13 +15,16 @@ public static class FeedbackToggleContent
     static readonly Color Ink = new(0.16f, 0.17f, 0.22f);
     static readonly Color CellColor = new(0.93f, 0.95f, 0.98f);
 
-    /// <summary>A sound toggle as a child of <paramref name="parent"/> (a template's element or a live one).</summary>
-    public static SoundToggle AddSoundToggle(Component parent, Vector2 size)
-        => Sound(UiBuilder.Element(parent, SoundToggleName, new Vector2(0.5f, 0.5f), Vector2.Zero, size).Owner);
+    /// <summary>
+    /// A sound toggle as a child of <paramref name="parent"/> (a template's element or a live one); a
+    /// <paramref name="tag"/> goes on the cell and its icon (a dropdown's cells carry the dropdown's tag).
+    /// </summary>
+    public static SoundToggle AddSoundToggle(Component parent, Vector2 size, string? tag = null)
+        => Tagged(Sound(Child(parent, SoundToggleName, size)), tag);
 
     /// <summary>A vibration toggle as a child of <paramref name="parent"/>; it hides itself where haptics are missing.</summary>
-    public static VibrationToggle AddVibrationToggle(Component parent, Vector2 size)
-        => Vibration(UiBuilder.Element(parent, VibrationToggleName, new Vector2(0.5f, 0.5f), Vector2.Zero, size).Owner);
+    public static VibrationToggle AddVibrationToggle(Component parent, Vector2 size, string? tag = null)
+        => Tagged(Vibration(Child(parent, VibrationToggleName, size)), tag);
 
     /// <summary>A stand-alone sound toggle template of <paramref name="size"/> canvas units.</summary>
     public static SoundToggle SoundToggleTemplate(Vector2 size) => Sound(TemplateRoot(SoundToggleName, size));
@@ -44,6 +47,22 @@ public static class FeedbackToggleContent
         toggle.vibrationsOn = UiSprites.VibrationOn;
         toggle.vibrationsOff = UiSprites.VibrationOff;
         toggle.toggleButton = IconButton(cell, UiSprites.VibrationOn);
+        return toggle;
+    }
+
+    static SceneObject Child(Component parent, string name, Vector2 size)
+        => UiBuilder.Element(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size).Owner;
+
+    static T Tagged<T>(T toggle, string? tag) where T : Behaviour
+    {
+        if (tag != null)
+        {
+            toggle.Owner.Tag = tag;
+            foreach (var child in toggle.Transform.Children)
+            {
+                child.Owner.Tag = tag;
+            }
+        }
         return toggle;
     }
 

@@ -52,8 +52,9 @@ public class FeedbackToggleTests
             }
         });
         SoundController.Create(null);
-        var toggle = FeedbackToggleContent.AddSoundToggle(Screen(), new Vector2(200f, 200f));
+        var toggle = FeedbackToggleContent.AddSoundToggle(Screen(), new Vector2(200f, 200f), "Dropdown");
         host.Step(1);
+        Assert.Equal(["Dropdown", "Dropdown"], new[] { toggle.Owner.Tag, toggle.toggleButton.Owner.Tag });
         Assert.Same(on ? UiSprites.SpeakerOn : UiSprites.SpeakerOff, Shown(toggle.toggleButton));
 
         Click(host);
