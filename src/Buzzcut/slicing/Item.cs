@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Services;
 using VorpaModules.GameFeedback;
 
@@ -117,21 +118,26 @@ public class Item : Behaviour
         var root = Transform.Position;
         var copy = SceneObject.Instantiate(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
             _particleSystem!.Transform.Rotation);
-        ChangeParticleSystemColor(FindConfetti(copy) ?? copy);
-        ItemBurstCalls.Play(copy);
+        var system = copy.GetComponent<ParticleSystem>();
+        var target = FindConfetti(copy) ?? system;
+        if (target != null)
+        {
+            ChangeParticleSystemColor(target);
+        }
+        system?.Play();
     }
 
     // The first system named "Confetti" among the copy and its active descendants, root first.
-    static SceneObject? FindConfetti(SceneObject _copy)
+    static ParticleSystem? FindConfetti(SceneObject _copy)
     {
         burstObjects.Clear();
         _copy.ActiveDescendantsInHierarchyOrder(burstObjects);
-        SceneObject? found = null;
+        ParticleSystem? found = null;
         foreach (var o in burstObjects)
         {
-            if (o.Name == ConfettiName && ItemBurstCalls.HasSystem(o))
+            if (o.Name == ConfettiName && o.GetComponent<ParticleSystem>() is { } system)
             {
-                found = o;
+                found = system;
                 break;
             }
         }
@@ -139,12 +145,12 @@ public class Item : Behaviour
         return found;
     }
 
-    void ChangeParticleSystemColor(SceneObject _system)
+    void ChangeParticleSystemColor(ParticleSystem _system)
     {
         var colors = ColorRetriever.Instance;
         if (colors != null)
         {
-            ItemBurstCalls.ColourSystem(_system, colors.GetColor(effectsColor));
+            _system.main.startColor = MinMaxGradient.RandomFromGradient(colors.GetColor(effectsColor));
         }
     }
 

@@ -58,6 +58,7 @@ public static class ItemContent
         if (kind.Type == ItemType.Soft)
         {
             AddPrecuts(kind, mesh, item);
+            AddBursts(item);
         }
         foreach (var problem in ItemContentCheck.Problems(item))
         {
@@ -77,6 +78,16 @@ public static class ItemContent
         box.center = centre;
         box.size = size;
         return o;
+    }
+
+    static void AddBursts(Item item)
+    {
+        item.perfectParticleSystemSlice = BurstContent.PerfectSlice;
+        item.perfectParticleSystemParticles = BurstContent.PerfectParticles;
+        item.goodParticleSystemSlice = BurstContent.GoodSlice;
+        item.goodParticleSystemParticles = BurstContent.GoodParticles;
+        item.okParticleSystemSlice = BurstContent.OkSlice;
+        item.okParticleSystemParticles = BurstContent.OkParticles;
     }
 
     static void AddPrecuts(PropKind kind, Mesh mesh, Item item)
