@@ -59,6 +59,7 @@ public static class ItemContent
         {
             AddPrecuts(kind, mesh, item);
             AddBursts(item);
+            GuideLineContent.AddTo(root, new Bounds(centre, size), isStaticCenter: true);
         }
         foreach (var problem in ItemContentCheck.Problems(item))
         {

@@ -26,6 +26,10 @@ public static class ItemContentCheck
         {
             Report("no trigger tagged \"Item\" is a direct child of the root");
         }
+        if (item.GetComponent<ItemLine>() is { } line && line.itemLineSegment.IsGone())
+        {
+            Report("its guide line has no itemLineSegment");
+        }
         if (item.itemType != ItemType.Soft)
         {
             return problems;
