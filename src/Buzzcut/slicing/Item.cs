@@ -9,7 +9,7 @@ using VorpaModules.GameFeedback;
 /// entered, counts points, plays the band's bursts and haptic, swaps the model for its pre-cut pieces and leaves a
 /// splash on the ground. Hard items are knocked away whole.
 /// </summary>
-public class Item : Behaviour
+public class Item : Behaviour, IGizmoDrawer
 {
     public const string NoParticleSystemLine = "No particle system has been set on item!";
     const string ConfettiName = "Confetti";
@@ -44,6 +44,21 @@ public class Item : Behaviour
     public SliceBand LastBand { get; private set; }
 
     public SceneObject? ReturnItemModel() => itemModel;
+
+    protected override void OnEnable() => Gizmos.Add(this);
+
+    protected override void OnDisable() => Gizmos.Remove(this);
+
+    /// <summary>The designer's contact marker: a small black ball where the blade entered, at half the model's height.</summary>
+    public void OnDrawGizmos()
+    {
+        if (!drawGizmo || itemModel.IsGone())
+        {
+            return;
+        }
+        Gizmos.color = Color.Black;
+        Gizmos.DrawSphere(new Vector3(contactPoint.X, itemModel!.Transform.LocalScale.Y * 0.5f, contactPoint.Z), 0.1f);
+    }
 
     /// <summary>The blade's first touch, at the point of the item's trigger box nearest the blade.</summary>
     public void SetContactPoint(Vector3 _position)

@@ -210,4 +210,17 @@ public class ItemSlicingTests : IDisposable
         Assert.Contains(problems, p => p.EndsWith("slicedItemTemplate_OK_LEFT is not set", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.EndsWith("goodParticleSystemSlice is not set", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_prop_of_the_catalogue_passes_the_content_check_with_bursts_and_a_guide_line()
+    {
+        foreach (var kind in PropCatalog.All)
+        {
+            var item = ItemContent.Build(kind).GetComponent<Item>()!;
+            Assert.Empty(ItemContentCheck.Problems(item));
+            Assert.Equal(kind.Type == ItemType.Soft, item.GetComponent<ItemLine>() != null);
+            Assert.Equal(kind.Type == ItemType.Soft, item.perfectParticleSystemSlice.Exists());
+        }
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Item '", StringComparison.Ordinal));
+    }
 }
