@@ -834,14 +834,7 @@ internal sealed class PhysicsWorld : IEngineStage
         rb.shownPosition = pos;
         rb.shownRotation = rot;
         var t = rb.Transform;
-        if (t.Parent == null)
-        {
-            t.SetLocalPositionAndRotation(pos, rot);
-        }
-        else
-        {
-            t.SetPositionAndRotation(pos, rot);
-        }
+        t.SetPositionAndRotation(pos, rot);
         rb.writtenVersion = t.Version;
         var list = rb.body!.colliders;
         for (int i = 0; i < list.Count; i++)
