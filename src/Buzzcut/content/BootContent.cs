@@ -21,6 +21,8 @@ public static class BootContent
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
         UiContent.Register();
+        ItemContent.Register();
+        CollisionRules.Apply();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }

@@ -10,5 +10,6 @@ public static class GameSceneBuilder
     public static void Build()
     {
         _ = new SceneObject("Game");
+        EffectsContent.AddSceneServices();
     }
 }
