@@ -77,10 +77,12 @@ public static class PhysicsStepBench
         var o = Summarise(oursTimes, oursBytes);
         var b = Summarise(bareTimes, bareBytes);
         double ourShare = Median(oursTimes) - Median(jitterTimes);
+        double filterShare = Median(jitterTimes) - b.Median;
         Console.WriteLine($"{Bodies} dynamic bodies, {Ragdolls} ragdolls of 10, {Triggers} triggers; {Rounds} rounds of {StepsPerRound} steps each, single-threaded");
         Console.WriteLine($"ours:         {o}, {ours.contacts.PairCount} contact pairs");
         Console.WriteLine($"bare Jitter2: {b}");
-        Console.WriteLine($"our layer outside Jitter2's step: {ourShare:F3} ms (median)");
+        Console.WriteLine($"our layer, median: {ourShare:F3} ms around Jitter2's step (sync, write-back, trigger pass, events), "
+            + $"{filterShare:F3} ms inside it (pair filters)");
         Console.WriteLine($"ratio ours / bare: median {o.Median / b.Median:F2}, p99 {o.P99 / b.P99:F2}, "
             + $"per round {Median(roundRatios):F2} (range {roundRatios.Min():F2}..{roundRatios.Max():F2})");
     }
