@@ -16,6 +16,7 @@ public sealed class ScreensGame : IDisposable
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
         {
             BootContent.RegisterModuleTemplates();
+            UiContent.Register();
             ViewTemplates.Register();
             GameSceneBuilder.Register();
             foreach (var level in levels.levels)
