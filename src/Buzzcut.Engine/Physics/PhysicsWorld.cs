@@ -73,7 +73,8 @@ internal sealed class PhysicsWorld : IEngineStage
     /// <summary>The joint-connected body pairs that must not collide with each other.</summary>
     internal bool IgnoresPair(RigidBody a, RigidBody b)
     {
-        if (jointPairs.Count == 0)
+        // Only bodies that both carry joints can be an ignored pair; most pairs never touch the table.
+        if (jointPairs.Count == 0 || a.Tag is not PhysicsBody { jointCount: > 0 } || b.Tag is not PhysicsBody { jointCount: > 0 })
         {
             return false;
         }

@@ -229,6 +229,7 @@ public sealed class RenderStage : IEngineStage
             DrawRun(i, end);
             i = end;
         }
+        Gizmos.DrawAll();
 
         blended.AsSpan(0, blendedCount).Sort(DrawItem.FarToNear);
         RL.Rlgl.DrawRenderBatchActive();
@@ -380,6 +381,7 @@ public sealed class RenderStage : IEngineStage
         Light.ResetAll();
         RenderSettings.Reset();
         Screen.Reset();
+        Gizmos.Reset();
     }
 
     readonly struct DrawItem
