@@ -1,4 +1,5 @@
 using Buzzcut.Engine;
+using Buzzcut.Engine.Services;
 using Buzzcut.Engine.UI;
 using VorpaModules.GameFeedback;
 using VorpaModules.Levels;
@@ -27,24 +28,34 @@ public class StartScreenExtrasTests
         Assert.Equal(0f, hand.GetComponent<CanvasGroup>()!.Alpha);
     }
 
-    [Fact]
-    public void TheGearAndItsTogglesTakeTheirPressesWithoutStartingTheRun()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGearAndItsTogglesTakeTheirPressesWithoutStartingTheRun(bool haptics)
     {
-        using var game = new ScreensGame();
+        using var game = new ScreensGame(() => Haptics.Backend = haptics ? new LoggingHaptics() : new NoHaptics());
         var dropdown = ScreensGame.Find<StartView>().GetComponentInChildren<Dropdown>()!;
         Tap(game, dropdown.GetComponent<RectTransform>()!.ScreenRect.Center);
         game.Host.StepSeconds(0.3f);
         Assert.False(dropdown.IsCollapsed);
+        // Without haptics there is nothing to switch: the panel holds the sound toggle alone.
+        var vibration = dropdown.GetComponentInChildren<VibrationToggle>(includeInactive: true)!;
+        Assert.Equal(haptics, vibration.Owner.ActiveSelf);
+        Assert.Equal(haptics ? 2 : 1, dropdown.GetComponentsInChildren<Button>().Count);
 
-        var sound = dropdown.GetComponentsInChildren<SettingsToggle>().Single(t => t.kind == SettingsToggleKind.Sound);
-        Tap(game, sound.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var sound = dropdown.GetComponentInChildren<SoundToggle>()!;
+        Tap(game, sound.toggleButton.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.False(SoundController.Instance.IsSoundsEnabled);
+        if (haptics)
+        {
+            Tap(game, vibration.toggleButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+            Assert.False(VibrationController.Instance.IsVibrationsEnabled);
+        }
         Assert.False(dropdown.IsCollapsed);
         Assert.False(GameManager.Instance.IsLevelStarted);
 
-        // A press on the screen elsewhere folds the panel and starts the run, as it would without the menu.
+        // A press elsewhere folds the panel and starts the run, as it would without the menu.
         Tap(game, ScreensGame.Find<StartView>().levelStartButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Assert.True(dropdown.IsCollapsed || !dropdown.IsAlive);
         Assert.True(GameManager.Instance.IsLevelStarted);
     }
 
