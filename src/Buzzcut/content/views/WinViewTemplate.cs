@@ -28,7 +28,7 @@ internal static class WinViewTemplate
         view.levelTitle.LineSpacing = 0.9f;
 
         var result = Group(canvas, "Result");
-        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.86f, 0.38f, 0.22f), Centre, new Vector2(0f, 90f),
+        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.95f, 0.75f, 0.16f), Centre, new Vector2(0f, 90f),
             new Vector2(1100f, 1100f));
         rays.RaycastTarget = false;
         rays.Owner.AddComponent<Spinner>().degreesPerSecond = 12f;
@@ -38,7 +38,6 @@ internal static class WinViewTemplate
         var pill = UiBuilder.Image(group, "Pill", SpriteShapes.RoundedRect, new Color(1f, 1f, 1f, 0.96f), Centre, Vector2.Zero,
             new Vector2(640f, 210f), ImageType.Sliced);
         pill.RaycastTarget = false;
-        pill.Owner.AddComponent<RectMask2D>();
         var icon = UiBuilder.Image(pill, "Diamond Icon", SpriteShapes.Diamond, Diamond, Left, new Vector2(70f, 0f), new Vector2(140f, 140f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
@@ -46,7 +45,11 @@ internal static class WinViewTemplate
         view.totalDiamondsText = UiBuilder.Text(pill, "Total Diamonds Text", "0", 120f, Ink, Left, new Vector2(210f, 4f),
             new Vector2(410f, 180f));
         view.totalDiamondsText.Bold = true;
-        var shine = UiBuilder.Image(pill, "Shine", ViewSprites.Shine, Color.White, Centre, new Vector2(-300f, 0f), new Vector2(150f, 300f));
+        // The sweep runs 300 units either side of the middle: clipped a little inside that, the stripe is out of
+        // sight at both ends instead of resting on the pill's edges.
+        var clip = UiBuilder.Element(pill, "Shine Clip", Centre, Vector2.Zero, new Vector2(500f, 210f));
+        clip.Owner.AddComponent<RectMask2D>();
+        var shine = UiBuilder.Image(clip, "Shine", ViewSprites.Shine, Color.White, Centre, new Vector2(-300f, 0f), new Vector2(150f, 300f));
         shine.RaycastTarget = false;
         view.shineImage = shine.RectTransform;
 
