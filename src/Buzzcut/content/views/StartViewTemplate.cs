@@ -17,8 +17,10 @@ internal static class StartViewTemplate
         view.levelTitle = UiBuilder.Text(titlePill, "Level Title", "Level 1", 118f, Color.White, Centre, new Vector2(0f, 4f),
             new Vector2(600f, 190f));
         view.levelTitle.Bold = true;
-        ShadowedText(canvas, "Hint", "Slice it all, free them all!", 54f, Color.White, Top, new Vector2(0f, -440f),
-            new Vector2(900f, 80f));
+        // Dark ink reads on the pale sky and the white track alike.
+        var hint = UiBuilder.Text(canvas, "Hint", "Slice it all, free them all!", 54f, new Color(0.12f, 0.14f, 0.22f, 0.85f), Top,
+            new Vector2(0f, -440f), new Vector2(900f, 80f));
+        hint.Bold = true;
 
         // Pressing anywhere below the title starts the run; the button face shows where.
         var area = UiBuilder.Image(canvas, "Start Area", null, new Color(1f, 1f, 1f, 0f), Bottom, Vector2.Zero, Vector2.Zero);
