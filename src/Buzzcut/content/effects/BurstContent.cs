@@ -12,9 +12,9 @@ public static class BurstContent
     /// <summary>How rich each band's bursts are.</summary>
     readonly record struct Richness(int Streaks, float StreakSpeed, float Glow, int Stars, int Confetti, float ConfettiSpeed, int Crumbs);
 
-    static readonly Richness Perfect = new(34, 7.5f, 1.7f, 14, 70, 7.5f, 14);
-    static readonly Richness Good = new(20, 6f, 1.15f, 0, 40, 6f, 8);
-    static readonly Richness Ok = new(10, 4.5f, 0.75f, 0, 18, 4.5f, 4);
+    static readonly Richness Perfect = new(30, 6.5f, 1.5f, 12, 44, 5.2f, 10);
+    static readonly Richness Good = new(18, 5.2f, 1.05f, 0, 26, 4.4f, 6);
+    static readonly Richness Ok = new(9, 4f, 0.7f, 0, 12, 3.6f, 3);
 
     static SceneObject[]? templates;
 
@@ -98,9 +98,9 @@ public static class BurstContent
         confettiObject.Transform.LocalRotation = Euler.ToQuaternion(-80f, 0f, 0f);
         var confetti = Burst(confettiObject, ParticleRenderMode.Confetti, r.Confetti, 2f);
         confetti.main.startSpeed = new MinMaxCurve(r.ConfettiSpeed * 0.55f, r.ConfettiSpeed);
-        confetti.main.startSize = new MinMaxCurve(0.1f, 0.18f);
+        confetti.main.startSize = new MinMaxCurve(0.06f, 0.11f);
         confetti.main.startLifetime = new MinMaxCurve(1.1f, 1.8f);
-        confetti.main.gravityModifier = 0.7f;
+        confetti.main.gravityModifier = 0.9f;
         confetti.main.drag = 1.4f;
         confetti.main.simulationSpace = ParticleSystemSimulationSpace.World;
         confetti.shape.angle = 38f;
