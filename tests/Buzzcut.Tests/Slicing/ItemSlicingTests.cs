@@ -2,6 +2,7 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
 
 public class ItemSlicingTests : IDisposable
 {
@@ -10,7 +11,6 @@ public class ItemSlicingTests : IDisposable
     public void Dispose()
     {
         ItemRunCalls.Reset();
-        ItemBurstCalls.Reset();
         host.Dispose();
     }
 
@@ -79,7 +79,9 @@ public class ItemSlicingTests : IDisposable
         f.Item.SetContactPoint(new Vector3(contactX, 0.5f, 3.5f));
         Assert.StartsWith(template, f.Item.currentSlicedItem!.Owner.Name, StringComparison.Ordinal);
         Assert.StartsWith(template, f.Pieces!.Name, StringComparison.Ordinal);
-        Assert.Equal(slice == null ? [] : new[] { slice, particles }, f.Played.Select(n => n.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
+        var bursts = ItemFixture.Bursts();
+        Assert.Equal(slice == null ? [] : new[] { slice, particles }, bursts.Select(b => b.Owner.Name.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
+        Assert.All(bursts, b => Assert.True(b.isPlaying));
         Assert.Equal([haptic], host.LogLines.Where(l => l.StartsWith("Haptic: ", StringComparison.Ordinal)));
         Assert.Equal([new Vector3(0f, 0f, 4f)], f.Points);
     }
@@ -89,20 +91,23 @@ public class ItemSlicingTests : IDisposable
     {
         var f = new ItemFixture();
         f.Item.SetContactPoint(new Vector3(0.1f, 0.3f, 3.5f));
-        var bursts = SceneObject.FindObjectsOfType<Transform>().Select(t => t.Owner)
-            .Where(o => o.Transform.Parent == null && o.Name.StartsWith("Perfect", StringComparison.Ordinal)).ToList();
+        var bursts = ItemFixture.Bursts();
         Assert.Equal(2, bursts.Count);
-        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.75f, 4f)) < 1e-5f);
-        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.5f, 4f)) < 1e-5f);
-        // The plain flash has no confetti and takes the colour itself; the particle burst's first active
-        // "Confetti" in hierarchy order is the one under "Sparks".
-        Assert.Equal(2, f.Coloured.Count);
-        Assert.Same(ColorRetriever.Instance!.GetColor(EffectsColor.Yellow), f.Coloured[1].gradient);
-        var particles = bursts.Single(b => b.Transform.ChildCount > 0);
-        var sparksConfetti = particles.Transform.Find("Sparks")!.GetChild(0).Owner;
-        Assert.Equal("Confetti", f.Coloured[1].target);
-        Assert.Equal(sparksConfetti.Name, f.Coloured[1].target);
-        Assert.Equal(particles.Name.Split(' ')[0], f.Played[1].Split(' ')[0]);
+        var (flash, particles) = (bursts[0], bursts[1]);
+        Assert.Equal(new Vector3(0.1f, 0.75f, 4f), flash.Transform.Position);
+        Assert.Equal(new Vector3(0.1f, 0.5f, 4f), particles.Transform.Position);
+        var gradient = ColorRetriever.Instance!.GetColor(EffectsColor.Yellow);
+        // The plain flash has no confetti and takes the gradient itself.
+        Assert.True(ItemFixture.TakesGradient(flash, gradient));
+        // In the shower only the first active "Confetti" with a system, in hierarchy order, is coloured: the one
+        // under "Sparks"; the root and every other system keep their own colour.
+        var sparksConfetti = particles.Transform.Find("Sparks")!.GetChild(1).Owner.GetComponent<ParticleSystem>()!;
+        var all = particles.Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.Equal([sparksConfetti], all.Where(ps => ItemFixture.TakesGradient(ps, gradient)));
+        Assert.All(all.Where(ps => ps != sparksConfetti), ps => Assert.Equal(ItemFixture.OwnColour, ps.main.startColor.color));
+        // The root plays and its active children play with it.
+        Assert.True(particles.isPlaying);
+        Assert.True(sparksConfetti.isPlaying);
     }
 
     [Fact]
@@ -149,7 +154,7 @@ public class ItemSlicingTests : IDisposable
         host.Step();
         Assert.False(f.Item.Owner.IsAlive);
         Assert.Empty(f.Points);
-        Assert.Empty(f.Played);
+        Assert.Empty(ItemFixture.Bursts());
     }
 
     [Fact]
@@ -160,7 +165,7 @@ public class ItemSlicingTests : IDisposable
         f.Item.slicedItemTemplate_PERFECT = null;
         f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
         Assert.Equal(1, host.LogLines.Count(l => l == "No particle system has been set on item!"));
-        Assert.Single(f.Played);
+        Assert.Single(ItemFixture.Bursts());
         Assert.Contains("Haptic: MediumImpact", host.LogLines);
         Assert.Single(f.Points);
         Assert.False(f.Item.isSliced);
@@ -204,5 +209,18 @@ public class ItemSlicingTests : IDisposable
         Assert.Contains($"Item '{f.Item.Owner.Name}': itemModel is not set", problems);
         Assert.Contains(problems, p => p.EndsWith("slicedItemTemplate_OK_LEFT is not set", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.EndsWith("goodParticleSystemSlice is not set", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_prop_of_the_catalogue_passes_the_content_check_with_bursts_and_a_guide_line()
+    {
+        foreach (var kind in PropCatalog.All)
+        {
+            var item = ItemContent.Build(kind).GetComponent<Item>()!;
+            Assert.Empty(ItemContentCheck.Problems(item));
+            Assert.Equal(kind.Type == ItemType.Soft, item.GetComponent<ItemLine>() != null);
+            Assert.Equal(kind.Type == ItemType.Soft, item.perfectParticleSystemSlice.Exists());
+        }
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Item '", StringComparison.Ordinal));
     }
 }

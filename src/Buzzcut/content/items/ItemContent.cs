@@ -19,6 +19,11 @@ public static class ItemContent
 
     public static void Register()
     {
+        // Registering again would throw away templates that are already built.
+        if (Resources.Contains(PropCatalog.All[0].Name))
+        {
+            return;
+        }
         foreach (var kind in PropCatalog.All)
         {
             var k = kind;
@@ -58,6 +63,8 @@ public static class ItemContent
         if (kind.Type == ItemType.Soft)
         {
             AddPrecuts(kind, mesh, item);
+            AddBursts(item);
+            GuideLineContent.AddTo(root, new Bounds(centre, size), isStaticCenter: true);
         }
         foreach (var problem in ItemContentCheck.Problems(item))
         {
@@ -77,6 +84,16 @@ public static class ItemContent
         box.center = centre;
         box.size = size;
         return o;
+    }
+
+    static void AddBursts(Item item)
+    {
+        item.perfectParticleSystemSlice = BurstContent.PerfectSlice;
+        item.perfectParticleSystemParticles = BurstContent.PerfectParticles;
+        item.goodParticleSystemSlice = BurstContent.GoodSlice;
+        item.goodParticleSystemParticles = BurstContent.GoodParticles;
+        item.okParticleSystemSlice = BurstContent.OkSlice;
+        item.okParticleSystemParticles = BurstContent.OkParticles;
     }
 
     static void AddPrecuts(PropKind kind, Mesh mesh, Item item)

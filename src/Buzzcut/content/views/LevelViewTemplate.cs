@@ -33,11 +33,11 @@ internal static class LevelViewTemplate
 
     static void BuildProgress(RectTransform canvas, LevelView view)
     {
-        var row = UiBuilder.Element(canvas, "Progress", Top, new Vector2(40f, -72f), new Vector2(700f, 110f));
-        var track = UiBuilder.Image(row, "Track", SpriteShapes.RoundedRect, Track, Centre, Vector2.Zero, new Vector2(520f, 46f),
+        var row = UiBuilder.Element(canvas, "Progress", Top, new Vector2(70f, -72f), new Vector2(660f, 110f));
+        var track = UiBuilder.Image(row, "Track", SpriteShapes.RoundedRect, Track, Centre, Vector2.Zero, new Vector2(480f, 46f),
             ImageType.Sliced);
         track.RaycastTarget = false;
-        var fill = UiBuilder.Image(track, "Fill", null, Gold, Centre, Vector2.Zero, new Vector2(496f, 26f), ImageType.Filled);
+        var fill = UiBuilder.Image(track, "Fill", null, Gold, Centre, Vector2.Zero, new Vector2(456f, 26f), ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;

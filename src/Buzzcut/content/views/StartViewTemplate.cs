@@ -12,20 +12,14 @@ internal static class StartViewTemplate
         var view = root.AddComponent<StartView>();
         var canvas = root.GetComponent<RectTransform>()!;
 
-        // A soft shade at the top keeps the title readable over any sky.
-        var shade = UiBuilder.Image(canvas, "Top Shade", UiBuilder.VerticalShade, new Color(0.05f, 0.07f, 0.15f, 0.35f),
-            Top, Vector2.Zero, new Vector2(1080f, 620f));
-        shade.RaycastTarget = false;
-        shade.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        shade.RectTransform.SizeDelta = new Vector2(0f, 620f);
-
         var titlePill = PillPanel(canvas, "Title Pill", Top, new Vector2(0f, -230f), new Vector2(600f, 190f));
         titlePill.RaycastTarget = false;
         view.levelTitle = UiBuilder.Text(titlePill, "Level Title", "Level 1", 118f, Color.White, Centre, new Vector2(0f, 4f),
             new Vector2(600f, 190f));
         view.levelTitle.Bold = true;
-        var hint = UiBuilder.Text(canvas, "Hint", "Slice it all, free them all!", 50f, Color.White, Top, new Vector2(0f, -372f),
-            new Vector2(900f, 80f));
+        // Dark ink reads on the pale sky and the white track alike.
+        var hint = UiBuilder.Text(canvas, "Hint", "Slice it all, free them all!", 54f, new Color(0.12f, 0.14f, 0.22f, 0.85f), Top,
+            new Vector2(0f, -440f), new Vector2(900f, 80f));
         hint.Bold = true;
 
         // Pressing anywhere below the title starts the run; the button face shows where.
@@ -35,10 +29,6 @@ internal static class StartViewTemplate
         area.RectTransform.Pivot = new Vector2(0.5f, 0f);
         area.RectTransform.SizeDelta = Vector2.Zero;
         var start = area.Owner.AddComponent<CustomExtendedButton>();
-
-        var blade = UiBuilder.Image(area, "Blade", UiSprites.SawBlade, Color.White, Bottom, new Vector2(0f, 640f), new Vector2(230f, 230f));
-        blade.RaycastTarget = false;
-        blade.Owner.AddComponent<Spinner>().degreesPerSecond = -120f;
 
         UiBuilder.Image(area, "Button Lip", SpriteShapes.RoundedRect, GoDark, Bottom, new Vector2(0f, 326f), new Vector2(780f, 210f),
             ImageType.Sliced).RaycastTarget = false;
@@ -51,9 +41,32 @@ internal static class StartViewTemplate
         start.colors.HighlightedColor = Color.White;
         view.levelStartButton = start;
 
-        var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, Color.White, Bottom,
-            new Vector2(0f, 220f), new Vector2(1000f, 70f));
+        var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, new Color(0.12f, 0.14f, 0.22f, 0.75f),
+            Bottom, new Vector2(0f, 220f), new Vector2(1000f, 70f));
         drag.Bold = true;
+
+        AddTutorialHand(canvas, root);
+        AddSettings(canvas);
         return view;
+    }
+
+    /// <summary>The press-and-drag hand between the blade and the button; it shows itself on the first level only.</summary>
+    static void AddTutorialHand(RectTransform canvas, SceneObject root)
+    {
+        var handArea = RectTransform.AddTo(canvas.Owner).CreateChild("Hand Area");
+        handArea.AnchorMin = new Vector2(0f, 0.36f);
+        handArea.AnchorMax = new Vector2(1f, 0.5f);
+        handArea.SizeDelta = Vector2.Zero;
+        var hand = SceneObject.Instantiate(Resources.Load<SceneObject>(TutorialHandContent.ResourceName)!, handArea.Transform);
+        root.AddComponent<FirstLevelHand>().tutorialHand = hand.GetComponent<TutorialHand>();
+    }
+
+    /// <summary>The gear in the top-right corner, added last so its panel unfolds over the start area.</summary>
+    static void AddSettings(RectTransform canvas)
+    {
+        var dropdown = SceneObject.Instantiate(Resources.Load<SceneObject>(SettingsDropdownContent.ResourceName)!, canvas.Transform)
+            .GetComponent<RectTransform>()!;
+        dropdown.AnchorAt(TopRight);
+        dropdown.AnchoredPosition = new Vector2(-50f, -50f);
     }
 }
