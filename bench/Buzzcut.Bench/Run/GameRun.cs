@@ -11,9 +11,10 @@ public sealed class GameRun : IDisposable
 {
     readonly string dataDir;
 
-    public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null)
+    public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null, Action? beforeBoot = null)
     {
         FrameLoop.Reset();
+        beforeBoot?.Invoke();
         if (contentDir != null)
         {
             Resources.ContentDirectory = contentDir;
