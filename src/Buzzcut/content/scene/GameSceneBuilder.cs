@@ -26,7 +26,6 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
-        PhysicsWarmup.Run();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
