@@ -17,6 +17,7 @@ public static class RunSimBench
         var load = new List<double>();
         var play = new List<double>();
         long playBytes = 0;
+        int quiet = 0;
         bool shown = false;
         GameManager.WinScreenShown.Add(_ => shown = true);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -28,6 +29,10 @@ public static class RunSimBench
             {
                 play.Add(FrameLoop.LastSimulationMilliseconds);
                 playBytes += now - before;
+                if (now == before)
+                {
+                    quiet++;
+                }
             }
             else
             {
@@ -40,6 +45,7 @@ public static class RunSimBench
         Console.WriteLine($"densest level: {number} ({items} items)");
         Console.WriteLine($"scene load (boot, level build, pre-cut hulls), slowest frame: {load.Max():F1} ms");
         Console.WriteLine(Figures.Of("play, start press to win screen", play, playBytes));
+        Console.WriteLine($"frames that allocated nothing: {quiet} of {play.Count}");
     }
 
     /// <summary>The level with the most items per unit of track.</summary>
