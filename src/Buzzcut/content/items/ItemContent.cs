@@ -44,7 +44,11 @@ public static class ItemContent
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = PropMaterial;
-        model.AddComponent<MeshCollider>().mesh = mesh;
+        // A solid prop's collider is its hull: one shape for the world to add and remove where its triangles would
+        // be hundreds, and the same surface for the guide line's rays. Hollow props keep their triangles.
+        var collider = model.AddComponent<MeshCollider>();
+        collider.convex = !kind.Hollow;
+        collider.mesh = kind.Hollow ? mesh : CollisionHull.Of(mesh);
         item.itemModel = model;
 
         var size = mesh.Bounds.Size * kind.Width;
@@ -131,7 +135,7 @@ public static class ItemContent
         renderer.sharedMaterial = PropMaterial;
         var collider = o.AddComponent<MeshCollider>();
         collider.convex = true;
-        collider.mesh = piece.Mesh;
+        collider.mesh = piece.Hull;
         o.AddComponent<Rigidbody>().mass = 1f;
     }
 }
