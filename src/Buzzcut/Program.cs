@@ -84,6 +84,7 @@ if (windowed)
     DevConsole.Header = EngioCloudBuildManifestController.Create().GetVersionInfo();
     EngineStages.Add(new DevConsoleOverlay());
 }
+RunSession.Configure(options);
 FrameLoop.Boot(0);
 if (windowed)
 {
@@ -91,7 +92,8 @@ if (windowed)
 }
 else
 {
-    HeadlessHost.Run(options.Frames ?? 600, options.FixedDt);
+    HeadlessHost.Run(RunSession.HeadlessFrames(options), options.FixedDt);
 }
+RunSession.Finish();
 Log.CloseFile();
 return 0;

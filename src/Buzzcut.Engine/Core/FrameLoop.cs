@@ -11,6 +11,12 @@ public static class FrameLoop
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public static bool InFrame { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent on everything but drawing.</summary>
+    public static double LastSimulationMilliseconds { get; private set; }
+
+    /// <summary>Called at the end of every frame, after drawing (run statistics, tools).</summary>
+    public static Action? FrameEnded { get; set; }
+
     /// <summary>Whether the frame ends by drawing (a window host sets this).</summary>
     public static bool RenderEnabled { get; set; }
 
@@ -24,6 +30,7 @@ public static class FrameLoop
     public static void Frame(float realDelta)
     {
         InFrame = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
@@ -68,12 +75,14 @@ public static class FrameLoop
                 Lifecycle.Report(null, "LoadScene", e);
             }
         }
+        LastSimulationMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (RenderEnabled)
         {
             EngineStages.Render();
         }
         Time.EndFrame();
         InFrame = false;
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Ends the run: tells behaviours and services that the application quits.</summary>
@@ -102,6 +111,8 @@ public static class FrameLoop
         Services.AnalyticsService.Reset();
         Services.AttributionService.Reset();
         fixedAccumulator = 0f;
+        FrameEnded = null;
+        LastSimulationMilliseconds = 0;
         RenderEnabled = false;
         InFrame = false;
     }

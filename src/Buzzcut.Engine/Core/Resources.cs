@@ -9,10 +9,19 @@ public static class Resources
     /// <summary>Folder searched for text resources that are not registered.</summary>
     public static string? ContentDirectory { get; set; }
 
-    public static void Register(string name, object asset) => registry[name] = asset;
+    /// <summary>Registers an asset by name; the latest registration of a name wins.</summary>
+    public static void Register(string name, object asset)
+    {
+        factories.Remove(name);
+        registry[name] = asset;
+    }
 
     /// <summary>Registers an asset made on first load (content that costs time to build).</summary>
-    public static void RegisterLazy(string name, Func<object> factory) => factories[name] = factory;
+    public static void RegisterLazy(string name, Func<object> factory)
+    {
+        registry.Remove(name);
+        factories[name] = factory;
+    }
 
     public static bool Contains(string name) => registry.ContainsKey(name) || factories.ContainsKey(name);
 

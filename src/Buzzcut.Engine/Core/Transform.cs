@@ -143,10 +143,18 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Places the transform in world space in one change (one parent inverse, one dirty pass).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        if (parent == null)
+        {
+            SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+        Matrix4x4.Invert(parent.LocalToWorld, out var inv);
+        localPosition = Vector3.Transform(position, inv);
+        localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -16,7 +16,7 @@ public static class WindowHost
     public static bool IsOpen { get; private set; }
 
     /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut")
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool antialias = true)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -25,7 +25,7 @@ public static class WindowHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -101,9 +101,25 @@ public static class WindowHost
             }
         }
         FrameLoop.Shutdown();
+        Audio.AudioDevice.Close();
+        Rendering.Fonts.Unload();
         Raylib.CloseWindow();
         IsOpen = false;
         return frames;
+    }
+
+    /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>
+    static unsafe bool IsFlat(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        int n = image.Width * image.Height;
+        bool flat = true;
+        for (int i = 1; i < n && flat; i++)
+        {
+            flat = colors[i].R == colors[0].R && colors[i].G == colors[0].G && colors[i].B == colors[0].B;
+        }
+        Raylib.UnloadImageColors(colors);
+        return flat;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
@@ -120,8 +136,11 @@ public static class WindowHost
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
+            bool flat = ok && IsFlat(image);
             Raylib.UnloadImage(image);
-            Log.Write(ok ? $"Screenshot saved to {path}" : $"Screenshot could not be written to {path}");
+            Log.Write(!ok ? $"Screenshot could not be written to {path}"
+                : flat ? $"Screenshot saved to {path}, but it is one flat colour"
+                : $"Screenshot saved to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

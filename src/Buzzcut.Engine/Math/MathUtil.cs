@@ -35,6 +35,33 @@ public static class MathUtil
         return d > 180f ? d - 360f : d;
     }
 
+    /// <summary>
+    /// Eases a value towards a target like a critically damped spring that settles in about
+    /// <paramref name="smoothTime"/> seconds; <paramref name="velocity"/> carries the spring's state between calls.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
+        float maxSpeed = float.PositiveInfinity)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        float clampedTarget = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float result = clampedTarget + (change + temp) * exp;
+        // Never overshoot the real target.
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
+        }
+        return result;
+    }
+
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));

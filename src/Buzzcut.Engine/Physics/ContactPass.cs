@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Buzzcut.Engine.Physics;
@@ -36,6 +37,8 @@ internal sealed class ContactPass
 
     void QueryAround(DynamicTree tree, Collider self, bool trigger)
     {
+        // A resting trigger only meets bodies that move; the floor and other fixed volumes around it never count.
+        bool selfStatic = self.body!.IsStatic;
         var shapes = self.shapes;
         for (int s = 0; s < shapes.Count; s++)
         {
@@ -46,7 +49,7 @@ internal sealed class ContactPass
             tree.Query(ref sink, in box);
             for (int h = 0; h < hits.Count; h++)
             {
-                if (hits[h] is not RigidBodyShape otherShape)
+                if (hits[h] is not RigidBodyShape otherShape || (selfStatic && otherShape.RigidBody.MotionType == MotionType.Static))
                 {
                     continue;
                 }
@@ -70,11 +73,7 @@ internal sealed class ContactPass
 
     void TestTrigger(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
-        // Some side must carry a rigid body; a pair of triggers is tested once, from the lower serial.
-        if (self.body!.IsStatic && other.body!.IsStatic)
-        {
-            return;
-        }
+        // Some side must carry a rigid body (static pairs never get here); a pair of triggers is tested once, from the lower serial.
         if (other.isTrigger && other.serial < self.serial)
         {
             return;
@@ -83,13 +82,9 @@ internal sealed class ContactPass
         {
             return;
         }
-        var ja = self.body.jbody;
+        var ja = self.body!.jbody;
         var jb = other.body!.jbody;
-        var qa = ja.Orientation;
-        var qb = jb.Orientation;
-        var pa = ja.Position;
-        var pb = jb.Position;
-        if (NarrowPhase.Overlap(in shape, in otherShape, in qa, in qb, in pa, in pb))
+        if (OverlapTest.Overlap(shape, otherShape, ja.Orientation, jb.Orientation, ja.Position, jb.Position))
         {
             world.contacts.Touch(self, other, true, default, default);
         }

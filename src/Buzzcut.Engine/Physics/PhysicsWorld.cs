@@ -73,7 +73,8 @@ internal sealed class PhysicsWorld : IEngineStage
     /// <summary>The joint-connected body pairs that must not collide with each other.</summary>
     internal bool IgnoresPair(RigidBody a, RigidBody b)
     {
-        if (jointPairs.Count == 0)
+        // Only bodies that both carry joints can be an ignored pair; most pairs never touch the table.
+        if (jointPairs.Count == 0 || a.Tag is not PhysicsBody { jointCount: > 0 } || b.Tag is not PhysicsBody { jointCount: > 0 })
         {
             return false;
         }
@@ -148,6 +149,8 @@ internal sealed class PhysicsWorld : IEngineStage
         body.massDirty = true;
         rb.prevPosition = rb.currPosition = pos;
         rb.prevRotation = rb.currRotation = rot;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
         rb.writtenVersion = t.Version;
         rb.depth = Depth(t);
         InsertByDepth(rb);
@@ -695,6 +698,8 @@ internal sealed class PhysicsWorld : IEngineStage
                 jb.Orientation = rot.ToJ();
                 rb.prevPosition = rb.currPosition = pos;
                 rb.prevRotation = rb.currRotation = rot;
+                rb.shownPosition = pos;
+                rb.shownRotation = rot;
                 jb.SetActivationState(true);
             }
             else
@@ -786,7 +791,9 @@ internal sealed class PhysicsWorld : IEngineStage
             rb.prevRotation = rb.currRotation;
             rb.currPosition = pos;
             rb.currRotation = rot;
-            if (rb.prevPosition == pos && rb.prevRotation == rot && rb.writtenVersion == rb.Transform.Version)
+            // Unmoved since the last step (the drawn pose stays where interpolation left it), or too little to see.
+            bool unmoved = rb.prevPosition == pos && rb.prevRotation == rot;
+            if (rb.writtenVersion == rb.Transform.Version && (unmoved || NearPose(pos, rot, rb.shownPosition, rb.shownRotation)))
             {
                 continue;
             }
@@ -813,18 +820,21 @@ internal sealed class PhysicsWorld : IEngineStage
         return false;
     }
 
+    /// <summary>
+    /// Poses closer than a hundredth of a millimetre and a thousandth of a degree look the same: a body resting on
+    /// the solver's tiny corrections keeps its transform (and everything cached from it) untouched.
+    /// </summary>
+    static bool NearPose(Vector3 pa, Quaternion qa, Vector3 pb, Quaternion qb)
+        => Vector3.DistanceSquared(pa, pb) < 1e-10f
+            && Vector4.DistanceSquared(new Vector4(qa.X, qa.Y, qa.Z, qa.W), new Vector4(qb.X, qb.Y, qb.Z, qb.W)) < 1e-10f;
+
     void WritePose(Rigidbody rb, Vector3 pos, Quaternion rot)
     {
         rb.writeStamp = writeStamp;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
         var t = rb.Transform;
-        if (t.Parent == null)
-        {
-            t.SetLocalPositionAndRotation(pos, rot);
-        }
-        else
-        {
-            t.SetPositionAndRotation(pos, rot);
-        }
+        t.SetPositionAndRotation(pos, rot);
         rb.writtenVersion = t.Version;
         var list = rb.body!.colliders;
         for (int i = 0; i < list.Count; i++)
@@ -851,7 +861,9 @@ internal sealed class PhysicsWorld : IEngineStage
                     continue;
                 }
             }
-            else if (rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
+            else if ((rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
+                || (NearPose(rb.prevPosition, rb.prevRotation, rb.currPosition, rb.currRotation)
+                    && NearPose(rb.currPosition, rb.currRotation, rb.shownPosition, rb.shownRotation)))
             {
                 continue;
             }

@@ -52,10 +52,11 @@ public static class Fonts
         return font;
     }
 
+    static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+
     static int Bucket(float px)
     {
-        int[] sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
-        foreach (var s in sizes)
+        foreach (var s in Sizes)
         {
             if (px <= s)
             {

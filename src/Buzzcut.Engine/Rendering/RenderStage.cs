@@ -218,7 +218,7 @@ public sealed class RenderStage : IEngineStage
 
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(0);
-        Array.Sort(opaque, 0, opaqueCount, DrawItem.ByKey);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItem.ByKey);
         for (int i = 0; i < opaqueCount;)
         {
             int end = i + 1;
@@ -231,7 +231,7 @@ public sealed class RenderStage : IEngineStage
         }
         Gizmos.DrawAll();
 
-        Array.Sort(blended, 0, blendedCount, DrawItem.FarToNear);
+        blended.AsSpan(0, blendedCount).Sort(DrawItem.FarToNear);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
         bool immediate = false;
@@ -397,17 +397,8 @@ public sealed class RenderStage : IEngineStage
             Renderer = renderer;
         }
 
-        public static readonly IComparer<DrawItem> ByKey = new KeyComparer();
-        public static readonly IComparer<DrawItem> FarToNear = new DistanceComparer();
-
-        sealed class KeyComparer : IComparer<DrawItem>
-        {
-            public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
-        }
-
-        sealed class DistanceComparer : IComparer<DrawItem>
-        {
-            public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-        }
+        // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
+        public static readonly Comparison<DrawItem> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+        public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
     }
 }

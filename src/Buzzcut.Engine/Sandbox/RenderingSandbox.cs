@@ -18,8 +18,8 @@ public static class RenderingSandbox
         var main = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = main.AddComponent<Camera>();
         cam.fieldOfView = 60f;
-        main.Transform.Position = new Vector3(0f, 5.6f, -7.5f);
-        main.Transform.LookAt(new Vector3(0f, 0.6f, 6f));
+        main.Transform.Position = new Vector3(0f, 6.5f, -8.5f);
+        main.Transform.LookAt(new Vector3(0f, 0.2f, 4.5f));
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Euler.ToQuaternion(50f, -30f, 0f);

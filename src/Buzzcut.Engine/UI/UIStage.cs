@@ -212,8 +212,10 @@ internal sealed class UIStage : IEngineStage
         }
         float height = UIScreen.WindowHeight;
         var offset = UIScreen.WindowOffset;
-        UIDraw.WindowHeight = height;
-        UIDraw.Offset = offset;
+        // The renderer leaves the viewport and projection on the letterboxed picture, so vertices are picture
+        // pixels; scissor rectangles stay in window pixels.
+        UIDraw.WindowHeight = UIScreen.Height;
+        UIDraw.Offset = Vector2.Zero;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

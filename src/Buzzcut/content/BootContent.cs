@@ -1,4 +1,5 @@
 using Buzzcut.Engine;
+using Buzzcut.Engine.Audio;
 using Buzzcut.Engine.Services;
 using VorpaModules.Analytics;
 using VorpaModules.Attribution;
@@ -8,12 +9,13 @@ using VorpaModules.Levels;
 /// <summary>What the editor would hold for boot: the module templates, the level list, the settings and the boot scene.</summary>
 public static class BootContent
 {
-    public const string LevelListFile = "levels/levels.json";
+    public const string LevelFolder = "levels/";
+    public const string LevelListFile = LevelFolder + "levels.json";
 
     /// <summary>The content folder beside the game's binaries.</summary>
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Registers the module templates as resources and the boot and game scenes; throws on faulty content files.</summary>
+    /// <summary>Registers the templates as resources, reads the levels and registers the boot and game scenes; throws on faulty content files.</summary>
     public static void Register()
     {
         Resources.ContentDirectory ??= ContentDirectory;
@@ -21,6 +23,7 @@ public static class BootContent
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
         UiContent.Register();
+        ViewTemplates.Register();
         ItemContent.Register();
         CollisionRules.Apply();
         SceneManager.Register(0, "Boot", BuildBootScene);
@@ -34,7 +37,18 @@ public static class BootContent
     {
         var text = Resources.LoadText(LevelListFile)
             ?? throw new FileNotFoundException($"{LevelListFile}: the level list is missing from {Resources.ContentDirectory}");
-        return LevelDatabase.FromJson(text, LevelListFile);
+        var db = LevelDatabase.FromJson(text, LevelListFile);
+        // Levels place templates by name: those must be known before a level file can be checked.
+        GameSceneBuilder.RegisterTemplates();
+        for (int i = 0; i < db.levels.Count; i++)
+        {
+            string file = db.levels[i].levelFile;
+            string path = LevelFolder + file;
+            var levelText = Resources.LoadText(path)
+                ?? throw new InvalidDataException($"{LevelListFile}: $.levels[{i}]: level file '{file}' not found in {LevelFolder}");
+            db.levels[i].levelAsset = LevelFileReader.Read(levelText, path, Resources.Contains);
+        }
+        return db;
     }
 
     public static void RegisterModuleTemplates()
@@ -61,6 +75,19 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = new SoundDatabase { sound01 = VorpaModules.GameFeedback.SoundClip.Blip("sound01") };
+        boot.soundDatabase = new SoundDatabase { sound01 = Blip("sound01") };
+    }
+
+    /// <summary>A soft sine blip with a quick decay: the game's click.</summary>
+    public static AudioClip Blip(string name, float hertz = 880f, float seconds = 0.12f, int frequency = 22050)
+    {
+        var samples = new float[(int)(seconds * frequency)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)frequency;
+            float envelope = MathF.Exp(-t * 30f) * MathF.Min(1f, i / 64f);
+            samples[i] = 0.6f * envelope * MathF.Sin(2f * MathF.PI * hertz * t);
+        }
+        return new AudioClip(name, samples, 1, frequency);
     }
 }

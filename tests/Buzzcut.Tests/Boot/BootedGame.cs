@@ -14,13 +14,17 @@ public sealed class BootedGame : IDisposable
     public string DataDir { get; } = Directory.CreateTempSubdirectory("buzzcut-boot-").FullName;
     public TestHost Host { get; }
 
-    public BootedGame(Action? seedPrefs = null, LevelDatabase? levels = null, bool boot = true)
+    public BootedGame(Action? seedPrefs = null, LevelDatabase? levels = null, bool boot = true, float depthOfLevels = 30f, int? levelIndex = null)
     {
         levels ??= TenLevelsRepeatingFromThree();
         Host = new TestHost(dataDir: DataDir, buildScene: () =>
         {
             BootContent.RegisterModuleTemplates();
             GameSceneBuilder.Register();
+            foreach (var level in levels.levels)
+            {
+                level.levelAsset ??= EmptyLevel(level.levelFile, depthOfLevels);
+            }
             if (boot)
             {
                 new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = levels;
@@ -34,7 +38,12 @@ public sealed class BootedGame : IDisposable
         }
         if (boot)
         {
-            Host.Step(2);
+            Host.Step(1);
+            if (levelIndex is { } index)
+            {
+                VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex = index;
+            }
+            Host.Step(1);
         }
     }
 
@@ -46,6 +55,14 @@ public sealed class BootedGame : IDisposable
             db.levels.Add(new LevelData { levelFile = $"level{i + 1:00}.json" });
         }
         return db;
+    }
+
+    /// <summary>A level with nothing on its track, for tests that only need the game scene to come up.</summary>
+    public static LevelAsset EmptyLevel(string name, float depth = 30f)
+    {
+        var level = Template.Create(name).AddComponent<LevelAsset>();
+        level.zDepth = depth;
+        return level;
     }
 
     /// <summary>Reads the preference file as a fresh start of the game would.</summary>

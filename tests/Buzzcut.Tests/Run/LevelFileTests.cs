@@ -61,6 +61,26 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void AMissingLevelFileNamesTheListEntry()
+    {
+        var dir = Directory.CreateTempSubdirectory("buzzcut-levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "levels"));
+            File.WriteAllText(Path.Combine(dir, "levels", "levels.json"), "{\"levels\":[\"a.json\",\"b.json\"],\"repeatLevelIndex\":0}");
+            File.WriteAllText(Path.Combine(dir, "levels", "a.json"), "{\"depth\": 20}");
+            using var host = new TestHost();
+            Resources.ContentDirectory = dir;
+            var e = Assert.Throws<InvalidDataException>(BootContent.LoadLevelDatabase);
+            Assert.Equal("levels/levels.json: $.levels[1]: level file 'b.json' not found in levels/", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void PlacementsAreMadeUnderTheLevelWithTheirSettingsWhenItIsBuilt()
     {
         using var host = new TestHost();

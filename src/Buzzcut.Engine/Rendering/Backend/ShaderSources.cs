@@ -12,6 +12,7 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
         out vec3 fragPosition;
@@ -22,14 +23,16 @@ internal static class ShaderSources
         void main()
         {
         #ifdef INSTANCED
+            // Props are scaled evenly, so the model matrix turns normals correctly; the fragment stage renormalises.
             mat4 model = instanceTransform;
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(model) * vertexNormal;
         #else
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
         #endif
             fragPosition = vec3(model * vec4(vertexPosition, 1.0));
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         }

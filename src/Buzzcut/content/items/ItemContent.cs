@@ -19,6 +19,11 @@ public static class ItemContent
 
     public static void Register()
     {
+        // Registering again would throw away templates that are already built.
+        if (Resources.Contains(PropCatalog.All[0].Name))
+        {
+            return;
+        }
         foreach (var kind in PropCatalog.All)
         {
             var k = kind;

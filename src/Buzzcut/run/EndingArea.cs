@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Animation;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Routines;
+using Buzzcut.Engine.Tweening;
+
+/// <summary>
+/// The multiplier platforms behind the finish: after a win one runner per freed character runs onto its own
+/// platform and lights it, then the win screen is asked for.
+/// </summary>
+public sealed class EndingArea : Behaviour
+{
+    public EndingAreaPlatform[] endingAreaPlatforms = [];
+    public Material inactiveMaterial = null!;
+    public SceneObject[] characters = [];
+    SceneObject characterGO = null!;
+
+    protected override void Start()
+    {
+        for (int j = 0; j < endingAreaPlatforms.Length; j++)
+        {
+            var p = endingAreaPlatforms[j];
+            p.SetMaterial(inactiveMaterial);
+            p.SetText(j + 2);
+            if (j == endingAreaPlatforms.Length - 1)
+            {
+                p.SetEndBorderActive();
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Q))
+        {
+            ActivatePlatform();
+        }
+    }
+
+    public void ActivatePlatform()
+    {
+        int m = GameManager.Instance.Multiplier;
+        if (m < 1)
+        {
+            return;
+        }
+        for (int j = 0; j < m && j < endingAreaPlatforms.Length; j++)
+        {
+            if (!endingAreaPlatforms[j].IsActivated)
+            {
+                endingAreaPlatforms[j].Activate();
+                return;
+            }
+        }
+    }
+
+    public IEnumerator SpawnCharacters()
+    {
+        yield return new WaitSeconds(0.5f);
+        int n = GameManager.Instance.Multiplier - 1;
+        if (n <= 0)
+        {
+            yield return new WaitSeconds(0.5f);
+            GameManager.Instance.ShowWinViewUI();
+            yield break;
+        }
+        var first = endingAreaPlatforms[0].Transform;
+        for (int i = 0; i < n; i++)
+        {
+            characterGO = characters[Rng.Range(0, characters.Length)];
+            float targetZ = endingAreaPlatforms[i].Transform.Position.Z;
+            var start = first.Position + new Vector3(0f, 0f, first.LocalScale.Z * i) + new Vector3(-1f, 0f, -10f);
+            var runner = SceneObject.Instantiate(characterGO, start, Quaternion.Identity);
+            runner.Transform.LocalScale = new Vector3(1.75f);
+            var animator = runner.GetComponentInChildren<Animator>()!;
+            animator.Enabled = true;
+            animator.SetTrigger("Running");
+            Tween.MoveZ(runner.Transform, targetZ, 1.25f).BindTo(runner);
+            Tween.MoveX(runner.Transform, 0f, 0.2f).SetEase(Ease.OutCubic).SetDelay(1.25f).OnComplete(ActivatePlatform).BindTo(runner);
+            StartRoutine(SetIdleAnimation(animator, 1.25f));
+            yield return new WaitSeconds(0.75f);
+            if (i == n - 1)
+            {
+                yield return new WaitSeconds(1f);
+                GameManager.Instance.ShowWinViewUI();
+                yield break;
+            }
+        }
+    }
+
+    IEnumerator SetIdleAnimation(Animator _animator, float _delay)
+    {
+        yield return new WaitSeconds(_delay);
+        _animator.SetTrigger("Idle");
+        _animator.Speed = Rng.Range(0.75f, 1.25f);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Rendering;
+using VorpaModules.Analytics;
+using VorpaModules.RecordingTools;
+using VorpaModules.SaveData;
+
+/// <summary>
+/// The run state of one game-scene load: builds the level, measures progress, starts the run, keeps points and
+/// multiplier, wins the level and moves the stored progress on.
+/// </summary>
+public partial class GameManager : Behaviour
+{
+    public static GameManager Instance { get; private set; } = null!;
+
+    /// <summary>Raised when a level is won, after the progress has moved on.</summary>
+    public static readonly GameEvent<GameManager> LevelWon = new();
+
+    /// <summary>Raised when the ending area asks for the win screen.</summary>
+    public static readonly GameEvent<GameManager> WinScreenShown = new();
+
+    public PlayerController playerController = null!;
+    public bool IsLevelStarted { get; private set; }
+    public bool IsLevelEnded { get; private set; }
+    [Serialized] SceneObject moveableObject = null!;
+    [Serialized] SceneObject finishLineObject = null!;
+    [Serialized] ParticleSystem diamondParticleSystemEnd = null!;
+    public EndingArea EndingArea { get; set; } = null!;
+    public float LevelProgress { get; private set; }
+    public int TotalMultiplier { get; private set; }
+    public int Multiplier { get; private set; } = 1;
+    public int TotalPoints { get; private set; }
+    public int Points { get; private set; }
+
+    /// <summary>The items of the built level, counted at the start; the run's statistics read their cuts.</summary>
+    public List<Item> Items { get; } = new();
+
+    /// <summary>The human number of the level this run won; 0 until the win.</summary>
+    public int WonLevelNumber { get; private set; }
+
+    /// <summary>Frame count when the run started, for the run's length in frames.</summary>
+    public int StartFrame { get; private set; }
+
+    static IRunScreens? Screens => RunScreens.Current;
+
+    /// <summary>Sets the designer references (the game scene's builder wires them).</summary>
+    public void Wire(SceneObject _moveableObject, SceneObject _finishLineObject, ParticleSystem _diamondParticleSystemEnd)
+    {
+        moveableObject = _moveableObject;
+        finishLineObject = _finishLineObject;
+        diamondParticleSystemEnd = _diamondParticleSystemEnd;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        ItemRunCalls.IncrementPoints = IncrementPoints;
+        ItemRunCalls.SetCollideNotWithItem = () => playerController.SetCollideNotWithItem();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            ItemRunCalls.Reset();
+        }
+    }
+
+    protected override void Start()
+    {
+        var resolution = ResolutionController.Instance;
+        if (resolution.Exists() && resolution.ResolutionType == ResolutionType.fourFive && Camera.Main is { } cam)
+        {
+            cam.fieldOfView -= 14f;
+        }
+        Screens?.ShowStart();
+        LevelBuilder.Instance.BuildLevel();
+        // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
+        TotalMultiplier = 0;
+        Items.AddRange(SceneObject.FindObjectsOfType<Item>());
+        TotalPoints = Items.Count;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.R))
+        {
+            SceneManager.LoadScene(1);
+        }
+        float finishZ = finishLineObject.Transform.Position.Z;
+        LevelProgress = finishZ == 0f ? 0f : MathUtil.Clamp01(moveableObject.Transform.Position.Z / finishZ);
+    }
+
+    public void StartLevel()
+    {
+        IsLevelStarted = true;
+        StartFrame = Time.FrameCount;
+        Screens?.ShowLevel();
+        EventLogger.LogLevelStarted(SaveData.Get<LevelSaveData>().GetHumanLevelNumber());
+    }
+
+    public void WinLevel()
+    {
+        Screens?.CloseLevel(0.5f);
+        int levelNumber = SaveData.Get<LevelSaveData>().GetHumanLevelNumber();
+        WonLevelNumber = levelNumber;
+        Screens?.ShowWin(levelNumber);
+        EventLogger.LogLevelCompleted(levelNumber);
+        SaveData.Get<LevelSaveData>().levelIndex += 1;
+        StartRoutine(EndingArea.SpawnCharacters());
+        IsLevelEnded = true;
+        LevelWon.Invoke(this);
+    }
+
+    public void IncrementPoints(Vector3 _pos)
+    {
+        Points += 5;
+        Screens?.DisplayPoints(Points, _pos);
+    }
+
+    public void IncrementMultiplier()
+    {
+        Multiplier += 1;
+        Screens?.DisplayMultiplier(Multiplier);
+    }
+
+    public void ShowWinViewUI()
+    {
+        Screens?.StartWinFade();
+        WinScreenShown.Invoke(this);
+    }
+
+    public void StartEndDiamondParticles() => diamondParticleSystemEnd.Play();
+
+    public void ReloadScene() => SceneManager.LoadScene(1);
+
+    /// <summary>The best score the level allows: every item sliced and every character freed.</summary>
+    public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+}

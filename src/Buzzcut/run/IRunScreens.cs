@@ -1,0 +1,25 @@
+using System.Numerics;
+
+/// <summary>
+/// The screens of a run as the run flow drives them: start screen, HUD and win screen. The interface toolkit's
+/// views implement it; a run without screens (headless tools, tests) simply has none.
+/// </summary>
+public interface IRunScreens
+{
+    void ShowStart();
+
+    void ShowLevel();
+
+    void DisplayPoints(int _points, Vector3 _pos);
+
+    void DisplayMultiplier(int _multiplier);
+
+    void CloseLevel(float _animationTime);
+
+    void ShowWin(int _levelNumber);
+
+    void StartWinFade();
+
+    /// <summary>Where a button of the screens sits on the screen, in pixels, while it can be pressed.</summary>
+    bool TryGetButton(RunButton _button, out Vector2 _screenPosition);
+}

@@ -1,0 +1,140 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Tweening;
+
+/// <summary>
+/// The spinning blade at the front of the moving object: spins up and thrusts on a press, eases back on a
+/// release, and turns its contacts into cuts, the win, slow-downs, rope cuts and knocked-down obstacles.
+/// </summary>
+public sealed class Sawblade : Behaviour
+{
+    TweenHandle speedTween;
+    public float onRotateSpeed = 10f;
+    public float offRotateSpeed = 10f;
+    float rotateSpeed;
+    bool isSpeeding;
+    TweenHandle pushTween;
+    public float pushZAmount = 0.25f;
+    float initZPosition;
+    float pushZTarget;
+    bool isPushing;
+    public float growAmount = 0.2f;
+    public float growSpeed = 0.5f;
+    public SceneObject cutParticleEffect = null!;
+    public ParticleSystem diamondCutParticleSystem = null!;
+
+    /// <summary>The current spin speed, degrees per second.</summary>
+    public float RotateSpeed => rotateSpeed;
+
+    protected override void Awake()
+    {
+        initZPosition = Transform.Position.Z;
+        pushZTarget = initZPosition + pushZAmount;
+    }
+
+    protected override void Update()
+    {
+        if (!GameManager.Instance.IsLevelEnded)
+        {
+            if (Input.PointerDown)
+            {
+                RampSpeed(onRotateSpeed, 0.1f);
+                RampPush(pushZTarget, 0.25f, Ease.OutBack);
+            }
+            else if (Input.PointerUp)
+            {
+                RampSpeed(offRotateSpeed, 0.1f);
+                RampPush(initZPosition, 1f, Ease.InOutSine);
+            }
+        }
+        else if (isPushing)
+        {
+            // The blade is left at the finish under a new parent: a push still running would drag it away.
+            pushTween.Cancel();
+            isPushing = false;
+        }
+        Transform.Rotate(new System.Numerics.Vector3(rotateSpeed * Time.DeltaTime, 0f, 0f));
+    }
+
+    void RampSpeed(float _speedTarget, float _time)
+    {
+        if (isSpeeding && speedTween.IsRunning)
+        {
+            speedTween.Cancel();
+        }
+        isSpeeding = true;
+        speedTween = Tween.Value(rotateSpeed, _speedTarget, _time, v => rotateSpeed = v)
+            .SetEase(Ease.InOutSine)
+            .OnComplete(() => isSpeeding = false)
+            .BindTo(this);
+    }
+
+    void RampPush(float _positionTarget, float _time, Ease _easeType)
+    {
+        if (isPushing && pushTween.IsRunning)
+        {
+            pushTween.Cancel();
+        }
+        isPushing = true;
+        pushTween = Tween.MoveLocalZ(Transform, _positionTarget, _time)
+            .SetEase(_easeType)
+            .OnComplete(() => isPushing = false)
+            .BindTo(this);
+    }
+
+    protected override void OnTriggerEnter(Collider _trig)
+    {
+        var game = GameManager.Instance;
+        if (_trig.CompareTag("Item") && _trig.isTrigger)
+        {
+            var point = _trig.ClosestPointOnBounds(Transform.Position);
+            var item = _trig.Transform.Parent!.Owner.GetComponent<Item>()!;
+            if (!item.IsContactPointSet)
+            {
+                item.SetContactPoint(point);
+            }
+        }
+        if (_trig.CompareTag("FinishLine") && !game.IsLevelEnded)
+        {
+            game.WinLevel();
+        }
+        if (_trig.CompareTag("DiamondParticleTrigger"))
+        {
+            game.playerController.SetCollideWithItem();
+        }
+    }
+
+    protected override void OnTriggerStay(Collider _trig)
+    {
+        var game = GameManager.Instance;
+        if (!_trig.CompareTag("DiamondParticleTrigger") && !game.IsLevelEnded)
+        {
+            game.playerController.SetCollideNotWithItem();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision _collision)
+    {
+        // Rope segments are cut by the ropes' own colliders until rope obstacles join the game.
+        var hit = _collision.Owner;
+        if (hit.CompareTag("ObstacleMan"))
+        {
+            Destroy(hit);
+        }
+    }
+
+    public void Grow(bool _isGrowing)
+    {
+        var step = new System.Numerics.Vector3(growAmount);
+        var newScale = _isGrowing ? Transform.LocalScale + step : Transform.LocalScale - step;
+        Tween.ScaleY(Transform, newScale.Y, growSpeed).SetEase(Ease.OutQuint).BindTo(this);
+        Tween.ScaleZ(Transform, newScale.Z, growSpeed).SetEase(Ease.OutQuint).BindTo(this);
+        var cam = Camera.Main!;
+        Tween.Value(cam.fieldOfView, cam.fieldOfView + 1f, growSpeed, v => cam.fieldOfView = v).SetEase(Ease.OutQuint).BindTo(cam);
+    }
+
+    public void StartCut() => diamondCutParticleSystem.Play();
+
+    public void StopCut() => diamondCutParticleSystem.Stop();
+}

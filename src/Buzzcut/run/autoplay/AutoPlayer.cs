@@ -1,0 +1,217 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// The built-in player: presses start, holds the pointer and drags it so the blade meets the centre line of the
+/// next soft item while keeping clear of hard ones, and presses continue on the win screen. It plays through the
+/// same scripted pointer a person's drag would come from.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>How fast the built-in player's drag carries the blade sideways, units per second.</summary>
+    const float LateralSpeed = 7f;
+    const float Lookahead = 14f;
+    const float HardClearance = 0.4f;
+    const float StartDelay = 0.6f;
+    const float ContinueDelay = 3f;
+
+    public ScriptedInput input = null!;
+
+    GameManager? game;
+    readonly List<Item> ahead = new();
+    float waited;
+    bool pressing;
+    Vector2 pressPixel;
+    float pressX;
+    float steerX;
+    bool winShown;
+    int releaseFrame = -1;
+
+    protected override void Awake() => GameManager.WinScreenShown.Add(g => winShown = true);
+
+    protected override void Update()
+    {
+        if (releaseFrame == Time.FrameCount)
+        {
+            input.Release();
+        }
+        var current = GameManager.Instance;
+        if (current.IsGone() || PlayerController.Instance.IsGone())
+        {
+            return;
+        }
+        if (current != game)
+        {
+            OnNewRun(current);
+        }
+        if (!current.IsLevelStarted)
+        {
+            waited += Time.DeltaTime;
+            if (waited >= StartDelay)
+            {
+                PressStart(current);
+            }
+            return;
+        }
+        if (!current.IsLevelEnded)
+        {
+            Steer();
+            return;
+        }
+        if (pressing)
+        {
+            pressing = false;
+            input.Release();
+        }
+        if (winShown)
+        {
+            waited += Time.DeltaTime;
+            if (waited >= ContinueDelay)
+            {
+                waited = float.NegativeInfinity;
+                PressContinue(current);
+            }
+        }
+    }
+
+    void OnNewRun(GameManager current)
+    {
+        game = current;
+        waited = 0f;
+        winShown = false;
+        pressing = false;
+        input.Release();
+        ahead.Clear();
+        ahead.AddRange(current.Items);
+        ahead.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
+    }
+
+    void PressStart(GameManager current)
+    {
+        var moving = PlayerController.Instance.moveableObjectTransform;
+        if (RunScreens.Current?.TryGetButton(RunButton.Start, out var at) == true)
+        {
+            pressPixel = at;
+            input.Press(at);
+        }
+        else
+        {
+            // Without a start screen the press that starts the run is the steering press itself.
+            pressPixel = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f);
+            input.Press(pressPixel);
+            current.StartLevel();
+        }
+        pressing = true;
+        pressX = moving.LocalPosition.X;
+        steerX = pressX;
+    }
+
+    void PressContinue(GameManager current)
+    {
+        if (RunScreens.Current?.TryGetButton(RunButton.Continue, out var at) == true)
+        {
+            input.Press(at);
+            releaseFrame = Time.FrameCount + 2;
+        }
+        else
+        {
+            current.ReloadScene();
+        }
+    }
+
+    void Steer()
+    {
+        var player = PlayerController.Instance;
+        float bladeZ = player.sawbladeGO.Transform.Position.Z;
+        float x = player.moveableObjectTransform.LocalPosition.X;
+        float goal = Avoid(x, PickTarget(bladeZ, x), bladeZ);
+        steerX = MathUtil.MoveTowards(steerX, goal, LateralSpeed * Time.DeltaTime);
+        var cam = Camera.Main;
+        float width = cam != null ? cam.pixelRect.Width : Screen.Width;
+        input.Press(new Vector2(pressPixel.X + (steerX - pressX) / 6f * width, pressPixel.Y));
+    }
+
+    /// <summary>The centre line of the nearest untouched soft item ahead that no hard item guards; else stay.</summary>
+    float PickTarget(float bladeZ, float x)
+    {
+        foreach (var item in ahead)
+        {
+            if (!item.IsAlive || item.IsContactPointSet || item.itemType != ItemType.Soft)
+            {
+                continue;
+            }
+            float z = item.Transform.Position.Z;
+            if (z < bladeZ - 0.2f)
+            {
+                continue;
+            }
+            if (z > bladeZ + Lookahead)
+            {
+                break;
+            }
+            float ix = item.Transform.Position.X;
+            if (!Guarded(ix, bladeZ - 0.5f, z + 0.8f))
+            {
+                return ix;
+            }
+        }
+        return x;
+    }
+
+    /// <summary>Holds the blade in its lane while a hard item sits between it and the goal just ahead.</summary>
+    float Avoid(float x, float goal, float bladeZ)
+    {
+        foreach (var item in ahead)
+        {
+            if (!item.IsAlive || item.IsContactPointSet || item.itemType != ItemType.Hard)
+            {
+                continue;
+            }
+            float z = item.Transform.Position.Z;
+            if (z < bladeZ - 1f || z > bladeZ + 2f)
+            {
+                continue;
+            }
+            float hx = item.Transform.Position.X;
+            float reach = HalfWidth(item) + HardClearance;
+            float lo = MathF.Min(x, goal) - reach, hi = MathF.Max(x, goal) + reach;
+            if (hx < lo || hx > hi)
+            {
+                continue;
+            }
+            if (MathF.Abs(hx - x) < reach)
+            {
+                // Already in its way: step out on the side of the goal.
+                float side = goal >= hx ? 1f : -1f;
+                return Math.Clamp(hx + side * (reach + 0.1f), -2.3f, 2.3f);
+            }
+            return x;
+        }
+        return goal;
+    }
+
+    bool Guarded(float x, float fromZ, float toZ)
+    {
+        foreach (var item in ahead)
+        {
+            if (!item.IsAlive || item.itemType != ItemType.Hard)
+            {
+                continue;
+            }
+            float z = item.Transform.Position.Z;
+            if (z >= fromZ && z <= toZ && MathF.Abs(item.Transform.Position.X - x) < HalfWidth(item) + HardClearance)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static float HalfWidth(Item item)
+    {
+        var trigger = item.GetComponentInChildren<Collider>();
+        return trigger != null ? trigger.Bounds.Extents.X : 0.5f;
+    }
+}

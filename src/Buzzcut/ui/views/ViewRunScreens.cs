@@ -1,0 +1,73 @@
+using System.Numerics;
+using Buzzcut.Engine;
+using Buzzcut.Engine.UI;
+using VorpaModules.UI;
+
+/// <summary>The run's screens as views of the view controller: start screen, HUD and win screen.</summary>
+public sealed class ViewRunScreens : IRunScreens
+{
+    StartView? startView;
+    LevelView? levelView;
+    WinView? winView;
+
+    static UIViewController? Controller => UIViewController.Instance.Exists() ? UIViewController.Instance : null;
+
+    public void ShowStart() => startView = Controller?.ShowView<StartView>(false, 0.5f);
+
+    public void ShowLevel() => levelView = Controller?.ShowView<LevelView>(false, 0.5f);
+
+    public void DisplayPoints(int _points, Vector3 _pos)
+    {
+        if (levelView.Exists())
+        {
+            levelView!.DisplayPoints(_points, _pos);
+        }
+    }
+
+    public void DisplayMultiplier(int _multiplier)
+    {
+        if (levelView.Exists())
+        {
+            levelView!.DisplayMultiplier(_multiplier);
+        }
+    }
+
+    public void CloseLevel(float _animationTime)
+    {
+        if (levelView.Exists())
+        {
+            levelView!.closeView(_animationTime);
+        }
+    }
+
+    public void ShowWin(int _levelNumber)
+    {
+        winView = Controller?.ShowView<WinView>(false, 0.5f);
+        winView?.Initialize(_levelNumber);
+    }
+
+    public void StartWinFade()
+    {
+        if (winView.Exists())
+        {
+            winView!.StartFade();
+        }
+    }
+
+    public bool TryGetButton(RunButton _button, out Vector2 _screenPosition)
+    {
+        Button? button = _button switch
+        {
+            RunButton.Start when startView.Exists() => startView!.levelStartButton,
+            RunButton.Continue when winView.Exists() && winView!.IsCountDone => winView.continueButton,
+            _ => null,
+        };
+        if (button.Exists() && button!.IsActiveAndEnabled && button.IsInteractable())
+        {
+            _screenPosition = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            return true;
+        }
+        _screenPosition = default;
+        return false;
+    }
+}

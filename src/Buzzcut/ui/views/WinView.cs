@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Buzzcut.Engine.Routines;
+using Buzzcut.Engine.Tweening;
+using Buzzcut.Engine.UI;
+using VorpaModules.UI;
+
+/// <summary>The level-complete screen: reveals itself, counts the result up, celebrates a perfect run and sweeps a shine.</summary>
+public class WinView : UIView
+{
+    const float RevealTime = 0.5f;
+    const float CountTime = 2f;
+    const float ShineTravel = 300f;
+
+    public TextElement? levelTitle;
+    public Button? continueButton;
+    public CanvasGroup[] canvasGroups = Array.Empty<CanvasGroup>();
+    public RectTransform? totalDiamondsGroup;
+    public TextElement? totalDiamondsText;
+    public Image? collectedBar;
+    public RectTransform? shineImage;
+    public float shineSpeed = 1f;
+    public int totalPoints;
+    public int maxPoints;
+
+    WaitSeconds? shineWait;
+
+    /// <summary>The count has reached the result: the screen is ready to move on.</summary>
+    public bool IsCountDone { get; private set; }
+
+    public void Initialize(int levelNumber)
+    {
+        levelTitle!.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} \n Completed", levelNumber);
+        continueButton!.onClick.Add(ContinueButtonClicked);
+    }
+
+    protected override void Start()
+    {
+        foreach (var group in canvasGroups)
+        {
+            group.Alpha = 0f;
+        }
+        collectedBar!.FillAmount = 0f;
+        StartRoutine(ShineRoutine());
+    }
+
+    public void StartFade()
+    {
+        var run = GameManager.Instance;
+        StartFade(run.Points, run.Multiplier, run.TotalPoints, run.TotalMultiplier);
+    }
+
+    /// <summary>The reveal and count for a run's figures: its points and multiplier, the level's items and characters.</summary>
+    internal void StartFade(int _points, int _multiplier, int _totalPoints, int _totalMultiplier)
+    {
+        foreach (var group in canvasGroups)
+        {
+            var g = group;
+            Tween.To(() => g.Alpha, a => g.Alpha = a, 1f, RevealTime).SetEase(Ease.InOutSine).BindTo(g);
+        }
+        totalPoints = _points * _multiplier;
+        maxPoints = _totalPoints * (_totalMultiplier + 1) * 5;
+        Tween.Value(0f, totalPoints, CountTime, ShowCount).SetEase(Ease.OutSine).OnComplete(OnCountEnd).BindTo(totalDiamondsText!.Owner);
+    }
+
+    void ShowCount(float v)
+    {
+        totalDiamondsText!.Text = ((int)MathF.Round(v, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
+        // A level without items has no best score to share out: the bar shows it full, as the perfect run it is.
+        collectedBar!.FillAmount = maxPoints > 0 ? v / maxPoints : 1f;
+    }
+
+    void OnCountEnd()
+    {
+        IsCountDone = true;
+        if (totalPoints < maxPoints)
+        {
+            return;
+        }
+        GameManager.Instance.StartEndDiamondParticles();
+        Tween.Scale(totalDiamondsGroup!.Transform, new Vector3(1.1f, 1.1f, 0f), 0.5f).SetEase(Ease.OutBack).BindTo(totalDiamondsGroup);
+    }
+
+    void ContinueButtonClicked() => GameManager.Instance.ReloadScene();
+
+    IEnumerator ShineRoutine()
+    {
+        yield return shineWait ??= new WaitSeconds(shineSpeed + 1f);
+        var shine = shineImage!;
+        shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
+        Tween.To(() => shine.AnchoredPosition, p => shine.AnchoredPosition = p, new Vector2(ShineTravel, 0f), shineSpeed)
+            .SetEase(Ease.OutSine).BindTo(shine);
+        StartRoutine(ShineRoutine());
+    }
+}
