@@ -54,12 +54,28 @@ public class ItemLine : Behaviour
         {
             CollectPoints();
         }
-        if (itemModel!.GetComponent<MeshCollider>() is { } collider)
+        ReadBounds();
+    }
+
+    // The model's mesh collider, or all of them together when the model is covered by several convex parts.
+    void ReadBounds()
+    {
+        bool any = false;
+        var b = default(Bounds);
+        foreach (var collider in itemModel!.GetComponents<MeshCollider>())
         {
-            var b = collider.Bounds;
-            minBounds = b.Min.X;
-            maxBounds = b.Max.X;
+            if (any)
+            {
+                b.Encapsulate(collider.Bounds);
+            }
+            else
+            {
+                b = collider.Bounds;
+                any = true;
+            }
         }
+        minBounds = b.Min.X;
+        maxBounds = b.Max.X;
     }
 
     protected override void Update()

@@ -223,4 +223,30 @@ public class ItemSlicingTests : IDisposable
         }
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Item '", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_hollow_prop_collides_as_convex_parts_that_keep_the_gap_between_its_legs_open()
+    {
+        var camel = SceneObject.Instantiate(Resources.Load<SceneObject>("ToyCamel") ?? ItemContent.Build(PropCatalog.Find("ToyCamel")!));
+        var model = camel.GetComponent<Item>()!.itemModel!;
+        var colliders = model.GetComponents<MeshCollider>();
+        Assert.InRange(colliders.Count, 2, 64);
+        Assert.All(colliders, c => Assert.True(c.convex));
+        var b = colliders[0].Bounds;
+        foreach (var c in colliders)
+        {
+            b.Encapsulate(c.Bounds);
+        }
+        // Across the track at knee height, front to back: legs, then the open gap, then legs again.
+        var pattern = new System.Text.StringBuilder();
+        for (float z = b.Min.Z; z <= b.Max.Z; z += 0.02f)
+        {
+            bool hit = Physics.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
+            if (pattern.Length == 0 || pattern[^1] != (hit ? '#' : '.'))
+            {
+                pattern.Append(hit ? '#' : '.');
+            }
+        }
+        Assert.Contains("#.#", pattern.ToString(), StringComparison.Ordinal);
+    }
 }

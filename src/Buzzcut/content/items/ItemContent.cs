@@ -49,11 +49,14 @@ public static class ItemContent
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = PropMaterial;
-        // A solid prop's collider is its hull: one shape for the world to add and remove where its triangles would
-        // be hundreds, and the same surface for the guide line's rays. Hollow props keep their triangles.
-        var collider = model.AddComponent<MeshCollider>();
-        collider.convex = !kind.Hollow;
-        collider.mesh = kind.Hollow ? mesh : CollisionHull.Of(mesh);
+        // A solid prop collides as its hull, a hollow one as a few convex parts: a handful of shapes for the world to
+        // add and remove where the model's triangles would be hundreds, and the same surface for the guide line.
+        foreach (var part in kind.Hollow ? CollisionParts.Of(mesh, kind.Cap) : [CollisionHull.Of(mesh)])
+        {
+            var collider = model.AddComponent<MeshCollider>();
+            collider.convex = true;
+            collider.mesh = part;
+        }
         item.itemModel = model;
 
         var size = mesh.Bounds.Size * kind.Width;
