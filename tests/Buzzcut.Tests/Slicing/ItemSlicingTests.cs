@@ -249,4 +249,35 @@ public class ItemSlicingTests : IDisposable
         }
         Assert.Contains("#.#", pattern.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_catalogue_bursts_play_in_the_item_colours_and_clear_away_once_finished()
+    {
+        ItemContent.Register();
+        EffectsContent.AddSceneServices();
+        var pepper = SceneObject.Instantiate(Resources.Load<SceneObject>("Pepper")!).GetComponent<Item>()!;
+        pepper.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
+        var bursts = ItemFixture.Bursts();
+        Assert.Equal(["PerfectSlice", "PerfectParticles"], bursts.Select(b => b.Owner.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim()));
+        var red = ColorRetriever.Instance!.GetColor(EffectsColor.Red);
+        // The flash's own streaks and the shower's "Confetti" take the pepper's red; the glow and crumbs keep theirs.
+        Assert.True(ItemFixture.TakesGradient(bursts[0], red));
+        Assert.True(ItemFixture.TakesGradient(bursts[1].Transform.Find("Confetti")!.Owner.GetComponent<ParticleSystem>()!, red));
+        Assert.False(ItemFixture.TakesGradient(bursts[1], red));
+        host.Step();
+        Assert.All(bursts, b => Assert.True(b.particleCount > 0));
+        host.StepSeconds(3f);
+        Assert.Empty(ItemFixture.Bursts());
+    }
+
+    [Fact]
+    public void The_contact_marker_is_a_designer_aid_that_is_off_in_play()
+    {
+        var f = new ItemFixture();
+        Assert.False(Gizmos.enabled);
+        Assert.Equal(1, Gizmos.DrawerCount);
+        SceneObject.Destroy(f.Item.Owner);
+        host.Step();
+        Assert.Equal(0, Gizmos.DrawerCount);
+    }
 }
