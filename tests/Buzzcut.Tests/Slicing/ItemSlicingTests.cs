@@ -10,7 +10,6 @@ public class ItemSlicingTests : IDisposable
 
     public void Dispose()
     {
-        ItemRunCalls.Reset();
         host.Dispose();
     }
 
@@ -83,7 +82,7 @@ public class ItemSlicingTests : IDisposable
         Assert.Equal(slice == null ? [] : new[] { slice, particles }, bursts.Select(b => b.Owner.Name.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
         Assert.All(bursts, b => Assert.True(b.isPlaying));
         Assert.Equal([haptic], host.LogLines.Where(l => l.StartsWith("Haptic: ", StringComparison.Ordinal)));
-        Assert.Equal([new Vector3(0f, 0f, 4f)], f.Points);
+        Assert.Equal(5, f.Points);
     }
 
     [Fact]
@@ -121,7 +120,7 @@ public class ItemSlicingTests : IDisposable
         Assert.Equal(Vector3.Zero, pieces.Transform.LocalPosition);
         Assert.Equal(new Vector3(2f, 1.5f, 1.2f), pieces.Transform.LocalScale);
         Assert.True(f.Item.isSliced);
-        Assert.Equal(1, f.SpeedRestores);
+        Assert.True(f.SpeedRestored);
         var decal = SceneObject.FindObjectsOfType<Buzzcut.Engine.Rendering.MeshRenderer>()
             .Single(r => r.mesh!.Name == "Splash Yellow").Owner;
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 4f), decal.Transform.Position) < 1e-3f);
@@ -138,12 +137,12 @@ public class ItemSlicingTests : IDisposable
         var f = new ItemFixture();
         f.Item.SetContactPoint(new Vector3(1.01f, 0.5f, 3.5f));
         host.Step();
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         Assert.True(f.Model.IsAlive);
         Assert.Null(f.Pieces);
         Assert.Null(f.Item.currentSlicedItem);
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Haptic: ", StringComparison.Ordinal));
-        Assert.Equal(0, f.SpeedRestores);
+        Assert.False(f.SpeedRestored);
     }
 
     [Fact]
@@ -153,7 +152,7 @@ public class ItemSlicingTests : IDisposable
         f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
         host.Step();
         Assert.False(f.Item.Owner.IsAlive);
-        Assert.Empty(f.Points);
+        Assert.Equal(0, f.Points);
         Assert.Empty(ItemFixture.Bursts());
     }
 
@@ -167,7 +166,7 @@ public class ItemSlicingTests : IDisposable
         Assert.Equal(1, host.LogLines.Count(l => l == "No particle system has been set on item!"));
         Assert.Single(ItemFixture.Bursts());
         Assert.Contains("Haptic: MediumImpact", host.LogLines);
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         Assert.False(f.Item.isSliced);
         host.Step();
         Assert.True(f.Model.IsAlive);
@@ -191,7 +190,7 @@ public class ItemSlicingTests : IDisposable
         Assert.True(f.Item.IsContactPointSet);
         Assert.Equal(0.1f, f.Item.contactPoint.X, 1e-3f);
         Assert.Equal(3.5f, f.Item.contactPoint.Z, 0.1f);
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         var first = f.Item.contactPoint;
         f.Item.SetContactPoint(new Vector3(-0.9f, 0.5f, 3.6f));
         Assert.NotEqual(first, f.Item.contactPoint);
