@@ -20,25 +20,47 @@ internal sealed class ContactPass
     {
         var list = world.colliders;
         var tree = world.World.DynamicTree;
+        int restingTriggerLayers = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.isTrigger && c.body!.IsStatic)
+            {
+                restingTriggerLayers |= 1 << c.Layer;
+            }
+        }
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             var body = c.body!;
-            if (c.isTrigger)
+            // Only what moves looks around: a level full of resting item triggers costs nothing until
+            // something comes near, and a resting trigger is found from the side of whatever enters it.
+            if (body.IsStatic)
             {
-                QueryAround(tree, c, trigger: true);
+                continue;
             }
-            else if (body.IsKinematic && c is not CharacterController)
+            bool kinematicSolid = !c.isTrigger && body.IsKinematic && c is not CharacterController;
+            if (c.isTrigger || kinematicSolid || MeetsAny(c.Layer, restingTriggerLayers))
             {
-                QueryAround(tree, c, trigger: false);
+                QueryAround(tree, c, kinematicSolid);
             }
         }
     }
 
-    void QueryAround(DynamicTree tree, Collider self, bool trigger)
+    static bool MeetsAny(int layer, int layers)
     {
-        // A resting trigger only meets bodies that move; the floor and other fixed volumes around it never count.
-        bool selfStatic = self.body!.IsStatic;
+        for (int l = 0; layers != 0; l++, layers >>= 1)
+        {
+            if ((layers & 1) != 0 && Physics.LayersCollide(layer, l))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    void QueryAround(DynamicTree tree, Collider self, bool kinematicSolid)
+    {
         var shapes = self.shapes;
         for (int s = 0; s < shapes.Count; s++)
         {
@@ -49,7 +71,7 @@ internal sealed class ContactPass
             tree.Query(ref sink, in box);
             for (int h = 0; h < hits.Count; h++)
             {
-                if (hits[h] is not RigidBodyShape otherShape || (selfStatic && otherShape.RigidBody.MotionType == MotionType.Static))
+                if (hits[h] is not RigidBodyShape otherShape)
                 {
                     continue;
                 }
@@ -58,11 +80,15 @@ internal sealed class ContactPass
                 {
                     continue;
                 }
-                if (trigger)
+                if (self.isTrigger)
                 {
                     TestTrigger(self, shape, other, otherShape);
                 }
-                else
+                else if (other.isTrigger)
+                {
+                    TestTrigger(other, otherShape, self, shape);
+                }
+                else if (kinematicSolid)
                 {
                     TestKinematicSolid(self, shape, other, otherShape);
                 }
@@ -73,11 +99,7 @@ internal sealed class ContactPass
 
     void TestTrigger(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
-        // Some side must carry a rigid body (static pairs never get here); a pair of triggers is tested once, from the lower serial.
-        if (other.isTrigger && other.serial < self.serial)
-        {
-            return;
-        }
+        // Some side always moves (resting pairs never get here); a pair found from both sides is tested once.
         if (world.contacts.SeenThisStep(self, other))
         {
             return;
