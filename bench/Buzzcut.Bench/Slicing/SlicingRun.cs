@@ -18,6 +18,7 @@ public static class SlicingRun
     [MeasuredRun("slicing")]
     public static void Run()
     {
+        Console.WriteLine(MeasureContentLoad());
         Console.WriteLine(MeasureSingleCuts());
         Console.WriteLine(MeasureThirtyInASecond());
         Console.WriteLine(MeasureGuideLines());
@@ -64,6 +65,25 @@ public static class SlicingRun
     static readonly float[] Values = [0f, 0.3f, -0.3f, 0.55f, -0.55f, 0.85f, -0.85f, 0.1f];
 
     const int Warmup = 12;
+
+    /// <summary>Every prop template built once: model, seven pre-cut pairs, collision hulls, bursts, guide line.</summary>
+    static string MeasureContentLoad()
+    {
+        var times = new List<double>();
+        for (int round = 0; round < 6; round++)
+        {
+            using var host = new TestHost(Dt);
+            Log.EchoToConsole = false;
+            long t0 = Stopwatch.GetTimestamp();
+            foreach (var kind in PropCatalog.All)
+            {
+                ItemContent.Build(kind);
+            }
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        // The first round pays for JIT; the rest are the load a player waits for.
+        return $"content load, all {PropCatalog.All.Count} props built and pre-cut: first {times[0]:F1} ms, then median {Median(times.Skip(1).ToList()):F1} ms";
+    }
 
     // Warms every path (first copies of each template, JIT) on props that are not measured, then lets them settle.
     static void WarmUp(TestHost host, List<Item> items)

@@ -91,7 +91,10 @@ public static class CollisionParts
 
     static (int, int, int) Quantise(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
 
-    /// <summary>Every corner lies on or behind every face's plane.</summary>
+    /// <summary>
+    /// Every corner lies on or behind the plane of every outer face. Parts built from blocks laid face to face (a
+    /// striped blanket) carry the faces they share inside them, once each way round; such planes are not outer.
+    /// </summary>
     static bool IsConvex(Mesh shell)
     {
         var v = shell.Vertices;
@@ -103,6 +106,8 @@ public static class CollisionParts
             centre += p;
         }
         centre /= Math.Max(1, v.Length);
+        var planes = new List<(Vector3 n, float d, Vector3 a)>();
+        var keys = new HashSet<(int, int, int, int)>();
         for (int t = 0; t < idx.Length; t += 3)
         {
             var a = v[idx[t]];
@@ -113,11 +118,18 @@ public static class CollisionParts
                 continue;
             }
             n /= len;
-            // Turned outwards, away from the middle of the part.
-            if (Vector3.Dot(n, a - centre) < 0f)
+            float d = Vector3.Dot(n, a);
+            planes.Add((n, d, a));
+            keys.Add(PlaneKey(n, d));
+        }
+        foreach (var (n0, d, a) in planes)
+        {
+            if (keys.Contains(PlaneKey(-n0, -d)))
             {
-                n = -n;
+                continue;
             }
+            // Turned outwards, away from the middle of the part.
+            var n = Vector3.Dot(n0, a - centre) < 0f ? -n0 : n0;
             foreach (var p in v)
             {
                 if (Vector3.Dot(n, p - a) > eps)
@@ -128,6 +140,9 @@ public static class CollisionParts
         }
         return true;
     }
+
+    static (int, int, int, int) PlaneKey(Vector3 n, float d)
+        => ((int)MathF.Round(n.X * 1e3f), (int)MathF.Round(n.Y * 1e3f), (int)MathF.Round(n.Z * 1e3f), (int)MathF.Round(d * 1e3f));
 
     /// <summary>The shell cut into a grid over its bounds; empty cells give nothing.</summary>
     static List<Mesh> Cells(Mesh shell, CapStyle cap)
