@@ -46,6 +46,7 @@ public static class SlicingSandbox
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 55f;
 
+        ItemContent.Register();
         CollisionRules.Apply();
         BuildTrack(FirstItemZ + Spacing * Row.Length + 12f);
         EffectsContent.AddSceneServices();
