@@ -21,28 +21,42 @@ internal sealed class ContactPass
         var list = world.colliders;
         var tree = world.World.DynamicTree;
         int restingTriggerLayers = 0;
+        int restingTriggers = 0;
+        int movingSolids = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.isTrigger && c.body!.IsStatic)
+            bool resting = c.body!.IsStatic;
+            if (c.isTrigger && resting)
             {
                 restingTriggerLayers |= 1 << c.Layer;
+                restingTriggers++;
+            }
+            else if (!c.isTrigger && !resting)
+            {
+                movingSolids++;
             }
         }
+        // A resting trigger and a moving solid can be found from either side: search from the smaller crowd.
+        // A level full of resting item triggers then costs only the blade's searches.
+        bool fromTriggers = restingTriggers <= movingSolids;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             var body = c.body!;
-            // Only what moves looks around: a level full of resting item triggers costs nothing until
-            // something comes near, and a resting trigger is found from the side of whatever enters it.
             if (body.IsStatic)
             {
+                if (c.isTrigger && fromTriggers)
+                {
+                    QueryAround(tree, c, kinematicSolid: false, restingTriggers: true);
+                }
                 continue;
             }
             bool kinematicSolid = !c.isTrigger && body.IsKinematic && c is not CharacterController;
-            if (c.isTrigger || kinematicSolid || MeetsAny(c.Layer, restingTriggerLayers))
+            bool seeksTriggers = !c.isTrigger && !fromTriggers && MeetsAny(c.Layer, restingTriggerLayers);
+            if (c.isTrigger || kinematicSolid || seeksTriggers)
             {
-                QueryAround(tree, c, kinematicSolid);
+                QueryAround(tree, c, kinematicSolid, restingTriggers: seeksTriggers);
             }
         }
     }
@@ -59,8 +73,10 @@ internal sealed class ContactPass
         return false;
     }
 
-    void QueryAround(DynamicTree tree, Collider self, bool kinematicSolid)
+    /// <summary>Tests what overlaps the collider's boxes; <paramref name="restingTriggers"/> says whether resting triggers found are this search's to test.</summary>
+    void QueryAround(DynamicTree tree, Collider self, bool kinematicSolid, bool restingTriggers)
     {
+        bool selfResting = self.body!.IsStatic;
         var shapes = self.shapes;
         for (int s = 0; s < shapes.Count; s++)
         {
@@ -71,7 +87,8 @@ internal sealed class ContactPass
             tree.Query(ref sink, in box);
             for (int h = 0; h < hits.Count; h++)
             {
-                if (hits[h] is not RigidBodyShape otherShape)
+                if (hits[h] is not RigidBodyShape otherShape
+                    || (selfResting && otherShape.RigidBody.MotionType == MotionType.Static))
                 {
                     continue;
                 }
@@ -86,7 +103,10 @@ internal sealed class ContactPass
                 }
                 else if (other.isTrigger)
                 {
-                    TestTrigger(other, otherShape, self, shape);
+                    if (restingTriggers || !other.body!.IsStatic)
+                    {
+                        TestTrigger(other, otherShape, self, shape);
+                    }
                 }
                 else if (kinematicSolid)
                 {
