@@ -86,12 +86,13 @@ public class ContactEventTests
         }
         EnterAllThenLeave();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
         {
-            EnterAllThenLeave();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                EnterAllThenLeave();
+            }
+        }));
     }
 
     [Fact]
