@@ -38,8 +38,15 @@ public static class GameSceneBuilder
         {
             Physics.IgnoreLayerCollision(Layers.Player, layer, layer != Layers.Ground);
         }
-        // Cut pieces fly off over the other props instead of tumbling through their hundreds of triangles.
-        Physics.IgnoreLayerCollision(Layers.Pieces, Layers.Items, true);
+        // Cut pieces land on the floor and meet nothing else: they fly off over the other props, and no trigger
+        // of the track cares about them, so a long level's resting pieces never search for one.
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            if (layer != Layers.Ground)
+            {
+                Physics.IgnoreLayerCollision(Layers.Pieces, layer, true);
+            }
+        }
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
