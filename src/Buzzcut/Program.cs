@@ -75,7 +75,7 @@ if (options.Stats)
 StartupCommands.Queue(options.Commands);
 
 bool windowed = !options.Headless;
-if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen))
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
     return 1;
 }

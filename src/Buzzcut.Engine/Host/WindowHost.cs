@@ -15,8 +15,11 @@ public static class WindowHost
     /// <summary>True while a window exists.</summary>
     public static bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool antialias = true)
+    /// <summary>
+    /// Opens the window or explains why it cannot; returns false when there is no display. Without a choice of
+    /// <paramref name="antialias"/>, 4x multisampling is on unless the GL is drawn in software.
+    /// </summary>
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool? antialias = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -24,8 +27,13 @@ public static class WindowHost
             Console.Error.WriteLine("Cannot open a window: there is no display. Run under xvfb-run, or pass --headless.");
             return false;
         }
+        bool msaa = antialias ?? !SoftwareGL.Likely;
+        if (antialias == null && !msaa)
+        {
+            Log.Write("Software OpenGL: 4x multisampling off (--msaa on turns it on)");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
