@@ -25,7 +25,11 @@ public static class WindowHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        // Without AlwaysRun, Raylib blocks inside EndDrawing while the window is minimised, before the game could
+        // see it: the pause notification (and the save that goes with it) would never be raised. The loop below
+        // idles by itself while minimised instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
+            | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -69,6 +73,14 @@ public static class WindowHost
             {
                 focused = nowFocused;
                 Application.NotifyPause(!focused);
+            }
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing is seen, so nothing runs; the first frame back starts its clock afresh.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                last = clock.Elapsed.TotalSeconds;
+                continue;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
