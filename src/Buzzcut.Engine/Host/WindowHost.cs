@@ -12,6 +12,8 @@ public static class WindowHost
     public static int Width => Raylib.GetScreenWidth();
     public static int Height => Raylib.GetScreenHeight();
 
+    static int raylibCaptures;
+
     /// <summary>True while a window exists.</summary>
     public static bool IsOpen { get; private set; }
 
@@ -103,8 +105,12 @@ public static class WindowHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
-                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 SaveScreenshot(Path.Combine(Application.DataDirectory, name));
+                if (!Raylib.IsKeyDown(KeyboardKey.LeftControl))
+                {
+                    RemoveRaylibCapture();
+                }
             }
             Raylib.EndDrawing();
             if (shotNow)
@@ -118,6 +124,27 @@ public static class WindowHost
         Raylib.CloseWindow();
         IsOpen = false;
         return frames;
+    }
+
+    /// <summary>
+    /// Raylib takes its own F12 capture as it polls the key at the end of the previous frame, into the working
+    /// directory as screenshotNNN.png numbered from 0 in each process. Ours, in the data directory, replaces it,
+    /// so the folder the game was started from gets no stray files.
+    /// </summary>
+    static void RemoveRaylibCapture()
+    {
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures++:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.Now - File.GetLastWriteTime(path) < TimeSpan.FromSeconds(10))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Could not remove {path}: {e.Message}");
+        }
     }
 
     /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>
