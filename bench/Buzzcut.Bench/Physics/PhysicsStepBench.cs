@@ -39,6 +39,10 @@ public static class PhysicsStepBench
         var ours = BuildOurs();
         var bare = BuildBare();
         var counter = new SceneObject("Counter").AddComponent<StayCounter>();
+        // Bytes allocated inside Jitter2's own step, so what our layer allocates can be told apart.
+        long jitterBytes = 0, stepStartBytes = 0;
+        ours.World.PreStep += _ => stepStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        ours.World.PostStep += _ => jitterBytes += GC.GetAllocatedBytesForCurrentThread() - stepStartBytes;
         for (int i = 0; i < Warmup; i++)
         {
             ours.FixedStep(Dt);
@@ -51,6 +55,7 @@ public static class PhysicsStepBench
         var roundRatios = new double[Rounds];
         long oursBytes = 0, bareBytes = 0;
         GC.Collect();
+        jitterBytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
             int from = round * StepsPerRound;
@@ -81,6 +86,7 @@ public static class PhysicsStepBench
         Console.WriteLine($"{Bodies} dynamic bodies, {Ragdolls} ragdolls of 10, {Triggers} triggers; {Rounds} rounds of {StepsPerRound} steps each, single-threaded");
         Console.WriteLine($"ours:         {o}, {ours.contacts.PairCount} contact pairs");
         Console.WriteLine($"bare Jitter2: {b}");
+        Console.WriteLine($"bytes allocated by our layer outside Jitter2's step: {oursBytes - jitterBytes} over {total} steps");
         Console.WriteLine($"our layer, median: {ourShare:F3} ms around Jitter2's step (sync, write-back, trigger pass, events), "
             + $"{filterShare:F3} ms inside it (pair filters)");
         Console.WriteLine($"ratio ours / bare: median {o.Median / b.Median:F2}, p99 {o.P99 / b.P99:F2}, "

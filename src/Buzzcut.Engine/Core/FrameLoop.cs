@@ -100,6 +100,7 @@ public static class FrameLoop
         Routines.RoutineRunner.Reset();
         Tweening.Tween.Reset();
         EngineStages.Reset();
+        Rendering.Gizmos.Reset();
         Resources.Reset();
         Input.Reset();
         Time.Reset();

@@ -19,6 +19,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform changes; renderers and bodies watch it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever any transform changes: lets per-query syncs skip when nothing has moved.</summary>
+    internal static int ChangeCount { get; private set; }
+
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -351,6 +354,7 @@ public sealed class Transform : Component
     void MarkDirty()
     {
         Version++;
+        ChangeCount++;
         if (worldDirty && children.Count == 0)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Buzzcut.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -11,6 +12,8 @@ namespace Buzzcut.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    static readonly ConditionalWeakTable<Mesh, HullCache> hulls = new();
+
     [Serialized] Mesh? meshValue;
     [Serialized] bool convexValue;
 
@@ -50,8 +53,21 @@ public sealed class MeshCollider : Collider
 
     bool BuildHull(Vector3 scale, List<RigidBodyShape> into)
     {
+        // Building a hull samples it for its inertia, which is slow; pieces of the same mesh enter the world again
+        // and again (every cut of a prop), so each mesh keeps its hull per scale and hands out copies.
+        var cache = hulls.GetValue(meshValue!, static _ => new HullCache());
+        if (cache.Version != meshValue!.Version)
+        {
+            cache.ByScale.Clear();
+            cache.Version = meshValue.Version;
+        }
+        if (cache.ByScale.TryGetValue(scale, out var prototype))
+        {
+            into.Add(prototype.Clone());
+            return true;
+        }
         var unique = new HashSet<Vector3>();
-        foreach (var v in meshValue!.Vertices)
+        foreach (var v in meshValue.Vertices)
         {
             var p = v * scale;
             if (JitterMath.IsFinite(p))
@@ -72,14 +88,22 @@ public sealed class MeshCollider : Collider
         }
         try
         {
-            into.Add(new PointCloudShape(points));
-            return true;
+            prototype = new PointCloudShape(points);
         }
         catch (ArgumentException e)
         {
             Refuse($"the hull of mesh '{meshValue.Name}' cannot be built ({e.Message}); the collider is left out");
             return false;
         }
+        cache.ByScale[scale] = prototype;
+        into.Add(prototype.Clone());
+        return true;
+    }
+
+    sealed class HullCache
+    {
+        public int Version = -1;
+        public readonly Dictionary<Vector3, PointCloudShape> ByScale = new();
     }
 
     bool BuildTriangles(Vector3 scale, List<RigidBodyShape> into)

@@ -579,6 +579,13 @@ internal sealed class PhysicsWorld : IEngineStage
     /// <summary>Static colliders follow their transforms when something moves them.</summary>
     void SyncStatics()
     {
+        // Ray casts sync before each query; a run of them with nothing moved in between needs only the first.
+        if (Transform.ChangeCount == staticsSyncedAt && staticsSyncedCount == staticBodies.Count)
+        {
+            return;
+        }
+        staticsSyncedAt = Transform.ChangeCount;
+        staticsSyncedCount = staticBodies.Count;
         for (int i = 0; i < staticBodies.Count; i++)
         {
             var body = staticBodies[i];
@@ -874,6 +881,9 @@ internal sealed class PhysicsWorld : IEngineStage
     }
 
     /// <summary>Before a query: new colliders are in and moved static ones are where their transforms say.</summary>
+    int staticsSyncedAt = -1;
+    int staticsSyncedCount = -1;
+
     internal void SyncForQuery()
     {
         SyncStructure();

@@ -4,7 +4,7 @@ using RL = Raylib_cs;
 namespace Buzzcut.Engine.Rendering;
 
 /// <summary>
-/// Designer markers drawn over the scene while <see cref="enabled"/> is on (off in play). Components that draw
+/// Designer markers (spheres, lines) drawn over the scene while <see cref="enabled"/> is on (off in play). Components that draw
 /// them register as <see cref="IGizmoDrawer"/>s; nothing is asked of them while the markers are off.
 /// </summary>
 public static class Gizmos
@@ -39,6 +39,17 @@ public static class Gizmos
         }
         var (r, g, b, a) = color.ToBytes();
         RL.Raylib.DrawSphereEx(center, radius, 8, 12, new RL.Color(r, g, b, a));
+    }
+
+    /// <summary>A thin line; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
+    public static void DrawLine(Vector3 from, Vector3 to)
+    {
+        if (!drawing)
+        {
+            return;
+        }
+        var (r, g, b, a) = color.ToBytes();
+        RL.Raylib.DrawLine3D(from, to, new RL.Color(r, g, b, a));
     }
 
     internal static void DrawAll()

@@ -381,7 +381,6 @@ public sealed class RenderStage : IEngineStage
         Light.ResetAll();
         RenderSettings.Reset();
         Screen.Reset();
-        Gizmos.Reset();
     }
 
     readonly struct DrawItem

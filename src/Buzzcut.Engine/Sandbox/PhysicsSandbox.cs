@@ -37,7 +37,7 @@ public static class PhysicsSandbox
         // A cube sliced along its diagonal: two dark halves, front and centre, flung apart across the cut.
         var wedge = Wedge(1.2f);
         var cutNormal = Vector3.Normalize(new Vector3(1f, 1f, 0f));
-        var cubeAt = new Vector3(1.8f, 2.6f, 0.5f);
+        var cubeAt = new Vector3(0.9f, 2.6f, 0.5f);
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -1f : 1f;
@@ -50,7 +50,7 @@ public static class PhysicsSandbox
             mc.mesh = wedge;
             mc.convex = true;
             var rb = piece.AddComponent<Rigidbody>();
-            rb.AddForce(cutNormal * (2.5f * side) + new Vector3(0f, 1.5f, 0f), ForceMode.VelocityChange);
+            rb.AddForce(cutNormal * (1.8f * side) + new Vector3(0f, 1.5f, 0f), ForceMode.VelocityChange);
             rb.AddTorque(new Vector3(0.5f, 1.5f * side, 2f * side), ForceMode.VelocityChange);
         }
 

@@ -24,7 +24,6 @@ public static class BootContent
         RegisterModuleTemplates();
         UiContent.Register();
         ViewTemplates.Register();
-        ItemContent.Register();
         CollisionRules.Apply();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();

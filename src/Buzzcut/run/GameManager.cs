@@ -51,20 +51,7 @@ public partial class GameManager : Behaviour
         diamondParticleSystemEnd = _diamondParticleSystemEnd;
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        ItemRunCalls.IncrementPoints = IncrementPoints;
-        ItemRunCalls.SetCollideNotWithItem = () => playerController.SetCollideNotWithItem();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            ItemRunCalls.Reset();
-        }
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {

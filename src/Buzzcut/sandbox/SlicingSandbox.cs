@@ -37,12 +37,16 @@ public static class SlicingSandbox
     {
         RenderSettings.sky = new SkyMaterial("Slicing Sky", Color.FromHex("#58B4F5"), Color.FromHex("#CFEBFF"), Color.FromHex("#F7E9D6"));
         RenderSettings.fogStartDistance = 30f;
+        // Bright fill, so cut faces turned away from the sun still read in their own colours.
+        RenderSettings.ambientLight = new Color(0.56f, 0.55f, 0.58f);
+        RenderSettings.ambientSkyColor = new Color(0.66f, 0.67f, 0.72f);
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Euler.ToQuaternion(55f, -35f, 0f);
         sun.AddComponent<Light>();
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 55f;
 
+        ItemContent.Register();
         CollisionRules.Apply();
         BuildTrack(FirstItemZ + Spacing * Row.Length + 12f);
         EffectsContent.AddSceneServices();

@@ -25,14 +25,6 @@ public class SlicingSandboxDriver : Behaviour
     int points;
     float spin;
 
-    protected override void Awake()
-    {
-        ItemRunCalls.IncrementPoints = _ => points += 5;
-        ItemRunCalls.SetCollideNotWithItem = static () => { };
-    }
-
-    protected override void OnDestroy() => ItemRunCalls.Reset();
-
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R))
@@ -119,6 +111,11 @@ public class SlicingSandboxDriver : Behaviour
             return;
         }
         shownItem = item;
+        // Every soft prop the blade touches scores, as in a run.
+        if (item.itemType == ItemType.Soft)
+        {
+            points += 5;
+        }
         string name = item.Owner.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim();
         var (label, color) = item.itemType == ItemType.Hard ? ("KNOCKED", Color.FromHex("#7A8694")) : Describe(item.LastBand);
         if (ratingText != null)

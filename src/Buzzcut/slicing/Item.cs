@@ -91,7 +91,12 @@ public class Item : Behaviour, IGizmoDrawer
             Destroy(Owner);
             return;
         }
-        ItemRunCalls.IncrementPoints(Transform.Position);
+        var game = GameManager.Instance;
+        // A scene without a run (the showcase) has no run state to count points in.
+        if (game.Exists())
+        {
+            game.IncrementPoints(Transform.Position);
+        }
         LastBand = SliceRating.Rate(_value);
         bool left = _value < 0f;
         switch (LastBand)
@@ -180,6 +185,10 @@ public class Item : Behaviour, IGizmoDrawer
         var root = Transform.Position;
         DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
         Destroy(itemModel);
-        ItemRunCalls.SetCollideNotWithItem();
+        var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        if (player.Exists())
+        {
+            player!.SetCollideNotWithItem();
+        }
     }
 }

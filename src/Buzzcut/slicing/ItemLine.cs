@@ -2,6 +2,7 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Lines;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
 
 /// <summary>
 /// The guide outline around an item's side silhouette, found by rays cast from a circle in the track's vertical
@@ -9,7 +10,7 @@ using Buzzcut.Engine.Physics;
 /// through the item's centre and coloured by how well the blade is aligned; the moving form is re-traced every
 /// frame at the blade's x, showing the exact cross-section the blade is about to cut.
 /// </summary>
-public class ItemLine : Behaviour
+public class ItemLine : Behaviour, IGizmoDrawer
 {
     public const string MoveableObjectName = "Moveable Object";
     const int RayCount = 72;
@@ -38,6 +39,20 @@ public class ItemLine : Behaviour
         moveableObject = SceneObject.Find(MoveableObjectName);
     }
 
+    protected override void OnEnable() => Gizmos.Add(this);
+
+    protected override void OnDisable() => Gizmos.Remove(this);
+
+    /// <summary>The designer's view of the last trace: every collected point joined to the next, the last included.</summary>
+    public void OnDrawGizmos()
+    {
+        Gizmos.color = Color.Black;
+        for (int i = 1; i < points.Count; i++)
+        {
+            Gizmos.DrawLine(points[i - 1], points[i]);
+        }
+    }
+
     protected override void Start()
     {
         // The level may put the player in after its items; look once more before giving up.
@@ -54,12 +69,28 @@ public class ItemLine : Behaviour
         {
             CollectPoints();
         }
-        if (itemModel!.GetComponent<MeshCollider>() is { } collider)
+        ReadBounds();
+    }
+
+    // The model's mesh collider, or all of them together when the model is covered by several convex parts.
+    void ReadBounds()
+    {
+        bool any = false;
+        var b = default(Bounds);
+        foreach (var collider in itemModel!.GetComponents<MeshCollider>())
         {
-            var b = collider.Bounds;
-            minBounds = b.Min.X;
-            maxBounds = b.Max.X;
+            if (any)
+            {
+                b.Encapsulate(collider.Bounds);
+            }
+            else
+            {
+                b = collider.Bounds;
+                any = true;
+            }
         }
+        minBounds = b.Min.X;
+        maxBounds = b.Max.X;
     }
 
     protected override void Update()

@@ -10,14 +10,13 @@ internal sealed class ItemFixture
 {
     public readonly Item Item;
     public readonly SceneObject Model;
-    public readonly List<Vector3> Points = new();
-    public int SpeedRestores;
+    public readonly GameManager Game;
+    public readonly ParticleSystem CutSparks;
     public readonly SceneObject Ground;
 
     public ItemFixture(float rootX = 0f, float modelScaleX = 2f, ItemType type = ItemType.Soft)
     {
-        ItemRunCalls.IncrementPoints = p => Points.Add(p);
-        ItemRunCalls.SetCollideNotWithItem = () => SpeedRestores++;
+        (Game, CutSparks) = RunState();
         Haptics.Backend = new LoggingHaptics();
         VibrationController.Create();
         EffectsContent.AddSceneServices();
@@ -74,6 +73,35 @@ internal sealed class ItemFixture
         return sliced;
     }
 
+    /// <summary>
+    /// The run's state and steering as an item meets them, parked inactive so they build no level: the blade's
+    /// cutting sparks play until a cut gives the blade its speed back.
+    /// </summary>
+    static (GameManager, ParticleSystem) RunState()
+    {
+        var gameObject = new SceneObject("Game");
+        var game = gameObject.AddComponent<GameManager>();
+        gameObject.SetActive(false);
+        var sparks = new SceneObject(CutSparksName).AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.Play();
+        var blade = new SceneObject("Blade");
+        blade.SetActive(false);
+        blade.AddComponent<Sawblade>().diamondCutParticleSystem = sparks;
+        var player = new SceneObject("Player");
+        player.SetActive(false);
+        game.playerController = player.AddComponent<PlayerController>();
+        game.playerController.sawbladeGO = blade;
+        return (game, sparks);
+    }
+
+    const string CutSparksName = "Cut Sparks";
+
+    public int Points => Game.Points;
+
+    /// <summary>Whether the cut gave the blade its speed back (which stops its cutting sparks).</summary>
+    public bool SpeedRestored => !CutSparks.isEmitting;
+
     public static readonly Color OwnColour = new(0.1f, 0.2f, 0.3f);
 
     static ParticleSystem System(SceneObject o)
@@ -110,7 +138,7 @@ internal sealed class ItemFixture
 
     /// <summary>The burst copies in the scene, in the order the item spawned them.</summary>
     public static List<ParticleSystem> Bursts() => SceneObject.FindObjectsOfType<ParticleSystem>()
-        .Where(ps => ps.Transform.Parent == null).ToList();
+        .Where(ps => ps.Transform.Parent == null && ps.Owner.Name != CutSparksName).ToList();
 
     public static bool TakesGradient(ParticleSystem ps, Gradient gradient)
         => ps.main.startColor.mode == Buzzcut.Engine.Rendering.ParticleSystemGradientMode.RandomColor

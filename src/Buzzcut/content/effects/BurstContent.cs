@@ -16,21 +16,24 @@ public static class BurstContent
     static readonly Richness Good = new(18, 5.2f, 1.05f, 0, 26, 4.4f, 6);
     static readonly Richness Ok = new(9, 4f, 0.7f, 0, 12, 3.6f, 3);
 
-    static SceneObject[]? templates;
+    public static SceneObject PerfectSlice => Shared("PerfectSlice", static () => Slice("PerfectSlice", Perfect));
+    public static SceneObject PerfectParticles => Shared("PerfectParticles", static () => Shower("PerfectParticles", Perfect));
+    public static SceneObject GoodSlice => Shared("GoodSlice", static () => Slice("GoodSlice", Good));
+    public static SceneObject GoodParticles => Shared("GoodParticles", static () => Shower("GoodParticles", Good));
+    public static SceneObject OkSlice => Shared("OkSlice", static () => Slice("OkSlice", Ok));
+    public static SceneObject OkParticles => Shared("OkParticles", static () => Shower("OkParticles", Ok));
 
-    public static SceneObject PerfectSlice => All[0];
-    public static SceneObject PerfectParticles => All[1];
-    public static SceneObject GoodSlice => All[2];
-    public static SceneObject GoodParticles => All[3];
-    public static SceneObject OkSlice => All[4];
-    public static SceneObject OkParticles => All[5];
-
-    static SceneObject[] All => templates ??=
-    [
-        Slice("PerfectSlice", Perfect), Shower("PerfectParticles", Perfect),
-        Slice("GoodSlice", Good), Shower("GoodParticles", Good),
-        Slice("OkSlice", Ok), Shower("OkParticles", Ok),
-    ];
+    // Kept as resources rather than in fields, so a fresh engine (a reset) builds them anew.
+    static SceneObject Shared(string name, Func<SceneObject> build)
+    {
+        var template = Resources.Load<SceneObject>(name);
+        if (template.IsGone())
+        {
+            template = build();
+            Resources.Register(name, template);
+        }
+        return template!;
+    }
 
     /// <summary>Streaks flung out in the cutting plane; the root takes the item's colours, the glow and stars keep theirs.</summary>
     static SceneObject Slice(string name, Richness r)

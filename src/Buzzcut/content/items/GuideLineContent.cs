@@ -10,10 +10,23 @@ using Buzzcut.Engine.Rendering;
 /// </summary>
 public static class GuideLineContent
 {
-    static Polyline? lineTemplate;
+    const string LineName = "ItemLineSegment";
     static Gradient? alignment;
 
-    public static Polyline LineTemplate => lineTemplate ??= BuildLine();
+    /// <summary>The shared line template, kept as a resource so a fresh engine (a reset) builds it anew.</summary>
+    public static Polyline LineTemplate
+    {
+        get
+        {
+            var line = Resources.Load<SceneObject>(LineName)?.GetComponent<Polyline>();
+            if (line.IsGone())
+            {
+                line = BuildLine();
+                Resources.Register(LineName, line!.Owner);
+            }
+            return line!;
+        }
+    }
 
     public static Gradient Alignment => alignment ??= new Gradient(
         [
@@ -43,7 +56,7 @@ public static class GuideLineContent
 
     static Polyline BuildLine()
     {
-        var o = Template.Create("ItemLineSegment");
+        var o = Template.Create(LineName);
         var line = o.AddComponent<Polyline>();
         line.thickness = 0.035f;
         line.color = Color.White;

@@ -49,7 +49,14 @@ public static class ItemContent
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = PropMaterial;
-        model.AddComponent<MeshCollider>().mesh = mesh;
+        // A solid prop collides as its hull, a hollow one as a few convex parts: a handful of shapes for the world to
+        // add and remove where the model's triangles would be hundreds, and the same surface for the guide line.
+        foreach (var part in kind.Hollow ? CollisionParts.Of(mesh, kind.Cap) : [CollisionHull.Of(mesh)])
+        {
+            var collider = model.AddComponent<MeshCollider>();
+            collider.convex = true;
+            collider.mesh = part;
+        }
         item.itemModel = model;
 
         var size = mesh.Bounds.Size * kind.Width;
@@ -136,7 +143,7 @@ public static class ItemContent
         renderer.sharedMaterial = PropMaterial;
         var collider = o.AddComponent<MeshCollider>();
         collider.convex = true;
-        collider.mesh = piece.Mesh;
+        collider.mesh = piece.Hull;
         o.AddComponent<Rigidbody>().mass = 1f;
     }
 }
