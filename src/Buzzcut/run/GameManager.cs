@@ -104,7 +104,7 @@ public partial class GameManager : Behaviour
         WonLevelNumber = levelNumber;
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
-        SaveData.Get<LevelSaveData>().levelIndex += 1;
+        SaveData.Get<LevelSaveData>().Advance();
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);

@@ -79,6 +79,20 @@ public class RunFlowTests
         Assert.Equal("level02", LevelNameBuilt());
     }
 
+    [Fact]
+    public void WinningAtTheHighestLevelNumberKeepsTheIndexFromWrappingNegative()
+    {
+        using var run = new RunFixture(levelIndex: LevelSaveData.MaxLevelIndex);
+        run.Manager.StartLevel();
+        run.Manager.WinLevel();
+        Assert.Equal(LevelSaveData.MaxLevelIndex, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Equal(int.MaxValue, SaveData.Get<LevelSaveData>().GetHumanLevelNumber());
+        run.Manager.ReloadScene();
+        run.Game.Host.Step(2);
+        Assert.True(run.Manager.IsAlive);
+        Assert.DoesNotContain(run.Game.Host.LogLines, l => l.StartsWith("Exception"));
+    }
+
     static string LevelNameBuilt() => LevelBuilder.Instance.levelRoot.Transform.GetChild(0).Owner.Name.Replace(".json", "");
 
     [Fact]
