@@ -23,36 +23,137 @@ public static class PhysicsStepBench
     const int Ragdolls = 10;
     const int Triggers = 200;
     const int Warmup = 300;
-    const int Steps = 1500;
+    const int Rounds = 12;
+    const int StepsPerRound = 150;
     const float Dt = 0.02f;
 
+    /// <summary>
+    /// Both worlds are stepped in alternating rounds, so a busy spell on the machine lands on both and the ratio
+    /// stays steady from run to run; every step of every round goes into the figures.
+    /// </summary>
     [MeasuredRun("physics")]
     public static void Run()
     {
-        var ours = MeasureOurs();
-        var bare = MeasureBare();
-        Console.WriteLine($"ours: {ours}");
-        Console.WriteLine($"bare Jitter2: {bare}");
-        Console.WriteLine($"ratio (mean) ours / bare: {ours.Mean / bare.Mean:F2}; ratio (p99): {ours.P99 / bare.P99:F2}");
+        using var host = new TestHost(buildScene: () => { });
+        Log.EchoToConsole = false;
+        var ours = BuildOurs();
+        var bare = BuildBare();
+        var counter = new SceneObject("Counter").AddComponent<StayCounter>();
+        // Bytes allocated inside Jitter2's own step, so what our layer allocates can be told apart.
+        long jitterBytes = 0, stepStartBytes = 0;
+        ours.World.PreStep += _ => stepStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        ours.World.PostStep += _ => jitterBytes += GC.GetAllocatedBytesForCurrentThread() - stepStartBytes;
+        for (int i = 0; i < Warmup; i++)
+        {
+            ours.FixedStep(Dt);
+            bare.Step(Dt, false);
+        }
+        int total = Rounds * StepsPerRound;
+        var oursTimes = new double[total];
+        var jitterTimes = new double[total];
+        var bareTimes = new double[total];
+        var roundRatios = new double[Rounds];
+        long oursBytes = 0, bareBytes = 0;
+        GC.Collect();
+        jitterBytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            int from = round * StepsPerRound;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = from; i < from + StepsPerRound; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                ours.FixedStep(Dt);
+                oursTimes[i] = Ms(Stopwatch.GetTimestamp() - t0);
+                jitterTimes[i] = JitterStepMs(ours.World);
+            }
+            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = from; i < from + StepsPerRound; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                bare.Step(Dt, false);
+                bareTimes[i] = Ms(Stopwatch.GetTimestamp() - t0);
+            }
+            bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            roundRatios[round] = Median(oursTimes.AsSpan(from, StepsPerRound)) / Median(bareTimes.AsSpan(from, StepsPerRound));
+        }
+        GC.KeepAlive(counter);
+        var o = Summarise(oursTimes, oursBytes);
+        var b = Summarise(bareTimes, bareBytes);
+        double ourShare = Median(oursTimes) - Median(jitterTimes);
+        double filterShare = Median(jitterTimes) - b.Median;
+        Console.WriteLine($"{Bodies} dynamic bodies, {Ragdolls} ragdolls of 10, {Triggers} triggers; {Rounds} rounds of {StepsPerRound} steps each, single-threaded");
+        Console.WriteLine($"ours:         {o}, {ours.contacts.PairCount} contact pairs");
+        Console.WriteLine($"bare Jitter2: {b}");
+        Console.WriteLine($"bytes allocated by our layer outside Jitter2's step: {oursBytes - jitterBytes} over {total} steps");
+        Console.WriteLine($"our layer, median: {ourShare:F3} ms around Jitter2's step (sync, write-back, trigger pass, events), "
+            + $"{filterShare:F3} ms inside it (pair filters)");
+        Console.WriteLine($"ratio ours / bare: median {o.Median / b.Median:F2}, p99 {o.P99 / b.P99:F2}, "
+            + $"per round {Median(roundRatios):F2} (range {roundRatios.Min():F2}..{roundRatios.Max():F2})");
     }
 
-    readonly record struct Figures(double Mean, double P50, double P99, double Max, double BytesPerStep, int Contacts)
+    /// <summary>Bare Jitter2 single-threaded against its own thread pool, to decide whether threads are worth it.</summary>
+    [MeasuredRun("physics-threads")]
+    public static void Threads()
+    {
+        var w = BuildBare();
+        for (int i = 0; i < Warmup; i++)
+        {
+            w.Step(Dt, false);
+        }
+        foreach (bool multi in new[] { false, true, false, true })
+        {
+            var times = new double[Rounds * StepsPerRound];
+            for (int i = 0; i < times.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                w.Step(Dt, multi);
+                times[i] = Ms(Stopwatch.GetTimestamp() - t0);
+            }
+            string how = multi ? $"{Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads" : "1 thread";
+            Console.WriteLine($"bare Jitter2, {how}: {Summarise(times, 0)}");
+        }
+    }
+
+    readonly record struct Figures(double Median, double P99, double Mean, double Max, double BytesPerStep)
     {
         public override string ToString()
-            => $"mean {Mean:F3} ms, p50 {P50:F3} ms, p99 {P99:F3} ms, max {Max:F3} ms, {BytesPerStep:F1} bytes/step, {Contacts} contact pairs";
+            => $"median {Median:F3} ms, p99 {P99:F3} ms, mean {Mean:F3} ms, max {Max:F3} ms, {BytesPerStep:F1} bytes/step";
     }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    static double JitterStepMs(World w)
+    {
+        double sum = 0;
+        foreach (double t in w.DebugTimings)
+        {
+            sum += t;
+        }
+        return sum;
+    }
+
+    static double Median(ReadOnlySpan<double> values) => Percentile(values, 0.5);
+
+    static double Percentile(ReadOnlySpan<double> values, double p)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+    }
+
+    static Figures Summarise(double[] times, long bytes)
+        => new(Median(times), Percentile(times, 0.99), times.Average(), times.Max(), (double)bytes / times.Length);
 
     static Vector3 Spot(Random r, float y) => new((float)(r.NextDouble() * 36 - 18), y, (float)(r.NextDouble() * 36 - 18));
 
-    static Figures MeasureOurs()
+    static PhysicsWorld BuildOurs()
     {
-        using var host = new TestHost(buildScene: () => { });
-        Log.EchoToConsole = false;
         var r = new Random(7);
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
-        var counter = new SceneObject("Counter").AddComponent<StayCounter>();
         for (int i = 0; i < Triggers; i++)
         {
             var t = new SceneObject("Trigger");
@@ -82,24 +183,7 @@ public static class PhysicsStepBench
         }
         var world = PhysicsWorld.Current!;
         world.World.AllowDeactivation = false;
-        for (int i = 0; i < Warmup; i++)
-        {
-            world.FixedStep(Dt);
-        }
-        GC.Collect();
-        var times = new double[Steps];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < Steps; i++)
-        {
-            sw.Restart();
-            world.FixedStep(Dt);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        GC.KeepAlive(counter);
-        return Summarise(times, bytes, world.contacts.PairCount);
+        return world;
     }
 
     static void BuildRagdoll(Vector3 at)
@@ -147,7 +231,7 @@ public static class PhysicsStepBench
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not TriggerBox && b is not TriggerBox;
     }
 
-    static Figures MeasureBare()
+    static World BuildBare()
     {
         var w = new World { AllowDeactivation = false, BroadPhaseFilter = new SkipTriggers() };
         var r = new Random(7);
@@ -173,23 +257,7 @@ public static class PhysicsStepBench
         {
             BareRagdoll(w, new Vector3(-15f + k * 3.3f, 6f, 20f));
         }
-        for (int i = 0; i < Warmup; i++)
-        {
-            w.Step(Dt, false);
-        }
-        GC.Collect();
-        var times = new double[Steps];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < Steps; i++)
-        {
-            sw.Restart();
-            w.Step(Dt, false);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return Summarise(times, bytes, 0);
+        return w;
     }
 
     static void BareRagdoll(World w, Vector3 at)
@@ -222,14 +290,6 @@ public static class PhysicsStepBench
     }
 
     static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
-
-    static Figures Summarise(double[] times, long bytes, int contacts)
-    {
-        var sorted = (double[])times.Clone();
-        Array.Sort(sorted);
-        return new Figures(times.Average(), sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1],
-            (double)bytes / times.Length, contacts);
-    }
 
     /// <summary>Counts stay events, so the measured step includes dispatching them.</summary>
     sealed class StayCounter : Behaviour

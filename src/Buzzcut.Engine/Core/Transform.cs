@@ -19,6 +19,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform changes; renderers and bodies watch it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever any transform changes: lets per-query syncs skip when nothing has moved.</summary>
+    internal static int ChangeCount { get; private set; }
+
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -143,10 +146,18 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Places the transform in world space in one change (one parent inverse, one dirty pass).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        if (parent == null)
+        {
+            SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+        Matrix4x4.Invert(parent.LocalToWorld, out var inv);
+        localPosition = Vector3.Transform(position, inv);
+        localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -343,6 +354,7 @@ public sealed class Transform : Component
     void MarkDirty()
     {
         Version++;
+        ChangeCount++;
         if (worldDirty && children.Count == 0)
         {
             return;

@@ -12,6 +12,8 @@ public static class WindowHost
     public static int Width => Raylib.GetScreenWidth();
     public static int Height => Raylib.GetScreenHeight();
 
+    static int raylibCaptures;
+
     /// <summary>True while a window exists.</summary>
     public static bool IsOpen { get; private set; }
 
@@ -33,7 +35,11 @@ public static class WindowHost
             Log.Write("Software OpenGL: 4x multisampling off (--msaa on turns it on)");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        // Without AlwaysRun, Raylib blocks inside EndDrawing while the window is minimised, before the game could
+        // see it: the pause notification (and the save that goes with it) would never be raised. The loop below
+        // idles by itself while minimised instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
+            | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -78,6 +84,14 @@ public static class WindowHost
                 focused = nowFocused;
                 Application.NotifyPause(!focused);
             }
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing is seen, so nothing runs; the first frame back starts its clock afresh.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -99,8 +113,12 @@ public static class WindowHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
-                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 SaveScreenshot(Path.Combine(Application.DataDirectory, name));
+                if (!Raylib.IsKeyDown(KeyboardKey.LeftControl))
+                {
+                    RemoveRaylibCapture();
+                }
             }
             Raylib.EndDrawing();
             if (shotNow)
@@ -114,6 +132,27 @@ public static class WindowHost
         Raylib.CloseWindow();
         IsOpen = false;
         return frames;
+    }
+
+    /// <summary>
+    /// Raylib takes its own F12 capture as it polls the key at the end of the previous frame, into the working
+    /// directory as screenshotNNN.png numbered from 0 in each process. Ours, in the data directory, replaces it,
+    /// so the folder the game was started from gets no stray files.
+    /// </summary>
+    static void RemoveRaylibCapture()
+    {
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures++:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.Now - File.GetLastWriteTime(path) < TimeSpan.FromSeconds(10))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Could not remove {path}: {e.Message}");
+        }
     }
 
     /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Buzzcut.Engine.Physics;
@@ -19,23 +20,63 @@ internal sealed class ContactPass
     {
         var list = world.colliders;
         var tree = world.World.DynamicTree;
+        int restingTriggerLayers = 0;
+        int restingTriggers = 0;
+        int movingSolids = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            bool resting = c.body!.IsStatic;
+            if (c.isTrigger && resting)
+            {
+                restingTriggerLayers |= 1 << c.Layer;
+                restingTriggers++;
+            }
+            else if (!c.isTrigger && !resting)
+            {
+                movingSolids++;
+            }
+        }
+        // A resting trigger and a moving solid can be found from either side: search from the smaller crowd.
+        // A level full of resting item triggers then costs only the blade's searches.
+        bool fromTriggers = restingTriggers <= movingSolids;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             var body = c.body!;
-            if (c.isTrigger)
+            if (body.IsStatic)
             {
-                QueryAround(tree, c, trigger: true);
+                if (c.isTrigger && fromTriggers)
+                {
+                    QueryAround(tree, c, kinematicSolid: false, restingTriggers: true);
+                }
+                continue;
             }
-            else if (body.IsKinematic && c is not CharacterController)
+            bool kinematicSolid = !c.isTrigger && body.IsKinematic && c is not CharacterController;
+            bool seeksTriggers = !c.isTrigger && !fromTriggers && MeetsAny(c.Layer, restingTriggerLayers);
+            if (c.isTrigger || kinematicSolid || seeksTriggers)
             {
-                QueryAround(tree, c, trigger: false);
+                QueryAround(tree, c, kinematicSolid, restingTriggers: seeksTriggers);
             }
         }
     }
 
-    void QueryAround(DynamicTree tree, Collider self, bool trigger)
+    static bool MeetsAny(int layer, int layers)
     {
+        for (int l = 0; layers != 0; l++, layers >>= 1)
+        {
+            if ((layers & 1) != 0 && Physics.LayersCollide(layer, l))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Tests what overlaps the collider's boxes; <paramref name="restingTriggers"/> says whether resting triggers found are this search's to test.</summary>
+    void QueryAround(DynamicTree tree, Collider self, bool kinematicSolid, bool restingTriggers)
+    {
+        bool selfResting = self.body!.IsStatic;
         var shapes = self.shapes;
         for (int s = 0; s < shapes.Count; s++)
         {
@@ -46,7 +87,8 @@ internal sealed class ContactPass
             tree.Query(ref sink, in box);
             for (int h = 0; h < hits.Count; h++)
             {
-                if (hits[h] is not RigidBodyShape otherShape)
+                if (hits[h] is not RigidBodyShape otherShape
+                    || (selfResting && otherShape.RigidBody.MotionType == MotionType.Static))
                 {
                     continue;
                 }
@@ -55,11 +97,18 @@ internal sealed class ContactPass
                 {
                     continue;
                 }
-                if (trigger)
+                if (self.isTrigger)
                 {
                     TestTrigger(self, shape, other, otherShape);
                 }
-                else
+                else if (other.isTrigger)
+                {
+                    if (restingTriggers || !other.body!.IsStatic)
+                    {
+                        TestTrigger(other, otherShape, self, shape);
+                    }
+                }
+                else if (kinematicSolid)
                 {
                     TestKinematicSolid(self, shape, other, otherShape);
                 }
@@ -70,26 +119,14 @@ internal sealed class ContactPass
 
     void TestTrigger(Collider self, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
-        // Some side must carry a rigid body; a pair of triggers is tested once, from the lower serial.
-        if (self.body!.IsStatic && other.body!.IsStatic)
-        {
-            return;
-        }
-        if (other.isTrigger && other.serial < self.serial)
-        {
-            return;
-        }
+        // Some side always moves (resting pairs never get here); a pair found from both sides is tested once.
         if (world.contacts.SeenThisStep(self, other))
         {
             return;
         }
-        var ja = self.body.jbody;
+        var ja = self.body!.jbody;
         var jb = other.body!.jbody;
-        var qa = ja.Orientation;
-        var qb = jb.Orientation;
-        var pa = ja.Position;
-        var pb = jb.Position;
-        if (NarrowPhase.Overlap(in shape, in otherShape, in qa, in qb, in pa, in pb))
+        if (OverlapTest.Overlap(shape, otherShape, ja.Orientation, jb.Orientation, ja.Position, jb.Position))
         {
             world.contacts.Touch(self, other, true, default, default);
         }

@@ -171,7 +171,7 @@ internal sealed class ContactTracker
         // Contacts that began together are told in the order their colliders were made, not the tree's order.
         if (count - stepStart > 1)
         {
-            Array.Sort(pairs, stepStart, count - stepStart, PairOrder.Instance);
+            pairs.AsSpan(stepStart, count - stepStart).Sort(PairOrder);
             for (int i = stepStart; i < count; i++)
             {
                 if (!pairs[i].dead)
@@ -304,16 +304,12 @@ internal sealed class ContactTracker
         }
     }
 
-    sealed class PairOrder : IComparer<Pair>
+    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<Pair> PairOrder = static (x, y) =>
     {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(Pair x, Pair y)
-        {
-            int c = x.a.serial.CompareTo(y.a.serial);
-            return c != 0 ? c : x.b.serial.CompareTo(y.b.serial);
-        }
-    }
+        int c = x.a.serial.CompareTo(y.a.serial);
+        return c != 0 ? c : x.b.serial.CompareTo(y.b.serial);
+    };
 
     public void Clear()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -67,13 +68,22 @@ internal sealed class PhysicsWorld : IEngineStage
         w.NarrowPhaseFilter = filter;
         w.BroadPhaseFilter = filter;
         w.Gravity = Physics.gravity.ToJ();
+        // Two static shapes never collide, yet the tree would pair every prop triangle with the trigger volumes
+        // around it and walk those pairs each step.
+        var inner = w.DynamicTree.Filter;
+        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && inner(a, b);
         return w;
     }
+
+    static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b)
+        => a is RigidBodyShape sa && b is RigidBodyShape sb
+            && sa.RigidBody is { MotionType: MotionType.Static } && sb.RigidBody is { MotionType: MotionType.Static };
 
     /// <summary>The joint-connected body pairs that must not collide with each other.</summary>
     internal bool IgnoresPair(RigidBody a, RigidBody b)
     {
-        if (jointPairs.Count == 0)
+        // Only bodies that both carry joints can be an ignored pair; most pairs never touch the table.
+        if (jointPairs.Count == 0 || a.Tag is not PhysicsBody { jointCount: > 0 } || b.Tag is not PhysicsBody { jointCount: > 0 })
         {
             return false;
         }
@@ -148,6 +158,8 @@ internal sealed class PhysicsWorld : IEngineStage
         body.massDirty = true;
         rb.prevPosition = rb.currPosition = pos;
         rb.prevRotation = rb.currRotation = rot;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
         rb.writtenVersion = t.Version;
         rb.depth = Depth(t);
         InsertByDepth(rb);
@@ -217,6 +229,49 @@ internal sealed class PhysicsWorld : IEngineStage
             }
         }
         RemoveJitterBody(body);
+    }
+
+    /// <summary>Static bodies with more shapes than this leave the world a slice per step instead of at once.</summary>
+    const int RetireAtOnceLimit = 32;
+
+    /// <summary>How many shapes of retired static bodies leave the world in one step.</summary>
+    const int RetireShapesPerStep = 24;
+
+    /// <summary>What a retired body's tag is: no collider answers for its shapes any more.</summary>
+    internal static readonly object RetiredTag = new();
+
+    readonly List<RigidBody> retiring = new(8);
+
+    /// <summary>
+    /// A cut prop's triangle collider is hundreds of tree proxies, and taking them all out in one frame costs
+    /// milliseconds. It leaves at once for everything that asks (queries, contacts, the pair filter see no
+    /// collider) and its shapes are removed over the next steps.
+    /// </summary>
+    void Retire(PhysicsBody body)
+    {
+        body.removed = true;
+        body.jbody.Tag = RetiredTag;
+        retiring.Add(body.jbody);
+    }
+
+    void RemoveRetired(int budget)
+    {
+        while (retiring.Count > 0 && budget > 0)
+        {
+            var jb = retiring[^1];
+            var shapes = jb.Shapes;
+            while (shapes.Count > 0 && budget > 0)
+            {
+                jb.RemoveShape(shapes[^1], MassInertiaUpdateMode.Preserve);
+                budget--;
+            }
+            if (shapes.Count > 0)
+            {
+                return;
+            }
+            world!.Remove(jb);
+            retiring.RemoveAt(retiring.Count - 1);
+        }
     }
 
     void RemoveJitterBody(PhysicsBody body)
@@ -466,6 +521,13 @@ internal sealed class PhysicsWorld : IEngineStage
         jb.Orientation = rot.ToJ();
         var body = new PhysicsBody(jb, t, null, null);
         jb.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+        // Static shapes never move under the simulation (a moved static body updates its own bounds), so the
+        // broad phase need not track them every step: a level's thousands of prop triangles then cost nothing.
+        var tree = World.DynamicTree;
+        foreach (var shape in scratchShapes)
+        {
+            tree.DeactivateProxy(shape);
+        }
         Register(c, body, scale, false);
         staticBodies.Add(body);
     }
@@ -537,7 +599,14 @@ internal sealed class PhysicsWorld : IEngineStage
         if (body.rigidbody == null && body.controller == null)
         {
             staticBodies.Remove(body);
-            RemoveJitterBody(body);
+            if (!body.removed && body.jbody.Shapes.Count > RetireAtOnceLimit)
+            {
+                Retire(body);
+            }
+            else
+            {
+                RemoveJitterBody(body);
+            }
         }
         else if (!body.removed)
         {
@@ -560,6 +629,7 @@ internal sealed class PhysicsWorld : IEngineStage
         }
         stepDt = dt;
         var w = World;
+        RemoveRetired(RetireShapesPerStep);
         SyncStructure();
         var g = Physics.gravity;
         w.Gravity = g.ToJ();
@@ -576,6 +646,13 @@ internal sealed class PhysicsWorld : IEngineStage
     /// <summary>Static colliders follow their transforms when something moves them.</summary>
     void SyncStatics()
     {
+        // Ray casts sync before each query; a run of them with nothing moved in between needs only the first.
+        if (Transform.ChangeCount == staticsSyncedAt && staticsSyncedCount == staticBodies.Count)
+        {
+            return;
+        }
+        staticsSyncedAt = Transform.ChangeCount;
+        staticsSyncedCount = staticBodies.Count;
         for (int i = 0; i < staticBodies.Count; i++)
         {
             var body = staticBodies[i];
@@ -695,6 +772,8 @@ internal sealed class PhysicsWorld : IEngineStage
                 jb.Orientation = rot.ToJ();
                 rb.prevPosition = rb.currPosition = pos;
                 rb.prevRotation = rb.currRotation = rot;
+                rb.shownPosition = pos;
+                rb.shownRotation = rot;
                 jb.SetActivationState(true);
             }
             else
@@ -786,7 +865,9 @@ internal sealed class PhysicsWorld : IEngineStage
             rb.prevRotation = rb.currRotation;
             rb.currPosition = pos;
             rb.currRotation = rot;
-            if (rb.prevPosition == pos && rb.prevRotation == rot && rb.writtenVersion == rb.Transform.Version)
+            // Unmoved since the last step (the drawn pose stays where interpolation left it), or too little to see.
+            bool unmoved = rb.prevPosition == pos && rb.prevRotation == rot;
+            if (rb.writtenVersion == rb.Transform.Version && (unmoved || NearPose(pos, rot, rb.shownPosition, rb.shownRotation)))
             {
                 continue;
             }
@@ -813,18 +894,21 @@ internal sealed class PhysicsWorld : IEngineStage
         return false;
     }
 
+    /// <summary>
+    /// Poses closer than a hundredth of a millimetre and a thousandth of a degree look the same: a body resting on
+    /// the solver's tiny corrections keeps its transform (and everything cached from it) untouched.
+    /// </summary>
+    static bool NearPose(Vector3 pa, Quaternion qa, Vector3 pb, Quaternion qb)
+        => Vector3.DistanceSquared(pa, pb) < 1e-10f
+            && Vector4.DistanceSquared(new Vector4(qa.X, qa.Y, qa.Z, qa.W), new Vector4(qb.X, qb.Y, qb.Z, qb.W)) < 1e-10f;
+
     void WritePose(Rigidbody rb, Vector3 pos, Quaternion rot)
     {
         rb.writeStamp = writeStamp;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
         var t = rb.Transform;
-        if (t.Parent == null)
-        {
-            t.SetLocalPositionAndRotation(pos, rot);
-        }
-        else
-        {
-            t.SetPositionAndRotation(pos, rot);
-        }
+        t.SetPositionAndRotation(pos, rot);
         rb.writtenVersion = t.Version;
         var list = rb.body!.colliders;
         for (int i = 0; i < list.Count; i++)
@@ -851,7 +935,9 @@ internal sealed class PhysicsWorld : IEngineStage
                     continue;
                 }
             }
-            else if (rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
+            else if ((rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation)
+                || (NearPose(rb.prevPosition, rb.prevRotation, rb.currPosition, rb.currRotation)
+                    && NearPose(rb.currPosition, rb.currRotation, rb.shownPosition, rb.shownRotation)))
             {
                 continue;
             }
@@ -862,6 +948,9 @@ internal sealed class PhysicsWorld : IEngineStage
     }
 
     /// <summary>Before a query: new colliders are in and moved static ones are where their transforms say.</summary>
+    int staticsSyncedAt = -1;
+    int staticsSyncedCount = -1;
+
     internal void SyncForQuery()
     {
         SyncStructure();
@@ -901,6 +990,7 @@ internal sealed class PhysicsWorld : IEngineStage
             }
         }
         contacts.DropDead();
+        RemoveRetired(int.MaxValue);
     }
 
     public void Reset()
@@ -926,6 +1016,7 @@ internal sealed class PhysicsWorld : IEngineStage
             cc.ownBody = null;
         }
         pendingColliders.Clear();
+        retiring.Clear();
         rigidbodies.Clear();
         controllers.Clear();
         staticBodies.Clear();

@@ -30,6 +30,9 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 prevPosition, currPosition;
     internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
     internal int writtenVersion = -1;
+    /// <summary>The pose the transform was last given, so a body at rest does not rewrite (and re-dirty) it.</summary>
+    internal Vector3 shownPosition;
+    internal Quaternion shownRotation = Quaternion.Identity;
     internal int writeStamp;
 
     // Kept while there is no body yet (disabled, or before the first sync).

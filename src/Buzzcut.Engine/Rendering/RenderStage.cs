@@ -243,6 +243,7 @@ public sealed class RenderStage : IEngineStage
         {
             DrawRun(runs[i].Start, runs[i].End);
         }
+        Gizmos.DrawAll();
 
         blended.AsSpan(0, blendedCount).Sort(DrawItem.FarToNear);
         RL.Rlgl.DrawRenderBatchActive();

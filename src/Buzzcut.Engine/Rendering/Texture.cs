@@ -24,6 +24,9 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
     public bool Smooth = true;
 
+    /// <summary>Holds the edge pixels past the picture's border instead of wrapping: ramps and fades need it.</summary>
+    public bool Clamp;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0)
@@ -112,6 +115,7 @@ public sealed class Texture
                 gpu = Raylib.LoadTextureFromImage(img);
             }
             Raylib.SetTextureFilter(gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(gpu, Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
             uploaded = true;
             uploadedVersion = Version;
         }

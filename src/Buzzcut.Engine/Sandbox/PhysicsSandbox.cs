@@ -34,16 +34,24 @@ public static class PhysicsSandbox
             var rb = box.AddComponent<Rigidbody>();
             rb.AddForce(new Vector3((i % 4 - 1.5f) * 1.2f, 3f, 3.5f), ForceMode.VelocityChange);
         }
-        var wedge = Wedge();
+        // A cube sliced along its diagonal: two dark halves, front and centre, flung apart across the cut.
+        var wedge = Wedge(1.2f);
+        var cutNormal = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        var cubeAt = new Vector3(0.9f, 2.6f, 0.5f);
         for (int i = 0; i < 2; i++)
         {
-            var piece = Visual(i == 0 ? "Left Piece" : "Right Piece", wedge, Color.FromHex("#FFB400"), new Vector3(i == 0 ? 2.5f : 3.2f, 1.5f, 4f));
+            float side = i == 0 ? -1f : 1f;
+            var piece = Visual(i == 0 ? "Left Piece" : "Right Piece", wedge, Color.FromHex("#2D3142"), cubeAt + cutNormal * (0.06f * side));
+            if (i == 1)
+            {
+                piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            }
             var mc = piece.AddComponent<MeshCollider>();
             mc.mesh = wedge;
             mc.convex = true;
             var rb = piece.AddComponent<Rigidbody>();
-            rb.AddForce(new Vector3(i == 0 ? -120f : 120f, 0f, 0f));
-            rb.AddTorque(new Vector3(0f, i == 0 ? 20f : -20f, 0f), ForceMode.Impulse);
+            rb.AddForce(cutNormal * (1.8f * side) + new Vector3(0f, 1.5f, 0f), ForceMode.VelocityChange);
+            rb.AddTorque(new Vector3(0.5f, 1.5f * side, 2f * side), ForceMode.VelocityChange);
         }
 
         BuildRagdoll(new Vector3(-4f, 4.5f, 6f));
@@ -76,12 +84,14 @@ public static class PhysicsSandbox
         return o;
     }
 
-    static Mesh Wedge()
+    /// <summary>Half of a cube of the given size, cut along the diagonal plane x + y = 0.</summary>
+    static Mesh Wedge(float size)
     {
+        float h = size * 0.5f;
         var v = new[]
         {
-            new Vector3(-0.4f, -0.4f, -0.4f), new Vector3(0.4f, -0.4f, -0.4f), new Vector3(-0.4f, 0.4f, -0.4f),
-            new Vector3(-0.4f, -0.4f, 0.4f), new Vector3(0.4f, -0.4f, 0.4f), new Vector3(-0.4f, 0.4f, 0.4f),
+            new Vector3(-h, -h, -h), new Vector3(h, -h, -h), new Vector3(-h, h, -h),
+            new Vector3(-h, -h, h), new Vector3(h, -h, h), new Vector3(-h, h, h),
         };
         var idx = new[] { 0, 2, 1, 3, 4, 5, 0, 1, 4, 0, 4, 3, 0, 3, 5, 0, 5, 2, 1, 2, 5, 1, 5, 4 };
         return MeshFactory.Flatten(MeshFactory.FromLists(v, idx));

@@ -92,8 +92,12 @@ public sealed class DevConsoleOverlay : IEngineStage
             return;
         }
         font = Fonts.Get(FontSize, bold: false);
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight() / 2;
+        // The renderer leaves a 2D setup over the picture with front faces culled (its mirrored 3D needs that),
+        // which would cull these quads: draw in picture pixels with culling off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        int width = Screen.Width;
+        int height = Screen.Height / 2;
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(12, 14, 22, 225));
         Raylib.DrawRectangle(0, height, width, 2, new Raylib_cs.Color(255, 196, 0, 255));
         int y = Margin;
@@ -118,6 +122,8 @@ public sealed class DevConsoleOverlay : IEngineStage
         Text(Fit(hint, width), hintY, new Raylib_cs.Color(120, 200, 255, 255));
         string cursor = (int)(blink * 2f) % 2 == 0 ? "_" : "";
         Text("> " + line + cursor, inputY, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Opens the console with <paramref name="typed"/> already on the input line.</summary>

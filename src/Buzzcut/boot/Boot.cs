@@ -1,4 +1,3 @@
-using VorpaModules.UI;
 using Buzzcut.Engine;
 using VorpaModules.Analytics;
 using VorpaModules.Attribution;
@@ -7,6 +6,7 @@ using VorpaModules.GameFeedback;
 using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
+using VorpaModules.UI;
 
 /// <summary>The boot scene's one component: creates the service modules once, in order, then loads the game scene.</summary>
 public sealed class Boot : Behaviour
@@ -21,8 +21,8 @@ public sealed class Boot : Behaviour
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
         SoundController.Create(soundDatabase);
-        UIViewController.Create();
-        ResolutionController.Create(commandHandlerController);
+        var uiViewController = UIViewController.Create();
+        ResolutionController.Create(uiViewController, commandHandlerController);
         AttributionController.Create(appToken);
         AnalyticsController.Create();
         var saveDataController = SaveDataControllerFactory.Create(commandHandlerController);

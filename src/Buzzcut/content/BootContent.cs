@@ -1,4 +1,5 @@
 using Buzzcut.Engine;
+using Buzzcut.Engine.Audio;
 using Buzzcut.Engine.Services;
 using VorpaModules.Analytics;
 using VorpaModules.Attribution;
@@ -23,6 +24,7 @@ public static class BootContent
         RegisterModuleTemplates();
         UiContent.Register();
         ViewTemplates.Register();
+        CollisionRules.Apply();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
@@ -72,6 +74,19 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = new SoundDatabase { sound01 = VorpaModules.GameFeedback.SoundClip.Blip("sound01") };
+        boot.soundDatabase = new SoundDatabase { sound01 = Blip("sound01") };
+    }
+
+    /// <summary>A soft sine blip with a quick decay: the game's click.</summary>
+    public static AudioClip Blip(string name, float hertz = 880f, float seconds = 0.12f, int frequency = 22050)
+    {
+        var samples = new float[(int)(seconds * frequency)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)frequency;
+            float envelope = MathF.Exp(-t * 30f) * MathF.Min(1f, i / 64f);
+            samples[i] = 0.6f * envelope * MathF.Sin(2f * MathF.PI * hertz * t);
+        }
+        return new AudioClip(name, samples, 1, frequency);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Services;
 using VorpaModules.GameFeedback;
 
@@ -8,7 +9,7 @@ using VorpaModules.GameFeedback;
 /// entered, counts points, plays the band's bursts and haptic, swaps the model for its pre-cut pieces and leaves a
 /// splash on the ground. Hard items are knocked away whole.
 /// </summary>
-public class Item : Behaviour
+public class Item : Behaviour, IGizmoDrawer
 {
     public const string NoParticleSystemLine = "No particle system has been set on item!";
     const string ConfettiName = "Confetti";
@@ -44,6 +45,21 @@ public class Item : Behaviour
 
     public SceneObject? ReturnItemModel() => itemModel;
 
+    protected override void OnEnable() => Gizmos.Add(this);
+
+    protected override void OnDisable() => Gizmos.Remove(this);
+
+    /// <summary>The designer's contact marker: a small black ball where the blade entered, at half the model's height.</summary>
+    public void OnDrawGizmos()
+    {
+        if (!drawGizmo || itemModel.IsGone())
+        {
+            return;
+        }
+        Gizmos.color = Color.Black;
+        Gizmos.DrawSphere(new Vector3(contactPoint.X, itemModel!.Transform.LocalScale.Y * 0.5f, contactPoint.Z), 0.1f);
+    }
+
     /// <summary>The blade's first touch, at the point of the item's trigger box nearest the blade.</summary>
     public void SetContactPoint(Vector3 _position)
     {
@@ -75,7 +91,12 @@ public class Item : Behaviour
             Destroy(Owner);
             return;
         }
-        ItemRunCalls.IncrementPoints(Transform.Position);
+        var game = GameManager.Instance;
+        // A scene without a run (the showcase) has no run state to count points in.
+        if (game.Exists())
+        {
+            game.IncrementPoints(Transform.Position);
+        }
         LastBand = SliceRating.Rate(_value);
         bool left = _value < 0f;
         switch (LastBand)
@@ -117,21 +138,26 @@ public class Item : Behaviour
         var root = Transform.Position;
         var copy = SceneObject.Instantiate(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
             _particleSystem!.Transform.Rotation);
-        ChangeParticleSystemColor(FindConfetti(copy) ?? copy);
-        ItemBurstCalls.Play(copy);
+        var system = copy.GetComponent<ParticleSystem>();
+        var target = FindConfetti(copy) ?? system;
+        if (target != null)
+        {
+            ChangeParticleSystemColor(target);
+        }
+        system?.Play();
     }
 
     // The first system named "Confetti" among the copy and its active descendants, root first.
-    static SceneObject? FindConfetti(SceneObject _copy)
+    static ParticleSystem? FindConfetti(SceneObject _copy)
     {
         burstObjects.Clear();
         _copy.ActiveDescendantsInHierarchyOrder(burstObjects);
-        SceneObject? found = null;
+        ParticleSystem? found = null;
         foreach (var o in burstObjects)
         {
-            if (o.Name == ConfettiName && ItemBurstCalls.HasSystem(o))
+            if (o.Name == ConfettiName && o.GetComponent<ParticleSystem>() is { } system)
             {
-                found = o;
+                found = system;
                 break;
             }
         }
@@ -139,12 +165,12 @@ public class Item : Behaviour
         return found;
     }
 
-    void ChangeParticleSystemColor(SceneObject _system)
+    void ChangeParticleSystemColor(ParticleSystem _system)
     {
         var colors = ColorRetriever.Instance;
         if (colors != null)
         {
-            ItemBurstCalls.ColourSystem(_system, colors.GetColor(effectsColor));
+            _system.main.startColor = MinMaxGradient.RandomFromGradient(colors.GetColor(effectsColor));
         }
     }
 
@@ -159,6 +185,10 @@ public class Item : Behaviour
         var root = Transform.Position;
         DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
         Destroy(itemModel);
-        ItemRunCalls.SetCollideNotWithItem();
+        var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        if (player.Exists())
+        {
+            player!.SetCollideNotWithItem();
+        }
     }
 }

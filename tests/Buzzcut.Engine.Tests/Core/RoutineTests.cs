@@ -210,8 +210,6 @@ public sealed class RoutineTests : IDisposable
             r.StartRoutine(Loop());
         }
         host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Step(100)));
     }
 }

@@ -59,6 +59,13 @@ public sealed class TransformTests : IDisposable
         child.EulerAngles = Vector3.Zero;
         AssertNear(new Vector3(0, 270, 0), child.LocalEulerAngles);
 
+        // Placing position and rotation together under a turned, scaled parent lands exactly where asked.
+        var turn = Euler.ToQuaternion(10, 20, 30);
+        child.SetPositionAndRotation(new Vector3(3, -1, 7), turn);
+        AssertNear(new Vector3(3, -1, 7), child.Position);
+        AssertNear(Vector3.Transform(Vector3.UnitZ, turn), child.Forward);
+        AssertNear(Vector3.Transform(Vector3.UnitY, turn), child.Up);
+
         int before = child.Version;
         parent.LocalPosition += Vector3.UnitY;
         Assert.NotEqual(before, child.Version);

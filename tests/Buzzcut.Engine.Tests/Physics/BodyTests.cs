@@ -125,6 +125,37 @@ public class BodyTests
     }
 
     [Fact]
+    public void Body_creeping_by_less_than_a_hair_leaves_its_transform_alone_but_never_drifts_from_it()
+    {
+        using var host = new TestHost(frameTime: 0.01f);
+        var rb = FloatingBody(1f);
+        var t = rb.Transform;
+        // 0.05 mm/s: a micrometre a step, well under what anyone could see.
+        rb.velocity = new Vector3(5e-5f, 0f, 0f);
+        host.Step(2);
+        int version = t.Version;
+        host.Step(6);
+        Assert.Equal(version, t.Version);
+
+        int writes = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            host.Step();
+            writes += t.Version != version ? 1 : 0;
+            version = t.Version;
+            Assert.True(Vector3.Distance(t.Position, rb.position) < 2e-5f, $"transform {t.Position}, body {rb.position}");
+        }
+        Assert.InRange(writes, 1, 100);
+
+        // Real motion is written every frame again.
+        rb.velocity = new Vector3(1f, 0f, 0f);
+        host.Step(2);
+        version = t.Version;
+        host.Step();
+        Assert.NotEqual(version, t.Version);
+    }
+
+    [Fact]
     public void Dynamic_child_of_dynamic_parent_keeps_its_own_simulated_pose()
     {
         using var host = new TestHost();

@@ -61,6 +61,41 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void Contacts_that_begin_together_are_reported_without_allocating()
+    {
+        using var host = new TestHost();
+        var zone = StaticBox("Zone", Vector3.Zero, Vector3.One, trigger: true).GetComponent<BoxCollider>()!;
+        var visitors = new List<Collider>();
+        for (int i = 0; i < 6; i++)
+        {
+            visitors.Add(Box($"Visitor {i}", new Vector3(i * 10f, 50f, 0f)).GetComponent<BoxCollider>()!);
+        }
+        host.Step();
+        var tracker = new ContactTracker();
+        void EnterAllThenLeave()
+        {
+            tracker.BeginStep();
+            // Newest first, so the step's new pairs have to be sorted back into creation order.
+            for (int i = visitors.Count - 1; i >= 0; i--)
+            {
+                tracker.Touch(zone, visitors[i], true, default, default);
+            }
+            tracker.Dispatch();
+            tracker.BeginStep();
+            tracker.Dispatch();
+        }
+        EnterAllThenLeave();
+
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                EnterAllThenLeave();
+            }
+        }));
+    }
+
+    [Fact]
     public void Static_colliders_never_report_to_each_other()
     {
         using var host = new TestHost();

@@ -77,4 +77,56 @@ public class QueryTests
         var found = PhysicsApi.OverlapSphere(Vector3.Zero, 0.6f);
         Assert.Equal(new[] { "Near" }, found.Select(c => c.Name));
     }
+
+    [Fact]
+    public void A_run_of_ray_casts_sees_a_static_collider_moved_between_them()
+    {
+        using var host = new TestHost();
+        var box = StaticBox("Box", new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 1f));
+        var down = -Vector3.UnitY;
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out _));
+        Assert.False(PhysicsApi.Raycast(new Vector3(3f, 5f, 0f), down, out _));
+        box.Transform.Position = new Vector3(3f, 1f, 0f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(3f, 5f, 0f), down, out var hit));
+        Assert.Equal(1.5f, hit.point.Y, 3);
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out _));
+    }
+
+    [Fact]
+    public void Convex_colliders_of_one_mesh_share_its_hull_and_follow_a_changed_mesh()
+    {
+        using var host = new TestHost();
+        var mesh = Buzzcut.Engine.Rendering.MeshFactory.Box(1f);
+        MeshCollider Hull(Vector3 at, Vector3 scale)
+        {
+            var o = new SceneObject("Hull");
+            o.Transform.Position = at;
+            o.Transform.LocalScale = scale;
+            var c = o.AddComponent<MeshCollider>();
+            c.convex = true;
+            c.mesh = mesh;
+            return c;
+        }
+        Hull(new Vector3(0f, 0f, 0f), Vector3.One);
+        Hull(new Vector3(5f, 0f, 0f), Vector3.One);
+        Hull(new Vector3(10f, 0f, 0f), new Vector3(2f));
+        var down = -Vector3.UnitY;
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out var a));
+        Assert.True(PhysicsApi.Raycast(new Vector3(5f, 5f, 0f), down, out var b));
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 5f, 0f), down, out var c));
+        Assert.Equal(0.5f, a.point.Y, 3);
+        Assert.Equal(0.5f, b.point.Y, 3);
+        Assert.Equal(1f, c.point.Y, 3);
+        Assert.NotSame(a.collider, b.collider);
+
+        // A mesh edited in place gives new hulls to colliders built from it afterwards.
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            mesh.Vertices[i] *= 2f;
+        }
+        mesh.MarkChanged();
+        Hull(new Vector3(20f, 0f, 0f), Vector3.One);
+        Assert.True(PhysicsApi.Raycast(new Vector3(20f, 5f, 0f), down, out var d));
+        Assert.Equal(1f, d.point.Y, 3);
+    }
 }

@@ -255,8 +255,6 @@ public sealed class TweenTests : IDisposable
             Tween.Value(0f, 1f, 0.3f, _ => { }).SetLoops(-1, LoopType.Yoyo);
         }
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(50);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Step(50)));
     }
 }

@@ -7,6 +7,7 @@ using VorpaModules.GameFeedback;
 using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
+using VorpaModules.UI;
 
 namespace Buzzcut.Tests.Boot;
 
@@ -41,7 +42,7 @@ public class BootSequenceTests
         var modules = new object[]
         {
             CommandHandlerController.Instance, VibrationController.Instance, SoundController.Instance,
-            ResolutionController.Instance, AttributionController.Instance,
+            UIViewController.Instance, ResolutionController.Instance, AttributionController.Instance,
             AnalyticsController.Instance, SaveDataController.Instance, LevelController.Instance,
         };
         var record = SaveData.Get<LevelSaveData>();
@@ -51,7 +52,7 @@ public class BootSequenceTests
         Assert.Equal(modules, new object[]
         {
             CommandHandlerController.Instance, VibrationController.Instance, SoundController.Instance,
-            ResolutionController.Instance, AttributionController.Instance,
+            UIViewController.Instance, ResolutionController.Instance, AttributionController.Instance,
             AnalyticsController.Instance, SaveDataController.Instance, LevelController.Instance,
         });
         Assert.All(modules, m => Assert.True(((Component)m).Owner.IsAlive));

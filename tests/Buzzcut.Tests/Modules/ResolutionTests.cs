@@ -47,5 +47,7 @@ public class ResolutionTests
     public void TheReferenceResolutionStretchesToTheTargetAspect()
     {
         Assert.Equal(new Vector2(1080f, 3328f), ViewportFitting.ReferenceResolution(new Vector2(1080f, 1920f), FourFive, 1080f, 2340f));
+        // A landscape window gives the band its whole height already: the view keeps its reference height.
+        Assert.Equal(new Vector2(1080f, 1920f), ViewportFitting.ReferenceResolution(new Vector2(1080f, 1920f), FourFive, 1000f, 700f));
     }
 }

@@ -10,12 +10,15 @@ public sealed class ScreensGame : IDisposable
 {
     readonly string dataDir = Directory.CreateTempSubdirectory("buzzcut-screens-").FullName;
 
-    public ScreensGame()
+    /// <param name="beforeBoot">Runs in the boot scene's build, after the engine's reset (to set up services).</param>
+    public ScreensGame(Action? beforeBoot = null)
     {
         var levels = BootedGame.TenLevelsRepeatingFromThree();
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
         {
+            beforeBoot?.Invoke();
             BootContent.RegisterModuleTemplates();
+            UiContent.Register();
             ViewTemplates.Register();
             GameSceneBuilder.Register();
             foreach (var level in levels.levels)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Services;
 using VorpaModules.GameFeedback;
 
@@ -9,18 +10,13 @@ internal sealed class ItemFixture
 {
     public readonly Item Item;
     public readonly SceneObject Model;
-    public readonly List<Vector3> Points = new();
-    public int SpeedRestores;
-    public readonly List<(string target, Gradient gradient)> Coloured = new();
-    public readonly List<string> Played = new();
+    public readonly GameManager Game;
+    public readonly ParticleSystem CutSparks;
     public readonly SceneObject Ground;
 
     public ItemFixture(float rootX = 0f, float modelScaleX = 2f, ItemType type = ItemType.Soft)
     {
-        ItemRunCalls.IncrementPoints = p => Points.Add(p);
-        ItemRunCalls.SetCollideNotWithItem = () => SpeedRestores++;
-        ItemBurstCalls.ColourSystem = (o, g) => Coloured.Add((o.Name, g));
-        ItemBurstCalls.Play = o => Played.Add(o.Name);
+        (Game, CutSparks) = RunState();
         Haptics.Backend = new LoggingHaptics();
         VibrationController.Create();
         EffectsContent.AddSceneServices();
@@ -51,11 +47,11 @@ internal sealed class ItemFixture
         Item.slicedItemTemplate_OK_RIGHT = Sliced("OK_RIGHT");
         Item.slicedItemTemplate_Bad_LEFT = Sliced("Bad_LEFT");
         Item.slicedItemTemplate_Bad_RIGHT = Sliced("Bad_RIGHT");
-        Item.perfectParticleSystemSlice = Template.Create("PerfectSlice");
+        Item.perfectParticleSystemSlice = Flash("PerfectSlice");
         Item.perfectParticleSystemParticles = Burst("PerfectParticles");
-        Item.goodParticleSystemSlice = Template.Create("GoodSlice");
+        Item.goodParticleSystemSlice = Flash("GoodSlice");
         Item.goodParticleSystemParticles = Burst("GoodParticles");
-        Item.okParticleSystemSlice = Template.Create("OkSlice");
+        Item.okParticleSystemSlice = Flash("OkSlice");
         Item.okParticleSystemParticles = Burst("OkParticles");
 
         var placed = SceneObject.Instantiate(template);
@@ -77,17 +73,76 @@ internal sealed class ItemFixture
         return sliced;
     }
 
-    // A burst whose "Confetti" sits under an inactive decoy and a first child, so the search order shows.
+    /// <summary>
+    /// The run's state and steering as an item meets them, parked inactive so they build no level: the blade's
+    /// cutting sparks play until a cut gives the blade its speed back.
+    /// </summary>
+    static (GameManager, ParticleSystem) RunState()
+    {
+        var gameObject = new SceneObject("Game");
+        var game = gameObject.AddComponent<GameManager>();
+        gameObject.SetActive(false);
+        var sparks = new SceneObject(CutSparksName).AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.Play();
+        var blade = new SceneObject("Blade");
+        blade.SetActive(false);
+        blade.AddComponent<Sawblade>().diamondCutParticleSystem = sparks;
+        var player = new SceneObject("Player");
+        player.SetActive(false);
+        game.playerController = player.AddComponent<PlayerController>();
+        game.playerController.sawbladeGO = blade;
+        return (game, sparks);
+    }
+
+    const string CutSparksName = "Cut Sparks";
+
+    public int Points => Game.Points;
+
+    /// <summary>Whether the cut gave the blade its speed back (which stops its cutting sparks).</summary>
+    public bool SpeedRestored => !CutSparks.isEmitting;
+
+    public static readonly Color OwnColour = new(0.1f, 0.2f, 0.3f);
+
+    static ParticleSystem System(SceneObject o)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.startColor = OwnColour;
+        return ps;
+    }
+
+    static SceneObject Flash(string name)
+    {
+        var root = Template.Create(name);
+        System(root);
+        return root;
+    }
+
+    // A burst whose "Confetti" sits after an inactive decoy, a plain "Confetti" object and a first child, so the
+    // search order shows.
     static SceneObject Burst(string name)
     {
         var root = Template.Create(name);
+        System(root);
         var hidden = root.CreateChild("Confetti");
+        System(hidden);
         hidden.SetActive(false);
         var sparks = root.CreateChild("Sparks");
+        System(sparks);
         sparks.CreateChild("Confetti");
-        root.CreateChild("Confetti");
+        System(sparks.CreateChild("Confetti"));
+        System(root.CreateChild("Confetti"));
         return root;
     }
+
+    /// <summary>The burst copies in the scene, in the order the item spawned them.</summary>
+    public static List<ParticleSystem> Bursts() => SceneObject.FindObjectsOfType<ParticleSystem>()
+        .Where(ps => ps.Transform.Parent == null && ps.Owner.Name != CutSparksName).ToList();
+
+    public static bool TakesGradient(ParticleSystem ps, Gradient gradient)
+        => ps.main.startColor.mode == Buzzcut.Engine.Rendering.ParticleSystemGradientMode.RandomColor
+            && ReferenceEquals(ps.main.startColor.gradient, gradient);
 
     public SceneObject? Pieces => Item.Transform.ChildCount == 0 ? null : Item.Transform.Children
         .Select(c => c.Owner).FirstOrDefault(o => o.GetComponent<SlicedItem>() != null);

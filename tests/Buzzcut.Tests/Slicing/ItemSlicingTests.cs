@@ -2,6 +2,7 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
 
 public class ItemSlicingTests : IDisposable
 {
@@ -9,8 +10,6 @@ public class ItemSlicingTests : IDisposable
 
     public void Dispose()
     {
-        ItemRunCalls.Reset();
-        ItemBurstCalls.Reset();
         host.Dispose();
     }
 
@@ -79,9 +78,11 @@ public class ItemSlicingTests : IDisposable
         f.Item.SetContactPoint(new Vector3(contactX, 0.5f, 3.5f));
         Assert.StartsWith(template, f.Item.currentSlicedItem!.Owner.Name, StringComparison.Ordinal);
         Assert.StartsWith(template, f.Pieces!.Name, StringComparison.Ordinal);
-        Assert.Equal(slice == null ? [] : new[] { slice, particles }, f.Played.Select(n => n.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
+        var bursts = ItemFixture.Bursts();
+        Assert.Equal(slice == null ? [] : new[] { slice, particles }, bursts.Select(b => b.Owner.Name.Split(' ')[0].Replace("(Clone)", "", StringComparison.Ordinal)));
+        Assert.All(bursts, b => Assert.True(b.isPlaying));
         Assert.Equal([haptic], host.LogLines.Where(l => l.StartsWith("Haptic: ", StringComparison.Ordinal)));
-        Assert.Equal([new Vector3(0f, 0f, 4f)], f.Points);
+        Assert.Equal(5, f.Points);
     }
 
     [Fact]
@@ -89,20 +90,23 @@ public class ItemSlicingTests : IDisposable
     {
         var f = new ItemFixture();
         f.Item.SetContactPoint(new Vector3(0.1f, 0.3f, 3.5f));
-        var bursts = SceneObject.FindObjectsOfType<Transform>().Select(t => t.Owner)
-            .Where(o => o.Transform.Parent == null && o.Name.StartsWith("Perfect", StringComparison.Ordinal)).ToList();
+        var bursts = ItemFixture.Bursts();
         Assert.Equal(2, bursts.Count);
-        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.75f, 4f)) < 1e-5f);
-        Assert.Contains(bursts, b => Vector3.Distance(b.Transform.Position, new Vector3(0.1f, 0.5f, 4f)) < 1e-5f);
-        // The plain flash has no confetti and takes the colour itself; the particle burst's first active
-        // "Confetti" in hierarchy order is the one under "Sparks".
-        Assert.Equal(2, f.Coloured.Count);
-        Assert.Same(ColorRetriever.Instance!.GetColor(EffectsColor.Yellow), f.Coloured[1].gradient);
-        var particles = bursts.Single(b => b.Transform.ChildCount > 0);
-        var sparksConfetti = particles.Transform.Find("Sparks")!.GetChild(0).Owner;
-        Assert.Equal("Confetti", f.Coloured[1].target);
-        Assert.Equal(sparksConfetti.Name, f.Coloured[1].target);
-        Assert.Equal(particles.Name.Split(' ')[0], f.Played[1].Split(' ')[0]);
+        var (flash, particles) = (bursts[0], bursts[1]);
+        Assert.Equal(new Vector3(0.1f, 0.75f, 4f), flash.Transform.Position);
+        Assert.Equal(new Vector3(0.1f, 0.5f, 4f), particles.Transform.Position);
+        var gradient = ColorRetriever.Instance!.GetColor(EffectsColor.Yellow);
+        // The plain flash has no confetti and takes the gradient itself.
+        Assert.True(ItemFixture.TakesGradient(flash, gradient));
+        // In the shower only the first active "Confetti" with a system, in hierarchy order, is coloured: the one
+        // under "Sparks"; the root and every other system keep their own colour.
+        var sparksConfetti = particles.Transform.Find("Sparks")!.GetChild(1).Owner.GetComponent<ParticleSystem>()!;
+        var all = particles.Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.Equal([sparksConfetti], all.Where(ps => ItemFixture.TakesGradient(ps, gradient)));
+        Assert.All(all.Where(ps => ps != sparksConfetti), ps => Assert.Equal(ItemFixture.OwnColour, ps.main.startColor.color));
+        // The root plays and its active children play with it.
+        Assert.True(particles.isPlaying);
+        Assert.True(sparksConfetti.isPlaying);
     }
 
     [Fact]
@@ -116,7 +120,7 @@ public class ItemSlicingTests : IDisposable
         Assert.Equal(Vector3.Zero, pieces.Transform.LocalPosition);
         Assert.Equal(new Vector3(2f, 1.5f, 1.2f), pieces.Transform.LocalScale);
         Assert.True(f.Item.isSliced);
-        Assert.Equal(1, f.SpeedRestores);
+        Assert.True(f.SpeedRestored);
         var decal = SceneObject.FindObjectsOfType<Buzzcut.Engine.Rendering.MeshRenderer>()
             .Single(r => r.mesh!.Name == "Splash Yellow").Owner;
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 4f), decal.Transform.Position) < 1e-3f);
@@ -133,12 +137,12 @@ public class ItemSlicingTests : IDisposable
         var f = new ItemFixture();
         f.Item.SetContactPoint(new Vector3(1.01f, 0.5f, 3.5f));
         host.Step();
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         Assert.True(f.Model.IsAlive);
         Assert.Null(f.Pieces);
         Assert.Null(f.Item.currentSlicedItem);
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Haptic: ", StringComparison.Ordinal));
-        Assert.Equal(0, f.SpeedRestores);
+        Assert.False(f.SpeedRestored);
     }
 
     [Fact]
@@ -148,8 +152,8 @@ public class ItemSlicingTests : IDisposable
         f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
         host.Step();
         Assert.False(f.Item.Owner.IsAlive);
-        Assert.Empty(f.Points);
-        Assert.Empty(f.Played);
+        Assert.Equal(0, f.Points);
+        Assert.Empty(ItemFixture.Bursts());
     }
 
     [Fact]
@@ -160,9 +164,9 @@ public class ItemSlicingTests : IDisposable
         f.Item.slicedItemTemplate_PERFECT = null;
         f.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
         Assert.Equal(1, host.LogLines.Count(l => l == "No particle system has been set on item!"));
-        Assert.Single(f.Played);
+        Assert.Single(ItemFixture.Bursts());
         Assert.Contains("Haptic: MediumImpact", host.LogLines);
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         Assert.False(f.Item.isSliced);
         host.Step();
         Assert.True(f.Model.IsAlive);
@@ -186,7 +190,7 @@ public class ItemSlicingTests : IDisposable
         Assert.True(f.Item.IsContactPointSet);
         Assert.Equal(0.1f, f.Item.contactPoint.X, 1e-3f);
         Assert.Equal(3.5f, f.Item.contactPoint.Z, 0.1f);
-        Assert.Single(f.Points);
+        Assert.Equal(5, f.Points);
         var first = f.Item.contactPoint;
         f.Item.SetContactPoint(new Vector3(-0.9f, 0.5f, 3.6f));
         Assert.NotEqual(first, f.Item.contactPoint);
@@ -204,5 +208,75 @@ public class ItemSlicingTests : IDisposable
         Assert.Contains($"Item '{f.Item.Owner.Name}': itemModel is not set", problems);
         Assert.Contains(problems, p => p.EndsWith("slicedItemTemplate_OK_LEFT is not set", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.EndsWith("goodParticleSystemSlice is not set", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_prop_of_the_catalogue_passes_the_content_check_with_bursts_and_a_guide_line()
+    {
+        foreach (var kind in PropCatalog.All)
+        {
+            var item = ItemContent.Build(kind).GetComponent<Item>()!;
+            Assert.Empty(ItemContentCheck.Problems(item));
+            Assert.Equal(kind.Type == ItemType.Soft, item.GetComponent<ItemLine>() != null);
+            Assert.Equal(kind.Type == ItemType.Soft, item.perfectParticleSystemSlice.Exists());
+        }
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Item '", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_hollow_prop_collides_as_convex_parts_that_keep_the_gap_between_its_legs_open()
+    {
+        var camel = SceneObject.Instantiate(Resources.Load<SceneObject>("ToyCamel") ?? ItemContent.Build(PropCatalog.Find("ToyCamel")!));
+        var model = camel.GetComponent<Item>()!.itemModel!;
+        var colliders = model.GetComponents<MeshCollider>();
+        Assert.InRange(colliders.Count, 2, 64);
+        Assert.All(colliders, c => Assert.True(c.convex));
+        var b = colliders[0].Bounds;
+        foreach (var c in colliders)
+        {
+            b.Encapsulate(c.Bounds);
+        }
+        // Across the track at knee height, front to back: legs, then the open gap, then legs again.
+        var pattern = new System.Text.StringBuilder();
+        for (float z = b.Min.Z; z <= b.Max.Z; z += 0.02f)
+        {
+            bool hit = Physics.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
+            if (pattern.Length == 0 || pattern[^1] != (hit ? '#' : '.'))
+            {
+                pattern.Append(hit ? '#' : '.');
+            }
+        }
+        Assert.Contains("#.#", pattern.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_catalogue_bursts_play_in_the_item_colours_and_clear_away_once_finished()
+    {
+        ItemContent.Register();
+        EffectsContent.AddSceneServices();
+        var pepper = SceneObject.Instantiate(Resources.Load<SceneObject>("Pepper")!).GetComponent<Item>()!;
+        pepper.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
+        var bursts = ItemFixture.Bursts();
+        Assert.Equal(["PerfectSlice", "PerfectParticles"], bursts.Select(b => b.Owner.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim()));
+        var red = ColorRetriever.Instance!.GetColor(EffectsColor.Red);
+        // The flash's own streaks and the shower's "Confetti" take the pepper's red; the glow and crumbs keep theirs.
+        Assert.True(ItemFixture.TakesGradient(bursts[0], red));
+        Assert.True(ItemFixture.TakesGradient(bursts[1].Transform.Find("Confetti")!.Owner.GetComponent<ParticleSystem>()!, red));
+        Assert.False(ItemFixture.TakesGradient(bursts[1], red));
+        host.Step();
+        Assert.All(bursts, b => Assert.True(b.particleCount > 0));
+        host.StepSeconds(3f);
+        Assert.Empty(ItemFixture.Bursts());
+    }
+
+    [Fact]
+    public void The_contact_marker_is_a_designer_aid_that_is_off_in_play()
+    {
+        var f = new ItemFixture();
+        Assert.False(Gizmos.enabled);
+        Assert.Equal(1, Gizmos.DrawerCount);
+        SceneObject.Destroy(f.Item.Owner);
+        host.Step();
+        Assert.Equal(0, Gizmos.DrawerCount);
     }
 }

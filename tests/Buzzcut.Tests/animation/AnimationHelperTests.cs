@@ -327,9 +327,7 @@ public sealed class AnimationHelperTests : IDisposable
             runner.StartRoutine(AnimationHelper.AnimateLocalPosition(1000f, t, Vector3.Zero, Vector3.One));
         }
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(50);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Step(50)));
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual, string what)

@@ -29,7 +29,7 @@ public static class EffectsContent
         for (int i = 0; i < EffectPalette.FamilyCount; i++)
         {
             var t = Template.Create($"Decal_{(EffectsColor)i}");
-            t.Transform.LocalScale = new Vector3(0.45f);
+            t.Transform.LocalScale = new Vector3(0.2f);
             var r = t.AddComponent<MeshRenderer>();
             r.mesh = splashMeshes[i];
             r.sharedMaterial = splashMaterial;

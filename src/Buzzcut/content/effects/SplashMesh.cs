@@ -11,6 +11,9 @@ public static class SplashMesh
 {
     const float Lift = -0.012f;
 
+    // A blot half a unit in radius, so a grown splash (scale about 0.7 to 1.2) is about the size of a prop.
+    const float Radius = 0.5f;
+
     /// <param name="colors">One colour for a plain splash; several give concentric bands (rainbow).</param>
     public static Mesh Build(string name, IReadOnlyList<Color> colors, int seed)
     {
@@ -48,7 +51,7 @@ public static class SplashMesh
             float angle = (float)(random.NextDouble() * MathF.Tau);
             float dist = 1.05f + 0.3f * (float)random.NextDouble();
             float size = 0.06f + 0.07f * (float)random.NextDouble();
-            var c = new Vector3(MathF.Cos(angle) * dist, MathF.Sin(angle) * dist, Lift);
+            var c = new Vector3(MathF.Cos(angle) * dist * Radius, MathF.Sin(angle) * dist * Radius, Lift);
             for (int i = 0; i < 6; i++)
             {
                 var p0 = c + Offset(i, 6, size);
@@ -64,7 +67,7 @@ public static class SplashMesh
     static Vector3 Offset(int i, int count, float radius)
     {
         float a = MathF.Tau * i / count;
-        return new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
+        return new Vector3(MathF.Cos(a) * radius * Radius, MathF.Sin(a) * radius * Radius, 0f);
     }
 
     // The visible side faces -z, away from the surface the decal lies on.

@@ -19,6 +19,11 @@ public static class ItemContent
 
     public static void Register()
     {
+        // Registering again would throw away templates that are already built.
+        if (Resources.Contains(PropCatalog.All[0].Name))
+        {
+            return;
+        }
         foreach (var kind in PropCatalog.All)
         {
             var k = kind;
@@ -44,7 +49,14 @@ public static class ItemContent
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = PropMaterial;
-        model.AddComponent<MeshCollider>().mesh = mesh;
+        // A solid prop collides as its hull, a hollow one as a few convex parts: a handful of shapes for the world to
+        // add and remove where the model's triangles would be hundreds, and the same surface for the guide line.
+        foreach (var part in kind.Hollow ? CollisionParts.Of(mesh, kind.Cap) : [CollisionHull.Of(mesh)])
+        {
+            var collider = model.AddComponent<MeshCollider>();
+            collider.convex = true;
+            collider.mesh = part;
+        }
         item.itemModel = model;
 
         var size = mesh.Bounds.Size * kind.Width;
@@ -58,6 +70,8 @@ public static class ItemContent
         if (kind.Type == ItemType.Soft)
         {
             AddPrecuts(kind, mesh, item);
+            AddBursts(item);
+            GuideLineContent.AddTo(root, new Bounds(centre, size), isStaticCenter: true);
         }
         foreach (var problem in ItemContentCheck.Problems(item))
         {
@@ -77,6 +91,16 @@ public static class ItemContent
         box.center = centre;
         box.size = size;
         return o;
+    }
+
+    static void AddBursts(Item item)
+    {
+        item.perfectParticleSystemSlice = BurstContent.PerfectSlice;
+        item.perfectParticleSystemParticles = BurstContent.PerfectParticles;
+        item.goodParticleSystemSlice = BurstContent.GoodSlice;
+        item.goodParticleSystemParticles = BurstContent.GoodParticles;
+        item.okParticleSystemSlice = BurstContent.OkSlice;
+        item.okParticleSystemParticles = BurstContent.OkParticles;
     }
 
     static void AddPrecuts(PropKind kind, Mesh mesh, Item item)
@@ -119,7 +143,7 @@ public static class ItemContent
         renderer.sharedMaterial = PropMaterial;
         var collider = o.AddComponent<MeshCollider>();
         collider.convex = true;
-        collider.mesh = piece.Mesh;
+        collider.mesh = piece.Hull;
         o.AddComponent<Rigidbody>().mass = 1f;
     }
 }

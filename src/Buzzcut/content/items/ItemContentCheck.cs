@@ -1,5 +1,6 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
 
 /// <summary>
 /// Finds what an item template lacks before anyone plays it: each problem is one line naming the item and the
@@ -24,6 +25,10 @@ public static class ItemContentCheck
         if (!HasItemTrigger(item.Owner))
         {
             Report("no trigger tagged \"Item\" is a direct child of the root");
+        }
+        if (item.GetComponent<ItemLine>() is { } line && line.itemLineSegment.IsGone())
+        {
+            Report("its guide line has no itemLineSegment");
         }
         if (item.itemType != ItemType.Soft)
         {
@@ -77,7 +82,7 @@ public static class ItemContentCheck
         {
             report($"{field} is not set");
         }
-        else if (!ItemBurstCalls.HasSystem(template!))
+        else if (template!.GetComponent<ParticleSystem>() == null)
         {
             report($"{field} has no particle system at its root");
         }

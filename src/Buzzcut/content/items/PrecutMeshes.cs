@@ -44,6 +44,7 @@ public static class PrecutMeshes
         {
             v[i] = half.Vertices[i] - centre;
         }
-        return new PrecutPiece(new Mesh(half.Name, v, half.Normals, half.Indices, half.Colors), centre);
+        var mesh = new Mesh(half.Name, v, half.Normals, half.Indices, half.Colors);
+        return new PrecutPiece(mesh, centre, CollisionHull.Of(mesh));
     }
 }

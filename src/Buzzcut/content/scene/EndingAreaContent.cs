@@ -13,6 +13,7 @@ public static class EndingAreaContent
     public const int PlatformCount = 12;
     public const float PlatformLength = 3f;
     public const float PlatformWidth = 5f;
+    const float LabelStretch = 1.25f;
 
     static readonly Color[] Ramp =
     [
@@ -26,9 +27,12 @@ public static class EndingAreaContent
         var root = Template.Create(TemplateName);
         root.Layer = Layers.Ending;
         var area = root.AddComponent<EndingArea>();
-        area.inactiveMaterial = new Material("Platform Unlit", Color.FromHex("#EDEFF5"));
+        // A cool grey that sets the platforms apart from the white track until a runner lights them.
+        area.inactiveMaterial = new Material("Platform Unlit", Color.FromHex("#C9D0E4"));
         area.characters = runners;
         var slab = new ModelBuilder().AddBox(new Vector3(0f, -0.125f, 0.5f), new Vector3(PlatformWidth, 0.25f, 1f), Color.White).Build("Platform");
+        var plateMesh = new ModelBuilder().AddBox(new Vector3(0f, 0.01f, 0f), new Vector3(2.8f, 0.02f, 2.3f), Color.White).Build("Label Plate");
+        var plateMaterial = new Material("Label Plate", Color.FromHex("#2B3350"));
         var borderMesh = new ModelBuilder().AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(PlatformWidth + 0.4f, 1.2f, 0.25f), Color.FromHex("#3B4A6B")).Build("End Border");
         var platforms = new EndingAreaPlatform[PlatformCount];
         for (int i = 0; i < PlatformCount; i++)
@@ -40,13 +44,22 @@ public static class EndingAreaContent
             r.mesh = slab;
             r.sharedMaterial = new Material($"Platform {i + 2}x Lit", Ramp[i % Ramp.Length]);
 
+            // A dark plate under each label keeps the number readable on the grey and on every lit colour.
+            var plate = p.CreateChild("Label Plate");
+            plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            plate.Transform.LocalScale = new Vector3(1f, 1f, 1f / PlatformLength);
+            var plateRenderer = plate.AddComponent<MeshRenderer>();
+            plateRenderer.mesh = plateMesh;
+            plateRenderer.sharedMaterial = plateMaterial;
+
             var label = p.CreateChild("Label");
-            label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.5f);
+            label.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.5f);
             label.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-            // Lying flat, the label's height runs along the platform's stretched length: undo the stretch.
-            label.Transform.LocalScale = new Vector3(1f, 1f / PlatformLength, 1f);
+            // Lying flat, the label's height runs along the platform's stretched length: undo the stretch, then
+            // lengthen it like a road marking so the low camera does not squash it.
+            label.Transform.LocalScale = new Vector3(1f, LabelStretch / PlatformLength, 1f);
             var text = label.AddComponent<WorldText>();
-            text.fontSize = 14f;
+            text.fontSize = 16f;
             text.color = Color.White;
 
             var border = p.CreateChild("End Border");

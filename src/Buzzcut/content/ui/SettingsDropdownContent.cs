@@ -10,8 +10,15 @@ public static class SettingsDropdownContent
 
     static readonly Color Ink = new(0.16f, 0.17f, 0.22f);
 
-    /// <summary>Builds the template (150 × 150 canvas units, anchored by the screen that carries it).</summary>
-    public static SceneObject Build()
+    /// <summary>Builds the template (150 × 150 canvas units, anchored by the screen that carries it) with toggles that
+    /// keep their own state where the modules are missing (showcases).</summary>
+    public static SceneObject Build() => Build(AddSettingsToggles);
+
+    /// <summary>The template as the game's screens carry it: the sound and vibration modules' own toggles, the
+    /// vibration one hiding itself where there are no haptics.</summary>
+    public static SceneObject BuildWithModuleToggles() => Build(AddModuleToggles);
+
+    static SceneObject Build(Action<RectTransform> addToggles)
     {
         var root = Template.Create("Settings Dropdown");
         root.Tag = Dropdown.DropdownTag;
@@ -43,8 +50,7 @@ public static class SettingsDropdownContent
         var fitter = panel.Owner.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = ContentSizeFitter.FitMode.MinSize;
         fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        Toggle(panel, "Sound Toggle", SettingsToggleKind.Sound, UiSprites.SpeakerOn, UiSprites.SpeakerOff);
-        Toggle(panel, "Vibration Toggle", SettingsToggleKind.Vibration, UiSprites.VibrationOn, UiSprites.VibrationOff);
+        addToggles(panel);
 
         var icon = UiBuilder.Image(rt.Owner.GetComponent<Image>()!, "Gear", UiSprites.Gear, Ink, new Vector2(0.5f, 0.5f),
             Vector2.Zero, new Vector2(110f, 110f));
@@ -56,6 +62,19 @@ public static class SettingsDropdownContent
         dropdown.dropdownRectTransform = panel;
         dropdown.dropdownIconRectTransform = icon.RectTransform;
         return root;
+    }
+
+    static void AddSettingsToggles(RectTransform panel)
+    {
+        Toggle(panel, "Sound Toggle", SettingsToggleKind.Sound, UiSprites.SpeakerOn, UiSprites.SpeakerOff);
+        Toggle(panel, "Vibration Toggle", SettingsToggleKind.Vibration, UiSprites.VibrationOn, UiSprites.VibrationOff);
+    }
+
+    static void AddModuleToggles(RectTransform panel)
+    {
+        var cell = new Vector2(120f, 120f);
+        FeedbackToggleContent.AddSoundToggle(panel, cell, Dropdown.DropdownTag);
+        FeedbackToggleContent.AddVibrationToggle(panel, cell, Dropdown.DropdownTag);
     }
 
     static void Toggle(RectTransform panel, string name, SettingsToggleKind kind, Sprite on, Sprite off)

@@ -92,7 +92,8 @@ public static class UiBuilder
     static Sprite MakeShade()
     {
         const int h = 64;
-        var tex = new Texture("vertical shade", 1, h);
+        // Clamped, or smooth sampling would wrap the opaque top row onto the clear bottom edge.
+        var tex = new Texture("vertical shade", 1, h) { Clamp = true };
         for (int y = 0; y < h; y++)
         {
             tex.SetPixel(0, y, new Color(1f, 1f, 1f, 1f - y / (h - 1f)));

@@ -14,7 +14,7 @@ public static class UiContent
     {
         viewSettings = new UIViewSettings();
         Resources.Register(UIViewController.SettingsResource, ViewSettings);
-        Resources.RegisterLazy(SettingsDropdownContent.ResourceName, SettingsDropdownContent.Build);
+        Resources.RegisterLazy(SettingsDropdownContent.ResourceName, SettingsDropdownContent.BuildWithModuleToggles);
         Resources.RegisterLazy(TutorialHandContent.ResourceName, TutorialHandContent.Build);
     }
 

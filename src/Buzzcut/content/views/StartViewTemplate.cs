@@ -12,21 +12,15 @@ internal static class StartViewTemplate
         var view = root.AddComponent<StartView>();
         var canvas = root.GetComponent<RectTransform>()!;
 
-        // A soft shade at the top keeps the title readable over any sky.
-        var shade = UiBuilder.Image(canvas, "Top Shade", UiBuilder.VerticalShade, new Color(0.05f, 0.07f, 0.15f, 0.35f),
-            Top, Vector2.Zero, new Vector2(1080f, 620f));
-        shade.RaycastTarget = false;
-        shade.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        shade.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        shade.RectTransform.SizeDelta = new Vector2(0f, 620f);
-
         var titlePill = PillPanel(canvas, "Title Pill", Top, new Vector2(0f, -230f), new Vector2(600f, 190f));
         titlePill.RaycastTarget = false;
         view.levelTitle = UiBuilder.Text(titlePill, "Level Title", "Level 1", 118f, Color.White, Centre, new Vector2(0f, 4f),
             new Vector2(600f, 190f));
         view.levelTitle.Bold = true;
-        ShadowedText(canvas, "Hint", "Slice it all, free them all!", 54f, Color.White, Top, new Vector2(0f, -440f),
-            new Vector2(900f, 80f));
+        // Dark ink reads on the pale sky and the white track alike.
+        var hint = UiBuilder.Text(canvas, "Hint", "Slice it all, free them all!", 54f, new Color(0.12f, 0.14f, 0.22f, 0.85f), Top,
+            new Vector2(0f, -440f), new Vector2(900f, 80f));
+        hint.Bold = true;
 
         // Pressing anywhere below the title starts the run; the button face shows where.
         var area = UiBuilder.Image(canvas, "Start Area", null, new Color(1f, 1f, 1f, 0f), Bottom, Vector2.Zero, Vector2.Zero);
@@ -50,6 +44,29 @@ internal static class StartViewTemplate
         var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, new Color(0.12f, 0.14f, 0.22f, 0.75f),
             Bottom, new Vector2(0f, 220f), new Vector2(1000f, 70f));
         drag.Bold = true;
+
+        AddTutorialHand(canvas, root);
+        AddSettings(canvas);
         return view;
+    }
+
+    /// <summary>The press-and-drag hand between the blade and the button; it shows itself on the first level only.</summary>
+    static void AddTutorialHand(RectTransform canvas, SceneObject root)
+    {
+        var handArea = RectTransform.AddTo(canvas.Owner).CreateChild("Hand Area");
+        handArea.AnchorMin = new Vector2(0f, 0.36f);
+        handArea.AnchorMax = new Vector2(1f, 0.5f);
+        handArea.SizeDelta = Vector2.Zero;
+        var hand = SceneObject.Instantiate(Resources.Load<SceneObject>(TutorialHandContent.ResourceName)!, handArea.Transform);
+        root.AddComponent<FirstLevelHand>().tutorialHand = hand.GetComponent<TutorialHand>();
+    }
+
+    /// <summary>The gear in the top-right corner, added last so its panel unfolds over the start area.</summary>
+    static void AddSettings(RectTransform canvas)
+    {
+        var dropdown = SceneObject.Instantiate(Resources.Load<SceneObject>(SettingsDropdownContent.ResourceName)!, canvas.Transform)
+            .GetComponent<RectTransform>()!;
+        dropdown.AnchorAt(TopRight);
+        dropdown.AnchoredPosition = new Vector2(-50f, -50f);
     }
 }

@@ -13,7 +13,7 @@ internal static class WinViewTemplate
         var canvas = root.GetComponent<RectTransform>()!;
 
         var backdrop = Group(canvas, "Backdrop");
-        UiBuilder.Fill(backdrop, "Dim", null, new Color(0.06f, 0.08f, 0.16f, 0.55f)).RaycastTarget = false;
+        UiBuilder.Fill(backdrop, "Dim", null, new Color(0.1f, 0.12f, 0.32f, 0.5f)).RaycastTarget = false;
         UiBuilder.Image(backdrop, "Glow", UiBuilder.VerticalShade, new Color(1f, 0.85f, 0.45f, 0.25f), Top, Vector2.Zero,
             new Vector2(1080f, 900f)).RaycastTarget = false;
 
@@ -28,7 +28,7 @@ internal static class WinViewTemplate
         view.levelTitle.LineSpacing = 0.9f;
 
         var result = Group(canvas, "Result");
-        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.9f, 0.5f, 0.14f), Centre, new Vector2(0f, 90f),
+        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.95f, 0.75f, 0.16f), Centre, new Vector2(0f, 90f),
             new Vector2(1100f, 1100f));
         rays.RaycastTarget = false;
         rays.Owner.AddComponent<Spinner>().degreesPerSecond = 12f;
@@ -38,14 +38,18 @@ internal static class WinViewTemplate
         var pill = UiBuilder.Image(group, "Pill", SpriteShapes.RoundedRect, new Color(1f, 1f, 1f, 0.96f), Centre, Vector2.Zero,
             new Vector2(640f, 210f), ImageType.Sliced);
         pill.RaycastTarget = false;
-        pill.Owner.AddComponent<RectMask2D>();
         var icon = UiBuilder.Image(pill, "Diamond Icon", SpriteShapes.Diamond, Diamond, Left, new Vector2(70f, 0f), new Vector2(140f, 140f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        view.totalDiamondsText = UiBuilder.Text(pill, "Total Diamonds Text", "0", 120f, Ink, Left, new Vector2(240f, 4f),
-            new Vector2(380f, 180f), TextAnchor.MiddleLeft);
+        // The count sits centred in the room right of the icon, whatever its number of digits.
+        view.totalDiamondsText = UiBuilder.Text(pill, "Total Diamonds Text", "0", 120f, Ink, Left, new Vector2(210f, 4f),
+            new Vector2(410f, 180f));
         view.totalDiamondsText.Bold = true;
-        var shine = UiBuilder.Image(pill, "Shine", ViewSprites.Shine, Color.White, Centre, new Vector2(-300f, 0f), new Vector2(150f, 300f));
+        // The sweep runs 300 units either side of the middle: clipped a little inside that, the stripe is out of
+        // sight at both ends instead of resting on the pill's edges.
+        var clip = UiBuilder.Element(pill, "Shine Clip", Centre, Vector2.Zero, new Vector2(500f, 210f));
+        clip.Owner.AddComponent<RectMask2D>();
+        var shine = UiBuilder.Image(clip, "Shine", ViewSprites.Shine, Color.White, Centre, new Vector2(-300f, 0f), new Vector2(150f, 300f));
         shine.RaycastTarget = false;
         view.shineImage = shine.RectTransform;
 

@@ -32,7 +32,14 @@ public static class ViewportFitting
     public static bool ApproximatelyEqual(float a, float b)
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
-    /// <summary>A view's reference resolution in the 4:5 mode: x kept, y stretched by target over screen aspect.</summary>
+    /// <summary>
+    /// A view's reference resolution in the 4:5 mode: x kept, y stretched by target over screen aspect, so the
+    /// view keeps its full reference height inside a band narrower than the screen.
+    /// </summary>
+    /// <remarks>
+    /// A screen wider than the target (a landscape window) already gives the band the screen's full height; the
+    /// stretch would shrink the view's height there and crowd its layout, so it never goes below 1.
+    /// </remarks>
     public static Vector2 ReferenceResolution(Vector2 reference, Vector2 aspectRatio, float screenWidth, float screenHeight)
-        => new(reference.X, aspectRatio.X / aspectRatio.Y / (screenWidth / screenHeight) * reference.Y);
+        => new(reference.X, MathF.Max(1f, aspectRatio.X / aspectRatio.Y / (screenWidth / screenHeight)) * reference.Y);
 }

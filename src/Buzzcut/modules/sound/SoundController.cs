@@ -1,5 +1,6 @@
 using System.Collections;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Audio;
 using Buzzcut.Engine.Storage;
 
 namespace VorpaModules.GameFeedback;
@@ -15,7 +16,7 @@ public sealed class SoundController : Behaviour
 
     public static SoundController Instance { get; private set; } = null!;
 
-    [NonSerializedState] public SoundChannel mainAudioSource = null!;
+    [NonSerializedState] public AudioSource mainAudioSource = null!;
 
     SoundDatabaseBase? SoundDatabase { get; set; }
 
@@ -40,17 +41,17 @@ public sealed class SoundController : Behaviour
         Instance = this;
     }
 
-    SoundChannel CreateAudioSource(string audioSourceName)
+    AudioSource CreateAudioSource(string audioSourceName)
     {
         var child = Owner.CreateChild(audioSourceName);
-        return child.AddComponent<SoundChannel>();
+        return child.AddComponent<AudioSource>();
     }
 
     public T? GetSoundDatabase<T>() where T : SoundDatabaseBase => SoundDatabase == null ? null : (T)SoundDatabase;
 
     public void ToggleSound() => IsSoundsEnabled = !IsSoundsEnabled;
 
-    public void PlaySound(SoundClip? audioClip)
+    public void PlaySound(AudioClip? audioClip)
     {
         if (IsSoundsEnabled)
         {
@@ -58,7 +59,7 @@ public sealed class SoundController : Behaviour
         }
     }
 
-    public SoundChannel? PlayLoopingSound(SoundClip? audioClip)
+    public AudioSource? PlayLoopingSound(AudioClip? audioClip)
     {
         if (!IsSoundsEnabled)
         {
@@ -74,37 +75,38 @@ public sealed class SoundController : Behaviour
         return source;
     }
 
-    public void StopLoopingSound(SoundChannel? loopingAudioSource)
+    public void StopLoopingSound(AudioSource? loopingAudioSource)
     {
         if (!IsSoundsEnabled)
         {
             return;
         }
         StopAllRoutines();
-        StartRoutine(FadeAndStopSound(loopingAudioSource!));
+        StartRoutine(FadeAndStopSound(loopingAudioSource));
     }
 
     // Linear over FadeDuration of game time; the last step sets exactly the end volume.
-    IEnumerator FadeAudioSource(SoundChannel audioSource, float startVolume, float endVolume)
-    {
-        float elapsed = 0f;
-        while (true)
+    static IEnumerator FadeAudioSource(AudioSource audioSource, float startVolume, float endVolume)
+        => AnimationHelper.Animate(FadeDuration, t =>
         {
-            float progress = MathF.Min(elapsed / FadeDuration, 1f);
-            audioSource.volume = startVolume + (endVolume - startVolume) * progress;
-            if (progress >= 1f)
+            if (audioSource.Exists())
             {
-                yield break;
+                audioSource.volume = startVolume + (endVolume - startVolume) * t;
             }
-            yield return null;
-            elapsed += Time.DeltaTime;
-        }
-    }
+        });
 
-    IEnumerator FadeAndStopSound(SoundChannel loopingAudioSource)
+    static IEnumerator FadeAndStopSound(AudioSource? loopingAudioSource)
     {
+        // A source that is already gone (or none at all) has nothing left to fade.
+        if (loopingAudioSource == null || !loopingAudioSource.IsAlive)
+        {
+            yield break;
+        }
         yield return FadeAudioSource(loopingAudioSource, 1f, 0f);
-        loopingAudioSource.Stop();
-        SceneObject.Destroy(loopingAudioSource.Owner);
+        if (loopingAudioSource.Exists())
+        {
+            loopingAudioSource.Stop();
+            SceneObject.Destroy(loopingAudioSource.Owner);
+        }
     }
 }

@@ -1,7 +1,8 @@
+using Buzzcut.Engine.Audio;
 using VorpaModules.GameFeedback;
 
 /// <summary>The game's sound list.</summary>
 public sealed class SoundDatabase : SoundDatabaseBase
 {
-    public SoundClip? sound01;
+    public AudioClip? sound01;
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Buzzcut.Engine.Rendering;
+
+/// <summary>
+/// Designer markers (spheres, lines) drawn over the scene while <see cref="enabled"/> is on (off in play). Components that draw
+/// them register as <see cref="IGizmoDrawer"/>s; nothing is asked of them while the markers are off.
+/// </summary>
+public static class Gizmos
+{
+    static readonly List<IGizmoDrawer> drawers = new();
+    static bool drawing;
+
+    /// <summary>Whether markers are drawn; off unless a developer turns it on.</summary>
+    public static bool enabled;
+
+    /// <summary>The colour of the next marker.</summary>
+    public static Color color = Color.White;
+
+    public static int DrawerCount => drawers.Count;
+
+    public static void Add(IGizmoDrawer drawer)
+    {
+        if (!drawers.Contains(drawer))
+        {
+            drawers.Add(drawer);
+        }
+    }
+
+    public static void Remove(IGizmoDrawer drawer) => drawers.Remove(drawer);
+
+    /// <summary>A solid sphere; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
+    public static void DrawSphere(Vector3 center, float radius)
+    {
+        if (!drawing)
+        {
+            return;
+        }
+        var (r, g, b, a) = color.ToBytes();
+        RL.Raylib.DrawSphereEx(center, radius, 8, 12, new RL.Color(r, g, b, a));
+    }
+
+    /// <summary>A thin line; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
+    public static void DrawLine(Vector3 from, Vector3 to)
+    {
+        if (!drawing)
+        {
+            return;
+        }
+        var (r, g, b, a) = color.ToBytes();
+        RL.Raylib.DrawLine3D(from, to, new RL.Color(r, g, b, a));
+    }
+
+    internal static void DrawAll()
+    {
+        if (!enabled || drawers.Count == 0)
+        {
+            return;
+        }
+        drawing = true;
+        RL.Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < drawers.Count; i++)
+        {
+            color = Color.White;
+            try
+            {
+                drawers[i].OnDrawGizmos();
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(drawers[i], "OnDrawGizmos", e);
+            }
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
+        drawing = false;
+    }
+
+    internal static void Reset()
+    {
+        drawers.Clear();
+        enabled = false;
+        color = Color.White;
+    }
+}
