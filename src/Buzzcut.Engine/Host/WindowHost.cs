@@ -12,11 +12,16 @@ public static class WindowHost
     public static int Width => Raylib.GetScreenWidth();
     public static int Height => Raylib.GetScreenHeight();
 
+    static int raylibCaptures;
+
     /// <summary>True while a window exists.</summary>
     public static bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool antialias = true)
+    /// <summary>
+    /// Opens the window or explains why it cannot; returns false when there is no display. Without a choice of
+    /// <paramref name="antialias"/>, 4x multisampling is on unless the GL is drawn in software.
+    /// </summary>
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool? antialias = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -24,8 +29,17 @@ public static class WindowHost
             Console.Error.WriteLine("Cannot open a window: there is no display. Run under xvfb-run, or pass --headless.");
             return false;
         }
+        bool msaa = antialias ?? !SoftwareGL.Likely;
+        if (antialias == null && !msaa)
+        {
+            Log.Write("Software OpenGL: 4x multisampling off (--msaa on turns it on)");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        // Without AlwaysRun, Raylib blocks inside EndDrawing while the window is minimised, before the game could
+        // see it: the pause notification (and the save that goes with it) would never be raised. The loop below
+        // idles by itself while minimised instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
+            | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -70,6 +84,14 @@ public static class WindowHost
                 focused = nowFocused;
                 Application.NotifyPause(!focused);
             }
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing is seen, so nothing runs; the first frame back starts its clock afresh.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -91,8 +113,12 @@ public static class WindowHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
-                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 SaveScreenshot(Path.Combine(Application.DataDirectory, name));
+                if (!Raylib.IsKeyDown(KeyboardKey.LeftControl))
+                {
+                    RemoveRaylibCapture();
+                }
             }
             Raylib.EndDrawing();
             if (shotNow)
@@ -106,6 +132,27 @@ public static class WindowHost
         Raylib.CloseWindow();
         IsOpen = false;
         return frames;
+    }
+
+    /// <summary>
+    /// Raylib takes its own F12 capture as it polls the key at the end of the previous frame, into the working
+    /// directory as screenshotNNN.png numbered from 0 in each process. Ours, in the data directory, replaces it,
+    /// so the folder the game was started from gets no stray files.
+    /// </summary>
+    static void RemoveRaylibCapture()
+    {
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures++:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.Now - File.GetLastWriteTime(path) < TimeSpan.FromSeconds(10))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Could not remove {path}: {e.Message}");
+        }
     }
 
     /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>

@@ -204,4 +204,18 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["pause", "resume", "quit"], p.heard);
         Assert.Empty(off.heard);
     }
+
+    [Fact]
+    public void AQuitSignalEndsTheLoopNormallySoTheQuitHooksRunAndASecondSignalIsNotHeld()
+    {
+        var p = new SceneObject("p").AddComponent<PauseProbe>();
+        var first = new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        QuitSignals.Handle(first);
+        Assert.True(first.Cancel);
+        Assert.Equal(0, HeadlessHost.Run(maxFrames: 10, fixedDt: null));
+        Assert.Equal(["quit"], p.heard);
+        var second = new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGINT);
+        QuitSignals.Handle(second);
+        Assert.False(second.Cancel);
+    }
 }

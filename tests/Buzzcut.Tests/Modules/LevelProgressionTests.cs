@@ -1,5 +1,6 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Services;
+using Buzzcut.Engine.Storage;
 using Buzzcut.Tests.Boot;
 using VorpaModules.Levels;
 using VorpaModules.SaveData;
@@ -54,6 +55,15 @@ public class LevelProgressionTests
         Assert.Equal(6, SaveData.Get<LevelSaveData>().levelIndex);
         Assert.True(scene!.IsAlive);
         Assert.Contains(game.Host.LogLines, l => l.StartsWith("GotoLevel: level numbers start at 1"));
+    }
+
+    [Fact]
+    public void ANegativeStoredIndexStartsFromTheFirstLevel()
+    {
+        using var game = new BootedGame(seedPrefs: () => Prefs.SetString("LevelSaveData", "{\"levelIndex\":-5}"));
+        Assert.Equal(0, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Equal("level01.json", LevelController.Instance.GetCurrentLevel().levelFile);
+        Assert.Contains(game.Host.LogLines, l => l.StartsWith("LevelSaveData: stored level index -5 is below 0"));
     }
 
     [Theory]

@@ -23,7 +23,18 @@ public sealed class LevelController : Behaviour
         Instance = this;
         levelDatabase = initLevelDatabase;
         saveDataController.Register<LevelSaveData>();
+        ClampStoredIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>());
         commandHandlerController.RegisterCommandHandler<LevelCommandHandler>();
+    }
+
+    /// <summary>A hand-edited or damaged record may hold a negative index; play resumes from the first level.</summary>
+    static void ClampStoredIndex(LevelSaveData progress)
+    {
+        if (progress.levelIndex < 0)
+        {
+            Log.Write($"LevelSaveData: stored level index {progress.levelIndex} is below 0; starting from the first level");
+            progress.levelIndex = 0;
+        }
     }
 
     public LevelData GetCurrentLevel()
