@@ -99,6 +99,13 @@ public class SlicedItemTests
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         var sliced = SceneObject.Instantiate(Template3()).GetComponent<SlicedItem>()!;
+        // As in the game, pieces do not touch each other: the thrown crumb would otherwise knock the still piece
+        // about for a random while.
+        CollisionRules.Apply();
+        foreach (var piece in sliced.slices)
+        {
+            piece.Owner.Layer = Layers.Pieces;
+        }
         sliced.PushSlices();
         // The third piece is not thrown: it drops, lands and lies still. Pulling it every step would keep it
         // awake, and every piece of a level would then cost simulation for the rest of the run.
