@@ -76,7 +76,7 @@ StartupCommands.Queue(options.Commands);
 using var quitSignals = QuitSignals.Register();
 
 bool windowed = !options.Headless;
-if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen))
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
     return 1;
 }

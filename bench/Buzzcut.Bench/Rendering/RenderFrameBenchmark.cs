@@ -21,13 +21,17 @@ public static class RenderFrameBenchmark
     const int Frames = 600;
     const int Warmup = 120;
 
-    /// <summary>Started as "render"; "--no-msaa" turns off 4x multisampling.</summary>
+    /// <summary>Started as "render"; "--msaa" or "--no-msaa" override the window's own choice of 4x multisampling.</summary>
     [MeasuredRun("render")]
-    public static void Start() => Environment.ExitCode = Run(!Environment.GetCommandLineArgs().Contains("--no-msaa"));
-
-    public static int Run(bool antialias)
+    public static void Start()
     {
-        Console.WriteLine($"4x multisampling {(antialias ? "on" : "off")}");
+        var args = Environment.GetCommandLineArgs();
+        Environment.ExitCode = Run(args.Contains("--msaa") ? true : args.Contains("--no-msaa") ? false : null);
+    }
+
+    public static int Run(bool? antialias)
+    {
+        Console.WriteLine($"4x multisampling {(antialias ?? !SoftwareGL.Likely ? "on" : "off")}");
         if (!WindowHost.Open(540, 960, false, "Buzzcut render benchmark", antialias))
         {
             return 1;

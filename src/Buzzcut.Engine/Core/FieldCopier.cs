@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Buzzcut.Engine;
@@ -11,7 +12,14 @@ namespace Buzzcut.Engine;
 /// </summary>
 internal static class FieldCopier
 {
+    const int MaxDepth = 8;
+
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    static readonly ConcurrentDictionary<Type, Action<object, object, CloneMap, int>> copiers = new();
+    static readonly ConcurrentDictionary<Type, bool> sharedByType = new();
+
+    static readonly MethodInfo copyValue = typeof(FieldCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo remap = typeof(CloneMap).GetMethod(nameof(CloneMap.Remap))!.MakeGenericMethod(typeof(object));
 
     internal static FieldInfo[] FieldsOf(Type t) => fieldsByType.GetOrAdd(t, static type =>
     {
@@ -39,13 +47,69 @@ internal static class FieldCopier
         return result.ToArray();
     });
 
-    public static void Copy(object source, object target, CloneMap map)
+    public static void Copy(object source, object target, CloneMap map) => CopierOf(source.GetType())(source, target, map, 0);
+
+    // Instantiation copies the same few types over and over; reading and writing their fields by reflection boxed
+    // every number and vector. Each class gets one compiled copier instead, made on its first copy.
+    static Action<object, object, CloneMap, int> CopierOf(Type t) => copiers.GetOrAdd(t, static type =>
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var map = Expression.Parameter(typeof(CloneMap), "map");
+        var depth = Expression.Parameter(typeof(int), "depth");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
         {
-            f.SetValue(target, CopyValue(f.GetValue(source), map, 0));
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var f in FieldsOf(type))
+        {
+            body.Add(Expression.Assign(Expression.Field(to, f), CopyExpression(Expression.Field(from, f), map, depth)));
         }
+        var block = Expression.Block([from, to], body);
+        return Expression.Lambda<Action<object, object, CloneMap, int>>(block, source, target, map, depth).Compile();
+    });
+
+    /// <summary>The field's value as <see cref="CopyValue"/> would give it, without boxing where the type allows.</summary>
+    static Expression CopyExpression(Expression value, ParameterExpression map, ParameterExpression depth)
+    {
+        var t = value.Type;
+        if (IsShared(t))
+        {
+            return value;
+        }
+        if (typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t))
+        {
+            var remapped = Expression.Convert(Expression.Call(map, remap, Expression.Convert(value, typeof(object))), t);
+            return Expression.Condition(Expression.Equal(value, Expression.Constant(null, t)), Expression.Constant(null, t), remapped);
+        }
+        var general = Expression.Call(copyValue, Expression.Convert(value, typeof(object)), map, depth);
+        return t.IsValueType ? Expression.Unbox(general, t) : Expression.Convert(general, t);
     }
+
+    /// <summary>
+    /// Whether every value of the type is copied as it is: numbers, text, callbacks, plain structs, sealed assets.
+    /// A [Serializable] struct counts when all its members do (copying it member by member changes nothing).
+    /// </summary>
+    static bool IsShared(Type t) => sharedByType.GetOrAdd(t, static type =>
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type))
+        {
+            return true;
+        }
+        if (type.IsValueType)
+        {
+            return !CopiesMembers(type) || FieldsOf(type).All(f => IsShared(f.FieldType));
+        }
+        return type.IsSealed && !type.IsArray && !type.IsGenericType && !type.IsDefined(typeof(SerializableAttribute), false)
+            && !typeof(Component).IsAssignableFrom(type) && !typeof(SceneObject).IsAssignableFrom(type);
+    });
+
+    static bool CopiesMembers(Type valueType) => !valueType.IsPrimitive && !valueType.IsEnum
+        && valueType.IsDefined(typeof(SerializableAttribute), false)
+        && valueType.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
     static object? CopyValue(object? v, CloneMap map, int depth)
     {
@@ -64,8 +128,7 @@ internal static class FieldCopier
         if (t.IsValueType)
         {
             // [Serializable] structs may hold references into the template's tree: copy them member by member.
-            if (!t.IsPrimitive && !t.IsEnum && depth <= 8 && t.IsDefined(typeof(SerializableAttribute), false)
-                && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+            if (depth <= MaxDepth && CopiesMembers(t) && !IsShared(t))
             {
                 object boxed = v;
                 foreach (var f in FieldsOf(t))
@@ -76,12 +139,16 @@ internal static class FieldCopier
             }
             return v;
         }
-        if (depth > 8)
+        if (depth > MaxDepth)
         {
             return v;
         }
         if (v is Array arr)
         {
+            if (t.IsSZArray && IsShared(t.GetElementType()!))
+            {
+                return arr.Clone();
+            }
             var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
             for (int i = 0; i < arr.Length; i++)
             {
@@ -112,10 +179,7 @@ internal static class FieldCopier
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(Type.EmptyTypes) != null)
         {
             var copy = Activator.CreateInstance(t)!;
-            foreach (var f in FieldsOf(t))
-            {
-                f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
-            }
+            CopierOf(t)(v, copy, map, depth + 1);
             return copy;
         }
         // Shared assets: templates, materials, meshes, clips, curves.

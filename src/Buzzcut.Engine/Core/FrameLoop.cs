@@ -4,6 +4,10 @@ namespace Buzzcut.Engine;
 public static class FrameLoop
 {
     static float fixedAccumulator;
+    static bool loadedLastFrame;
+
+    /// <summary>The longest frame time the first frame after a scene load may take.</summary>
+    const float MaxDeltaAfterLoad = 0.1f;
 
     /// <summary>Most fixed steps one frame may run; a long stall drops the rest instead of spiralling.</summary>
     public static int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -31,6 +35,12 @@ public static class FrameLoop
     {
         InFrame = true;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (loadedLastFrame)
+        {
+            // The time a scene took to load is not game time: the new scene's openings play from their start.
+            loadedLastFrame = false;
+            realDelta = Math.Min(realDelta, MaxDeltaAfterLoad);
+        }
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
@@ -66,6 +76,7 @@ public static class FrameLoop
         Lifecycle.ProcessDestroys();
         if (SceneManager.HasPendingLoad)
         {
+            loadedLastFrame = true;
             try
             {
                 SceneManager.ProcessPendingLoad();
@@ -112,6 +123,7 @@ public static class FrameLoop
         Services.AnalyticsService.Reset();
         Services.AttributionService.Reset();
         fixedAccumulator = 0f;
+        loadedLastFrame = false;
         FrameEnded = null;
         LastSimulationMilliseconds = 0;
         RenderEnabled = false;

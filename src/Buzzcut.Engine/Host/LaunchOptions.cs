@@ -17,6 +17,9 @@ public sealed class LaunchOptions
     public int WindowWidth = 540;
     public int WindowHeight = 960;
     public bool Fullscreen;
+
+    /// <summary>4x multisampling; null leaves it to the window (off where the GL is drawn in software).</summary>
+    public bool? Msaa;
     public readonly List<string> Commands = new();
     public string? Haptics;
     public bool Stats;
@@ -39,10 +42,11 @@ public sealed class LaunchOptions
           --screenshot-at N     frame at which the screenshot is taken
           --window WxH          window size in pixels (default 540x960)
           --fullscreen          start in fullscreen (F11 toggles)
+          --msaa on|off         4x multisampling (default: on, off where OpenGL is drawn in software)
           --command "NAME ARGS" run a developer-console command after boot (repeatable)
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
-          --sandbox NAME        open a showcase (rendering, physics, ui, slicing)
+          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console)
           --version             print the version and exit
           --help                print this text
         """;
@@ -100,6 +104,15 @@ public sealed class LaunchOptions
                     }
                     break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--msaa":
+                    var m = Next();
+                    o.Msaa = m switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => throw new FormatException($"--msaa expects on or off, got '{m}'"),
+                    };
+                    break;
                 case "--command": o.Commands.Add(Next()); break;
                 case "--haptics": o.Haptics = Next(); break;
                 case "--stats": o.Stats = true; break;

@@ -17,8 +17,11 @@ public static class WindowHost
     /// <summary>True while a window exists.</summary>
     public static bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window or explains why it cannot; returns false when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool antialias = true)
+    /// <summary>
+    /// Opens the window or explains why it cannot; returns false when there is no display. Without a choice of
+    /// <paramref name="antialias"/>, 4x multisampling is on unless the GL is drawn in software.
+    /// </summary>
+    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool? antialias = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -26,12 +29,17 @@ public static class WindowHost
             Console.Error.WriteLine("Cannot open a window: there is no display. Run under xvfb-run, or pass --headless.");
             return false;
         }
+        bool msaa = antialias ?? !SoftwareGL.Likely;
+        if (antialias == null && !msaa)
+        {
+            Log.Write("Software OpenGL: 4x multisampling off (--msaa on turns it on)");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRun, Raylib blocks inside EndDrawing while the window is minimised, before the game could
         // see it: the pause notification (and the save that goes with it) would never be raised. The loop below
         // idles by itself while minimised instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
-            | (antialias ? ConfigFlags.Msaa4xHint : 0));
+            | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {

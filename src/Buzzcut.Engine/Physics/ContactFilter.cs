@@ -23,7 +23,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var b = ColliderLookup.Of(proxyB);
         if (a == null || b == null)
         {
-            return true;
+            // A retired body's shapes linger for a few steps; nothing may touch them.
+            return !Retired(proxyA) && !Retired(proxyB);
         }
         if (a.isTrigger || b.isTrigger)
         {
@@ -35,6 +36,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         }
         return !world.IgnoresPair(a.body!.jbody, b.body!.jbody);
     }
+
+    static bool Retired(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && s.RigidBody?.Tag == PhysicsWorld.RetiredTag;
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Buzzcut.Engine.Rendering;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Buzzcut.Engine.Physics;
 
@@ -12,8 +10,6 @@ namespace Buzzcut.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    static readonly ConditionalWeakTable<Mesh, HullCache> hulls = new();
-
     [Serialized] Mesh? meshValue;
     [Serialized] bool convexValue;
 
@@ -53,88 +49,51 @@ public sealed class MeshCollider : Collider
 
     bool BuildHull(Vector3 scale, List<RigidBodyShape> into)
     {
-        // Building a hull samples it for its inertia, which is slow; pieces of the same mesh enter the world again
-        // and again (every cut of a prop), so each mesh keeps its hull per scale and hands out copies.
-        var cache = hulls.GetValue(meshValue!, static _ => new HullCache());
-        if (cache.Version != meshValue!.Version)
+        var hull = MeshShapeCache.Hull(meshValue!, scale, out var fault);
+        if (hull == null)
         {
-            cache.ByScale.Clear();
-            cache.Version = meshValue.Version;
-        }
-        if (cache.ByScale.TryGetValue(scale, out var prototype))
-        {
-            into.Add(prototype.Clone());
-            return true;
-        }
-        var unique = new HashSet<Vector3>();
-        foreach (var v in meshValue.Vertices)
-        {
-            var p = v * scale;
-            if (JitterMath.IsFinite(p))
-            {
-                unique.Add(p);
-            }
-        }
-        var points = new JVector[unique.Count];
-        int i = 0;
-        foreach (var p in unique)
-        {
-            points[i++] = p.ToJ();
-        }
-        if (!HullGeometry.HasVolume(points))
-        {
-            Refuse($"a convex collider needs at least four points that are not coplanar (mesh '{meshValue.Name}' gives {points.Length} distinct points without volume); the collider is left out");
+            Refuse(fault!);
             return false;
         }
-        try
-        {
-            prototype = new PointCloudShape(points);
-        }
-        catch (ArgumentException e)
-        {
-            Refuse($"the hull of mesh '{meshValue.Name}' cannot be built ({e.Message}); the collider is left out");
-            return false;
-        }
-        cache.ByScale[scale] = prototype;
-        into.Add(prototype.Clone());
+        into.Add(hull.Clone());
         return true;
-    }
-
-    sealed class HullCache
-    {
-        public int Version = -1;
-        public readonly Dictionary<Vector3, PointCloudShape> ByScale = new();
     }
 
     bool BuildTriangles(Vector3 scale, List<RigidBodyShape> into)
     {
-        var src = meshValue!.Vertices;
-        var vertices = new JVector[src.Length];
-        for (int i = 0; i < src.Length; i++)
+        var triangles = MeshShapeCache.Triangles(meshValue!, scale, out var fault);
+        if (triangles == null)
         {
-            vertices[i] = (src[i] * scale).ToJ();
-            if (!JitterMath.IsFinite(vertices[i]))
-            {
-                Refuse($"mesh '{meshValue.Name}' has a non-finite vertex; the collider is left out");
-                return false;
-            }
-        }
-        try
-        {
-            var triangles = new TriangleMesh(vertices, meshValue.Indices, ignoreDegenerated: true);
-            int before = into.Count;
-            into.AddRange(TriangleShape.CreateAllShapes(triangles));
-            if (into.Count == before)
-            {
-                Refuse($"mesh '{meshValue.Name}' has no usable triangles; the collider is left out");
-                return false;
-            }
-            return true;
-        }
-        catch (ArgumentException e)
-        {
-            Refuse($"mesh '{meshValue.Name}' cannot be used ({e.Message}); the collider is left out");
+            Refuse(fault!);
             return false;
+        }
+        int before = into.Count;
+        into.AddRange(TriangleShape.CreateAllShapes(triangles));
+        if (into.Count == before)
+        {
+            Refuse($"mesh '{meshValue!.Name}' has no usable triangles; the collider is left out");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Works out the collision geometry this collider will need at a world scale, so the first copy placed or
+    /// spawned at that scale (a cut prop's pieces) does not pay for it in the middle of play.
+    /// </summary>
+    public void Prepare(Vector3 worldScale)
+    {
+        if (meshValue == null)
+        {
+            return;
+        }
+        if (convexValue)
+        {
+            MeshShapeCache.Hull(meshValue, worldScale, out _);
+        }
+        else
+        {
+            MeshShapeCache.Triangles(meshValue, worldScale, out _);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -67,8 +68,16 @@ internal sealed class PhysicsWorld : IEngineStage
         w.NarrowPhaseFilter = filter;
         w.BroadPhaseFilter = filter;
         w.Gravity = Physics.gravity.ToJ();
+        // Two static shapes never collide, yet the tree would pair every prop triangle with the trigger volumes
+        // around it and walk those pairs each step.
+        var inner = w.DynamicTree.Filter;
+        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && inner(a, b);
         return w;
     }
+
+    static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b)
+        => a is RigidBodyShape sa && b is RigidBodyShape sb
+            && sa.RigidBody is { MotionType: MotionType.Static } && sb.RigidBody is { MotionType: MotionType.Static };
 
     /// <summary>The joint-connected body pairs that must not collide with each other.</summary>
     internal bool IgnoresPair(RigidBody a, RigidBody b)
@@ -220,6 +229,49 @@ internal sealed class PhysicsWorld : IEngineStage
             }
         }
         RemoveJitterBody(body);
+    }
+
+    /// <summary>Static bodies with more shapes than this leave the world a slice per step instead of at once.</summary>
+    const int RetireAtOnceLimit = 32;
+
+    /// <summary>How many shapes of retired static bodies leave the world in one step.</summary>
+    const int RetireShapesPerStep = 24;
+
+    /// <summary>What a retired body's tag is: no collider answers for its shapes any more.</summary>
+    internal static readonly object RetiredTag = new();
+
+    readonly List<RigidBody> retiring = new(8);
+
+    /// <summary>
+    /// A cut prop's triangle collider is hundreds of tree proxies, and taking them all out in one frame costs
+    /// milliseconds. It leaves at once for everything that asks (queries, contacts, the pair filter see no
+    /// collider) and its shapes are removed over the next steps.
+    /// </summary>
+    void Retire(PhysicsBody body)
+    {
+        body.removed = true;
+        body.jbody.Tag = RetiredTag;
+        retiring.Add(body.jbody);
+    }
+
+    void RemoveRetired(int budget)
+    {
+        while (retiring.Count > 0 && budget > 0)
+        {
+            var jb = retiring[^1];
+            var shapes = jb.Shapes;
+            while (shapes.Count > 0 && budget > 0)
+            {
+                jb.RemoveShape(shapes[^1], MassInertiaUpdateMode.Preserve);
+                budget--;
+            }
+            if (shapes.Count > 0)
+            {
+                return;
+            }
+            world!.Remove(jb);
+            retiring.RemoveAt(retiring.Count - 1);
+        }
     }
 
     void RemoveJitterBody(PhysicsBody body)
@@ -469,6 +521,13 @@ internal sealed class PhysicsWorld : IEngineStage
         jb.Orientation = rot.ToJ();
         var body = new PhysicsBody(jb, t, null, null);
         jb.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+        // Static shapes never move under the simulation (a moved static body updates its own bounds), so the
+        // broad phase need not track them every step: a level's thousands of prop triangles then cost nothing.
+        var tree = World.DynamicTree;
+        foreach (var shape in scratchShapes)
+        {
+            tree.DeactivateProxy(shape);
+        }
         Register(c, body, scale, false);
         staticBodies.Add(body);
     }
@@ -540,7 +599,14 @@ internal sealed class PhysicsWorld : IEngineStage
         if (body.rigidbody == null && body.controller == null)
         {
             staticBodies.Remove(body);
-            RemoveJitterBody(body);
+            if (!body.removed && body.jbody.Shapes.Count > RetireAtOnceLimit)
+            {
+                Retire(body);
+            }
+            else
+            {
+                RemoveJitterBody(body);
+            }
         }
         else if (!body.removed)
         {
@@ -563,6 +629,7 @@ internal sealed class PhysicsWorld : IEngineStage
         }
         stepDt = dt;
         var w = World;
+        RemoveRetired(RetireShapesPerStep);
         SyncStructure();
         var g = Physics.gravity;
         w.Gravity = g.ToJ();
@@ -923,6 +990,7 @@ internal sealed class PhysicsWorld : IEngineStage
             }
         }
         contacts.DropDead();
+        RemoveRetired(int.MaxValue);
     }
 
     public void Reset()
@@ -948,6 +1016,7 @@ internal sealed class PhysicsWorld : IEngineStage
             cc.ownBody = null;
         }
         pendingColliders.Clear();
+        retiring.Clear();
         rigidbodies.Clear();
         controllers.Clear();
         staticBodies.Clear();

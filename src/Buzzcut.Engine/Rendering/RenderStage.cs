@@ -22,6 +22,7 @@ public sealed class RenderStage : IEngineStage
     Renderer[] snapshot = new Renderer[256];
     DrawItem[] opaque = new DrawItem[256];
     DrawItem[] blended = new DrawItem[64];
+    Run[] runs = new Run[64];
     Matrix4x4[] instanceMatrices = new Matrix4x4[256];
     readonly RenderContext context = new();
     SurfaceShader? plainShader;
@@ -204,7 +205,8 @@ public sealed class RenderStage : IEngineStage
                 {
                     Array.Resize(ref opaque, opaqueCount * 2);
                 }
-                opaque[opaqueCount++] = new DrawItem(((long)mr.sharedMaterial!.Id << 32) | (uint)mr.mesh!.Id, 0f, r);
+                opaque[opaqueCount++] = new DrawItem(((long)mr.sharedMaterial!.Id << 32) | (uint)mr.mesh!.Id,
+                    Vector3.DistanceSquared(b.Center, context.Position), r);
             }
             else
             {
@@ -218,7 +220,10 @@ public sealed class RenderStage : IEngineStage
 
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(0);
-        opaque.AsSpan(0, opaqueCount).Sort(DrawItem.ByKey);
+        // Near to far, so that hidden pixels fail the depth test before they are shaded: within each run of one
+        // mesh and material, and the runs by their nearest member.
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItem.ByKeyNearToFar);
+        int runCount = 0;
         for (int i = 0; i < opaqueCount;)
         {
             int end = i + 1;
@@ -226,8 +231,17 @@ public sealed class RenderStage : IEngineStage
             {
                 end++;
             }
-            DrawRun(i, end);
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runCount * 2);
+            }
+            runs[runCount++] = new Run(i, end, opaque[i].Distance);
             i = end;
+        }
+        runs.AsSpan(0, runCount).Sort(Run.NearToFar);
+        for (int i = 0; i < runCount; i++)
+        {
+            DrawRun(runs[i].Start, runs[i].End);
         }
         Gizmos.DrawAll();
 
@@ -397,7 +411,25 @@ public sealed class RenderStage : IEngineStage
         }
 
         // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
-        public static readonly Comparison<DrawItem> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+        public static readonly Comparison<DrawItem> ByKeyNearToFar = static (a, b)
+            => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Distance.CompareTo(b.Distance);
         public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    /// <summary>Opaque items [Start, End) that share a mesh and material, nearest first.</summary>
+    readonly struct Run
+    {
+        public readonly int Start;
+        public readonly int End;
+        public readonly float Distance;
+
+        public Run(int start, int end, float distance)
+        {
+            Start = start;
+            End = end;
+            Distance = distance;
+        }
+
+        public static readonly Comparison<Run> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
     }
 }

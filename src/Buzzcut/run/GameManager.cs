@@ -66,6 +66,17 @@ public partial class GameManager : Behaviour
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = Items.Count;
+        PrecutWarmup.Prepare(Items);
+        StartRoutine(WarmUpPhysicsBehindTheStartScreen());
+    }
+
+    // Compiling the physics code takes a tenth of a second once per run: better while the start screen is up
+    // than at the boot (it would delay the first picture) or at the first cut (it would stall the blade).
+    static System.Collections.IEnumerator WarmUpPhysicsBehindTheStartScreen()
+    {
+        yield return null;
+        yield return null;
+        Buzzcut.Engine.Physics.PhysicsWarmup.Run();
     }
 
     protected override void Update()

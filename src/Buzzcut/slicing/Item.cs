@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Physics;
 using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Services;
 using VorpaModules.GameFeedback;
@@ -14,6 +15,7 @@ public class Item : Behaviour, IGizmoDrawer
     public const string NoParticleSystemLine = "No particle system has been set on item!";
     const string ConfettiName = "Confetti";
     static readonly List<SceneObject> burstObjects = new(8);
+    static readonly List<Collider> modelColliders = new(32);
 
     public ItemType itemType = ItemType.Soft;
     public SceneObject? itemModel;
@@ -184,11 +186,25 @@ public class Item : Behaviour, IGizmoDrawer
         copy.PushSlices();
         var root = Transform.Position;
         DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
-        Destroy(itemModel);
+        RemoveModel(itemModel!);
         var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
         if (player.Exists())
         {
             player!.SetCollideNotWithItem();
         }
+    }
+
+    // The model stays in the scene until the end of the frame, but its solids leave the world now: the pieces
+    // start inside it, and a physics step with both would blast them apart at tens of metres a second.
+    static void RemoveModel(SceneObject _model)
+    {
+        modelColliders.Clear();
+        _model.GetComponentsInChildren(modelColliders, includeInactive: true);
+        foreach (var collider in modelColliders)
+        {
+            collider.Enabled = false;
+        }
+        modelColliders.Clear();
+        Destroy(_model);
     }
 }

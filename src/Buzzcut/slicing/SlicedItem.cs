@@ -17,6 +17,9 @@ public class SlicedItem : Behaviour
 
     static readonly Vector3 ExtraPull = new(0f, -9.8f, 0f);
 
+    /// <summary>Below this speed (0.1 units per second) a piece counts as resting and is not pulled.</summary>
+    const float RestingSpeedSquared = 0.01f;
+
     protected override void Awake()
     {
         slices.Clear();
@@ -62,7 +65,9 @@ public class SlicedItem : Behaviour
     {
         foreach (var slice in slices)
         {
-            if (slice.IsAlive)
+            // A piece at rest is left alone so it can fall asleep: a pull changes its velocity, which keeps it
+            // awake, and every piece of the level would then be simulated for the rest of the run.
+            if (slice.IsAlive && !slice.IsSleeping() && slice.velocity.LengthSquared() > RestingSpeedSquared)
             {
                 slice.AddForce(ExtraPull, ForceMode.Acceleration);
             }

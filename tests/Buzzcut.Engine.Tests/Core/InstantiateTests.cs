@@ -11,6 +11,13 @@ public sealed class Settings
     public Transform? point;
 }
 
+[Serializable]
+public struct Anchor
+{
+    public float weight;
+    public Transform? point;
+}
+
 public sealed class Shared
 {
     public int hits;
@@ -28,6 +35,9 @@ public sealed class Holder : Behaviour
     public int[] numbers = [];
     public Settings settings = new();
     public Shared shared = new();
+    public Anchor anchor;
+    public Holder? missing;
+    public Vector3 offset;
     [Serialized] float secret = 1f;
     float runtimeOnly = 1f;
     public int constructedDefault = 5;
@@ -68,6 +78,8 @@ public sealed class InstantiateTests : IDisposable
         holder.points.Add(outside.Transform);
         holder.numbers = [1, 2, 3];
         holder.settings = new Settings { count = 3, values = [0.5f], point = pivot.Transform };
+        holder.anchor = new Anchor { weight = 0.25f, point = pivot.Transform };
+        holder.offset = new Vector3(1, 2, 3);
         holder.Secret = 9f;
         holder.RuntimeOnly = 9f;
         return (root, holder, outside);
@@ -100,6 +112,11 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotSame(src.settings.values, h.settings.values);
         Assert.Same(pivot, h.settings.point);
         Assert.Same(src.shared, h.shared);
+        // A [Serializable] struct is copied member by member, so its reference into the tree is remapped too.
+        Assert.Equal(0.25f, h.anchor.weight);
+        Assert.Same(pivot, h.anchor.point);
+        Assert.Null(h.missing);
+        Assert.Equal(new Vector3(1, 2, 3), h.offset);
         Assert.Equal(9f, h.Secret);
         Assert.Equal(1f, h.RuntimeOnly);
         Assert.Equal(new Vector3(0, 1, 0), pivot.LocalPosition);

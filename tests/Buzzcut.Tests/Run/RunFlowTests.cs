@@ -203,11 +203,14 @@ public class RunFlowTests
     [Fact]
     public void TheStoredCameraPresetPlacesTheRigAndOthersAreIgnored()
     {
+        // The scene places the camera as the default preset does.
+        static Vector3 ScenePlacement() => CameraManager.Instance.cameraPresetsGO[0].Transform.GetChild(0).LocalPosition;
         using (var fresh = new RunFixture())
         {
-            Assert.Equal(new Vector3(0, 5.2f, -6.2f), Camera.Main!.Transform.LocalPosition);
+            var placed = Camera.Main!.Transform.LocalPosition;
+            Assert.Equal(ScenePlacement(), placed);
             CameraManager.Instance.SetCameraPreset(CameraPreset.TopDown);
-            Assert.Equal(new Vector3(0, 5.2f, -6.2f), Camera.Main!.Transform.LocalPosition);
+            Assert.Equal(placed, Camera.Main!.Transform.LocalPosition);
             fresh.Game.Host.Input.TapKey(Key.R);
             fresh.Game.Host.Step(2);
             var preset = CameraManager.Instance.cameraPresetsGO[4].Transform.GetChild(0);
@@ -215,7 +218,7 @@ public class RunFlowTests
             Assert.Equal(CameraPreset.TopDown, CameraManager.Instance.currentCameraPreset);
         }
         using var odd = new RunFixture(seedPrefs: () => Prefs.SetInt("CameraPreset", 9));
-        Assert.Equal(new Vector3(0, 5.2f, -6.2f), Camera.Main!.Transform.LocalPosition);
+        Assert.Equal(ScenePlacement(), Camera.Main!.Transform.LocalPosition);
     }
 
     [Theory]

@@ -250,6 +250,31 @@ public class ItemSlicingTests : IDisposable
     }
 
     [Fact]
+    public void The_cut_model_stays_until_the_end_of_the_frame_but_its_solids_make_way_for_the_pieces_at_once()
+    {
+        ItemContent.Register();
+        EffectsContent.AddSceneServices();
+        CollisionRules.Apply();
+        var ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        // A hollow prop: its pieces start inside a dozen convex parts of the model.
+        var donut = SceneObject.Instantiate(Resources.Load<SceneObject>("Donut")!).GetComponent<Item>()!;
+        host.Step();
+        var model = donut.itemModel!;
+        var down = new Vector3(0f, 5f, 0f);
+        Assert.True(Physics.Raycast(down, -Vector3.UnitY, out var before, 10f, 1 << model.Layer) && before.collider!.Owner == model);
+        donut.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
+        Assert.True(model.IsAlive);
+        Assert.False(Physics.Raycast(down, -Vector3.UnitY, 10f, 1 << model.Layer));
+        var slices = donut.GetComponentInChildren<SlicedItem>()!.slices;
+        // Three frames hold at least one physics step: the pieces leave at about the push's speed (a few metres a
+        // second), not blasted out of the model.
+        host.Step(3);
+        Assert.All(slices, s => Assert.InRange(MathF.Abs(s.velocity.X), 1f, 4f));
+    }
+
+    [Fact]
     public void The_catalogue_bursts_play_in_the_item_colours_and_clear_away_once_finished()
     {
         ItemContent.Register();

@@ -91,6 +91,25 @@ public class SlicedItemTests
         Assert.InRange((third.velocity.Y - thirdBefore) / (plainBody.velocity.Y - plainBefore), 1.9f, 2.1f);
     }
 
+    [Fact]
+    public void A_piece_that_comes_to_rest_on_the_floor_falls_asleep_and_stays_asleep()
+    {
+        using var host = new TestHost();
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        var sliced = SceneObject.Instantiate(Template3()).GetComponent<SlicedItem>()!;
+        sliced.PushSlices();
+        // The third piece is not thrown: it drops, lands and lies still. Pulling it every step would keep it
+        // awake, and every piece of a level would then cost simulation for the rest of the run.
+        var still = sliced.slices[2];
+        host.StepSeconds(3f);
+        Assert.True(still.IsSleeping(), $"awake at {still.Transform.Position}, v {still.velocity}");
+        host.StepSeconds(1f);
+        Assert.True(still.IsSleeping());
+        Assert.InRange(still.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -3,43 +3,67 @@ using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Rendering.Geometry;
 
-/// <summary>The saw blade's look: a steel disc with raked teeth in the y-z plane (it spins about x) and a red hub.</summary>
+/// <summary>
+/// The saw blade's look: a bright steel disc in the y-z plane (it spins about x) with raked teeth, a machined
+/// groove ring that shows the spin, and a red hub cap on each face.
+/// </summary>
 public static class BladeModel
 {
-    public const int Teeth = 18;
-    static readonly Color Steel = Color.FromHex("#D9DEE6");
-    static readonly Color SteelDark = Color.FromHex("#9AA3B0");
-    static readonly Color Hub = Color.FromHex("#E8413C");
+    public const int Teeth = 20;
+    const int Segments = 60;
+    static readonly Color Steel = Color.FromHex("#F2F5FA");
+    static readonly Color SteelShade = Color.FromHex("#C9D1DC");
+    static readonly Color Groove = Color.FromHex("#8E99A8");
+    static readonly Color ToothEdge = Color.FromHex("#FFFFFF");
+    static readonly Color ToothFace = Color.FromHex("#DCE3EC");
+    static readonly Color Hub = Color.FromHex("#F0413C");
+    static readonly Color HubCap = Color.FromHex("#FFD23F");
 
     public static Mesh Build(float radius = 0.5f, float thickness = 0.06f)
     {
         var b = new ModelBuilder();
-        float inner = radius * 0.82f;
         float h = thickness * 0.5f;
+        float inner = radius * 0.84f;
+        // Concentric bands from the hub out: steel, the groove, steel, then the toothed rim. The groove ring is
+        // split into alternating shades so the turning blade flickers the way a real one does.
+        Ring(b, radius * 0.2f, radius * 0.46f, h, i => Steel);
+        Ring(b, radius * 0.46f, radius * 0.54f, h, i => i % 6 < 3 ? Groove : SteelShade);
+        Ring(b, radius * 0.54f, inner, h, i => i % 2 == 0 ? Steel : SteelShade);
         for (int i = 0; i < Teeth; i++)
         {
             float a0 = i * MathF.Tau / Teeth;
             float a1 = (i + 1) * MathF.Tau / Teeth;
-            float tip = a0 + (a1 - a0) * 0.25f;
             var p0 = Rim(a0, inner);
-            var p1 = Rim(tip, radius);
+            var p1 = Rim(a0 + (a1 - a0) * 0.2f, radius);
             var p2 = Rim(a1, inner);
-            // Faces on both sides of the disc, the body wedge and the tooth.
-            for (int side = 0; side < 2; side++)
+            foreach (float x in stackalloc[] { -h, h })
             {
-                float x = side == 0 ? -h : h;
-                var c = new Vector3(x, 0f, 0f);
-                b.AddTriangle(c, At(x, p0), At(x, p2), x < 0 ? SteelDark : Steel);
-                b.AddTriangle(At(x, p0), At(x, p1), At(x, p2), x < 0 ? SteelDark : Steel);
+                b.AddTriangle(At(x, p0), At(x, p1), At(x, p2), ToothFace);
             }
-            b.AddQuad(At(-h, p0), At(h, p0), At(h, p1), At(-h, p1), SteelDark);
-            b.AddQuad(At(-h, p1), At(h, p1), At(h, p2), At(-h, p2), Steel);
+            b.AddQuad(At(-h, p0), At(h, p0), At(h, p1), At(-h, p1), ToothEdge);
+            b.AddQuad(At(-h, p1), At(h, p1), At(h, p2), At(-h, p2), SteelShade);
         }
-        // The hub's axis is the spin axis: a cylinder stood along y, rolled onto x.
-        b.Place(new Vector3(h * 2.2f, 0f, 0f), new Vector3(0f, 0f, 90f));
-        b.AddCylinder(Vector3.Zero, radius * 0.22f, h * 4.4f, 10, Hub);
+        // The hub's axis is the spin axis: cylinders stood along y, rolled onto x.
+        b.Place(new Vector3(h * 3.2f, 0f, 0f), new Vector3(0f, 0f, 90f));
+        b.AddCylinder(Vector3.Zero, radius * 0.2f, h * 6.4f, 16, Hub);
+        b.Place(new Vector3(h * 3.6f, 0f, 0f), new Vector3(0f, 0f, 90f));
+        b.AddCylinder(Vector3.Zero, radius * 0.09f, h * 7.2f, 12, HubCap);
         b.ResetPlacement();
         return b.Build("Sawblade");
+    }
+
+    static void Ring(ModelBuilder b, float r0, float r1, float h, Func<int, Color> paint)
+    {
+        for (int i = 0; i < Segments; i++)
+        {
+            float a0 = i * MathF.Tau / Segments;
+            float a1 = (i + 1) * MathF.Tau / Segments;
+            var c = paint(i);
+            foreach (float x in stackalloc[] { -h, h })
+            {
+                b.AddQuad(At(x, Rim(a0, r0)), At(x, Rim(a0, r1)), At(x, Rim(a1, r1)), At(x, Rim(a1, r0)), c);
+            }
+        }
     }
 
     static Vector2 Rim(float angle, float r) => new(MathF.Cos(angle) * r, MathF.Sin(angle) * r);

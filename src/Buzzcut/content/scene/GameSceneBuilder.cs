@@ -13,6 +13,8 @@ public static class GameSceneBuilder
     public const string SceneName = "Game";
     public const string MoveableObjectName = "Moveable Object";
     public const float TrackWidth = 5f;
+    const float BladeRadius = 0.72f;
+    const float BladeZ = 0.95f;
 
     public static void Register() => SceneManager.Register(1, SceneName, Build);
 
@@ -36,6 +38,15 @@ public static class GameSceneBuilder
         {
             Physics.IgnoreLayerCollision(Layers.Player, layer, layer != Layers.Ground);
         }
+        // Cut pieces land on the floor and meet nothing else: they fly off over the other props, and no trigger
+        // of the track cares about them, so a long level's resting pieces never search for one.
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            if (layer != Layers.Ground)
+            {
+                Physics.IgnoreLayerCollision(Layers.Pieces, layer, true);
+            }
+        }
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -45,6 +56,8 @@ public static class GameSceneBuilder
         var rig = CameraRigContent.Build(moveable.Transform);
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
+
+        BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
         game.playerController = steering;
@@ -62,30 +75,28 @@ public static class GameSceneBuilder
         controller.center = new Vector3(0f, 0.6f, 0f);
 
         var carriage = moveable.CreateChild("Carriage");
-        var carriageMesh = new ModelBuilder()
-            .AddBox(new Vector3(0f, 0.12f, -0.15f), new Vector3(0.55f, 0.2f, 0.7f), Color.FromHex("#3B4A6B"))
-            .AddBox(new Vector3(0f, 0.42f, 0.2f), new Vector3(0.16f, 0.5f, 0.16f), Color.FromHex("#FFC21F"))
-            .AddBox(new Vector3(0f, 0.6f, 0.45f), new Vector3(0.16f, 0.12f, 0.5f), Color.FromHex("#FFC21F"))
-            .Build("Carriage");
         var carriageRenderer = carriage.AddComponent<MeshRenderer>();
-        carriageRenderer.mesh = carriageMesh;
+        carriageRenderer.mesh = BuildCarriage();
         carriageRenderer.sharedMaterial = new Material("Carriage", Color.White);
 
         var blade = moveable.CreateChild("Sawblade");
         blade.Tag = "Sawblade";
-        blade.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.75f);
+        blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
-        bladeRenderer.mesh = BladeModel.Build();
-        bladeRenderer.sharedMaterial = new Material("Blade", Color.White) { doubleSided = true };
+        bladeRenderer.mesh = BladeModel.Build(BladeRadius, 0.08f);
+        // Unlit: the disc keeps its bright steel from every side; its bands and tooth edges carry the shading.
+        bladeRenderer.sharedMaterial = new Material("Blade", Color.White, lit: false) { doubleSided = true };
         var body = blade.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
         var edge = blade.AddComponent<BoxCollider>();
-        edge.size = new Vector3(0.08f, 1f, 1f);
+        edge.size = new Vector3(0.1f, BladeRadius * 2f, BladeRadius * 2f);
         var saw = blade.AddComponent<Sawblade>();
         saw.onRotateSpeed = 900f;
         saw.offRotateSpeed = 300f;
-        saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(blade.Transform);
+        // The sparks fly from the front of the disc, where it bites, and do not turn with it.
+        saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
+            new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
 
         var steering = player.AddComponent<PlayerController>();
@@ -93,6 +104,35 @@ public static class GameSceneBuilder
         steering.moveableObjectCharCont = controller;
         steering.sawbladeGO = blade;
         return steering;
+    }
+
+    /// <summary>
+    /// The blade's holder: a rounded orange body riding behind the disc, a post, and a steel fork whose arms
+    /// reach the hub on both faces of the disc.
+    /// </summary>
+    static Mesh BuildCarriage()
+    {
+        var orange = Color.FromHex("#FF6A3D");
+        var cream = Color.FromHex("#FFF4E0");
+        var steel = Color.FromHex("#5B677C");
+        var b = new ModelBuilder()
+            .AddBox(new Vector3(0f, 0.2f, -0.45f), new Vector3(0.56f, 0.26f, 0.8f), orange)
+            .AddBox(new Vector3(0f, 0.34f, -0.45f), new Vector3(0.4f, 0.04f, 0.64f), cream)
+            .AddBox(new Vector3(0f, 0.5f, -0.12f), new Vector3(0.34f, 0.5f, 0.16f), orange)
+            .AddBox(new Vector3(-0.13f, BladeRadius, (BladeZ - 0.12f) * 0.5f), new Vector3(0.06f, 0.1f, BladeZ + 0.12f), steel)
+            .AddBox(new Vector3(0.13f, BladeRadius, (BladeZ - 0.12f) * 0.5f), new Vector3(0.06f, 0.1f, BladeZ + 0.12f), steel);
+        b.AddEllipsoid(new Vector3(0f, 0.2f, -0.85f), new Vector3(0.28f, 0.13f, 0.12f), 4, 10, orange);
+        return b.Build("Carriage");
+    }
+
+    /// <summary>The blade's silhouette over everything, big enough to cover the screen, shrinking away as the scene opens.</summary>
+    static void BuildSilhouette()
+    {
+        var canvas = UiBuilder.Screen(new SceneObject("Sawblade Silhouette"), sortingOrder: 100);
+        var image = UiBuilder.Image(canvas.Transform, "Silhouette", UiSprites.SawBlade, Color.White, new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(2600f, 2600f));
+        image.RaycastTarget = false;
+        image.Owner.AddComponent<SawbladeSilhouette>();
     }
 
     static SceneObject BuildLevelBuilder()

@@ -5,26 +5,27 @@ using Buzzcut.Engine.Rendering;
 /// <summary>The run's own particle effects: cutting sparks, the rope-cut puff, the ending's confetti and the diamond burst.</summary>
 public static class RunEffectsContent
 {
-    /// <summary>Sparks at the blade's rim while it cuts through an item.</summary>
-    public static ParticleSystem BuildCutSparks(Transform blade)
+    /// <summary>Glinting sparks thrown up and back from where the blade bites into an item.</summary>
+    public static ParticleSystem BuildCutSparks(Transform carrier, Vector3 at)
     {
-        var sparks = blade.Owner.CreateChild("Diamond Cut Sparks");
-        sparks.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        var sparks = carrier.Owner.CreateChild("Diamond Cut Sparks");
+        sparks.Transform.LocalPosition = at;
+        sparks.Transform.LocalEulerAngles = new Vector3(-125f, 0f, 0f);
         var ps = sparks.AddComponent<ParticleSystem>();
         ps.main.playOnAwake = false;
         ps.main.loop = true;
         ps.main.duration = 1f;
-        ps.main.startLifetime = new MinMaxCurve(0.2f, 0.4f);
-        ps.main.startSpeed = new MinMaxCurve(2f, 4f);
-        ps.main.startSize = new MinMaxCurve(0.05f, 0.1f);
-        ps.main.startColor = new MinMaxGradient(Color.FromHex("#FFF3A8"), Color.FromHex("#FFB02F"));
-        ps.main.gravityModifier = 1f;
+        ps.main.startLifetime = new MinMaxCurve(0.25f, 0.45f);
+        ps.main.startSpeed = new MinMaxCurve(3f, 6f);
+        ps.main.startSize = new MinMaxCurve(0.07f, 0.14f);
+        ps.main.startColor = new MinMaxGradient(Color.FromHex("#FFFBE0"), Color.FromHex("#FFC23F"));
+        ps.main.gravityModifier = 1.2f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 60f;
+        ps.emission.rateOverTime = 110f;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.angle = 35f;
-        ps.shape.radius = 0.05f;
-        ps.renderMode = ParticleRenderMode.Stretched;
+        ps.shape.angle = 40f;
+        ps.shape.radius = 0.06f;
+        ps.renderMode = ParticleRenderMode.Diamond;
         return ps;
     }
 
