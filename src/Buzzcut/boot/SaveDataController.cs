@@ -59,6 +59,11 @@ public sealed class SaveDataController : Behaviour
         string text = Prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text))
         {
+            if (Prefs.HasKey(key) && Prefs.GetString(key, "?") == "?")
+            {
+                // A number where the record's text belongs, as in a hand-edited file: say so rather than start silently.
+                Log.Write($"Save record \"{key}\" is not text; starting it with defaults");
+            }
             return new T();
         }
         try

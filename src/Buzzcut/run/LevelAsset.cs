@@ -1,4 +1,5 @@
 using Buzzcut.Engine;
+using System.Reflection;
 using System.Text.Json;
 
 /// <summary>
@@ -32,23 +33,37 @@ public sealed class LevelAsset : Behaviour
 
     static void Apply(SceneObject placed, LevelSetting setting)
     {
-        foreach (var c in placed.Components)
+        var (component, field) = FindSettingField(placed, setting.name);
+        if (field == null)
         {
-            var field = c.GetType().GetField(setting.name);
-            if (field == null || field.IsStatic || field.IsInitOnly)
-            {
-                continue;
-            }
-            try
-            {
-                field.SetValue(c, JsonSerializer.Deserialize(setting.json, field.FieldType, settingOptions));
-            }
-            catch (JsonException e)
-            {
-                Log.Write($"Level setting '{setting.name}' on '{placed.Name}' does not fit {field.FieldType.Name}: {e.Message}");
-            }
+            Log.Write($"Level setting '{setting.name}' matches no field on '{placed.Name}'");
             return;
         }
-        Log.Write($"Level setting '{setting.name}' matches no field on '{placed.Name}'");
+        try
+        {
+            field.SetValue(component, ReadSetting(setting, field));
+        }
+        catch (JsonException e)
+        {
+            Log.Write($"Level setting '{setting.name}' on '{placed.Name}' does not fit {field.FieldType.Name}: {e.Message}");
+        }
     }
+
+    /// <summary>The first component of <paramref name="placed"/> with a writable instance field of that name.</summary>
+    internal static (Component? component, FieldInfo? field) FindSettingField(SceneObject placed, string name)
+    {
+        foreach (var c in placed.Components)
+        {
+            var field = c.GetType().GetField(name);
+            if (field != null && !field.IsStatic && !field.IsInitOnly)
+            {
+                return (c, field);
+            }
+        }
+        return (null, null);
+    }
+
+    /// <summary>The setting's value as the field's type; throws <see cref="JsonException"/> when it does not fit.</summary>
+    internal static object? ReadSetting(LevelSetting setting, FieldInfo field)
+        => JsonSerializer.Deserialize(setting.json, field.FieldType, settingOptions);
 }

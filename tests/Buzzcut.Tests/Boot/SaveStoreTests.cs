@@ -59,6 +59,14 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void ARecordStoredAsANumberStartsWithDefaultsAndSaysSo()
+    {
+        using var game = new BootedGame(() => Prefs.SetInt("LevelSaveData", 5));
+        Assert.Equal(0, SaveData.Get<LevelSaveData>().levelIndex);
+        Assert.Single(game.Host.LogLines, l => l == "Save record \"LevelSaveData\" is not text; starting it with defaults");
+    }
+
+    [Fact]
     public void DeleteAllSaveDataRemovesExactlyTheRecordKeysAndQuits()
     {
         using var game = new BootedGame(() =>

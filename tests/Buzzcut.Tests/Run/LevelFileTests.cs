@@ -100,6 +100,21 @@ public class LevelFileTests
         Assert.Equal(2.5f, placed.Owner.GetComponent<Probe>()!.weight);
     }
 
+    [Theory]
+    [InlineData("{\"lable\": \"big\"}", "$.objects[0].settings.lable", "no component of 'Crate' has a field 'lable'")]
+    [InlineData("{\"weight\": \"heavy\"}", "$.objects[0].settings.weight", "does not fit the field's type Single")]
+    public void ASettingThatFitsNoFieldOfTheTemplateIsRefusedAtReading(string settings, string path, string fault)
+    {
+        using var host = new TestHost();
+        var prop = Template.Create("Crate");
+        prop.AddComponent<Probe>();
+        Resources.Register("Crate", prop);
+        var json = $"{{\"depth\": 30, \"objects\": [{{\"template\": \"Crate\", \"position\": [0, 0, 5], \"settings\": {settings}}}]}}";
+        var e = Assert.Throws<InvalidDataException>(() => LevelFileReader.Read(json, "levels/level04.json", Resources.Contains));
+        Assert.StartsWith($"levels/level04.json: {path}: ", e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+
     sealed class Probe : Behaviour
     {
         public string label = "";

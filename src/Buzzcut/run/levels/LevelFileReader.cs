@@ -102,7 +102,9 @@ public static class LevelFileReader
             }
             foreach (var s in settings.EnumerateObject())
             {
-                p.settings.Add(new LevelSetting { name = s.Name, json = s.Value.GetRawText() });
+                var setting = new LevelSetting { name = s.Name, json = s.Value.GetRawText() };
+                CheckSetting(template, setting, $"{path}.settings.{s.Name}", fileName);
+                p.settings.Add(setting);
             }
         }
         foreach (var member in o.EnumerateObject())
@@ -147,6 +149,29 @@ public static class LevelFileReader
     };
 
     static string Show(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A setting must name a field of the template's components and hold a value that field takes.</summary>
+    static void CheckSetting(string template, LevelSetting setting, string path, string fileName)
+    {
+        // Only a registered template can be looked into; an unregistered name was accepted by the caller's rule.
+        if (Resources.Load<SceneObject>(template) is not { } root)
+        {
+            return;
+        }
+        var (_, field) = LevelAsset.FindSettingField(root, setting.name);
+        if (field == null)
+        {
+            throw Fault(fileName, path, $"no component of '{template}' has a field '{setting.name}'");
+        }
+        try
+        {
+            LevelAsset.ReadSetting(setting, field);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            throw Fault(fileName, path, $"the value does not fit the field's type {field.FieldType.Name} ({e.Message})");
+        }
+    }
 
     static InvalidDataException Fault(string fileName, string path, string fault) => new($"{fileName}: {path}: {fault}");
 }
