@@ -46,7 +46,7 @@ public sealed class LaunchOptions
           --command "NAME ARGS" run a developer-console command after boot (repeatable)
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
-          --sandbox NAME        open a showcase (rendering, physics, ui, slicing)
+          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console)
           --version             print the version and exit
           --help                print this text
         """;
@@ -66,6 +66,11 @@ public sealed class LaunchOptions
                 }
                 return args[++i];
             }
+            string NextPath()
+            {
+                var v = Next();
+                return string.IsNullOrWhiteSpace(v) ? throw new FormatException($"{a} expects a path, got '{v}'") : v;
+            }
             int NextInt()
             {
                 var v = Next();
@@ -75,7 +80,7 @@ public sealed class LaunchOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir": o.DataDir = NextPath(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(); break;
                 case "--levels": o.Levels = NextInt(); break;
@@ -87,7 +92,7 @@ public sealed class LaunchOptions
                         ? dt
                         : throw new FormatException($"--fixed-dt expects seconds between 0 and 1, got '{s}'");
                     break;
-                case "--screenshot": o.Screenshot = Next(); break;
+                case "--screenshot": o.Screenshot = NextPath(); break;
                 case "--screenshot-at": o.ScreenshotAt = NextInt(); break;
                 case "--window":
                     var w = Next();
@@ -95,7 +100,7 @@ public sealed class LaunchOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.WindowWidth) || !int.TryParse(parts[1], out o.WindowHeight)
                         || o.WindowWidth < 64 || o.WindowHeight < 64 || o.WindowWidth > 16384 || o.WindowHeight > 16384)
                     {
-                        throw new FormatException($"--window expects WIDTHxHEIGHT such as 540x960, got '{w}'");
+                        throw new FormatException($"--window expects WIDTHxHEIGHT such as 540x960, each side from 64 to 16384, got '{w}'");
                     }
                     break;
                 case "--fullscreen": o.Fullscreen = true; break;

@@ -24,15 +24,16 @@ internal static class ShaderSources
         {
         #ifdef INSTANCED
             // Props are scaled evenly, so the model matrix turns normals correctly; the fragment stage renormalises.
-            mat4 model = instanceTransform;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(model) * vertexNormal;
+            // Transform the point twice rather than multiply the matrices for every vertex.
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
         #else
-            mat4 model = matModel;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragNormal = mat3(matNormal) * vertexNormal;
         #endif
-            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         }

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Tests;
+namespace Buzzcut.Testing;
 
 /// <summary>
 /// Bytes a piece of work allocates in steady state: the fewest over a few windows, so a one-off runtime
