@@ -105,7 +105,10 @@ public static class SlicingRun
         var plain = new List<double>();
         var byKind = new Dictionary<string, List<double>>();
         long bytes = 0;
-        for (int scene = 0; scene < 4; scene++)
+        // The first track is cut but not counted: the runtime re-compiles a method with full optimisation once it
+        // has been called often enough, and the cut's code reaches that over the first few dozen cuts of a process
+        // (3-6 ms stalls, once each), which is not what a cut costs from then on.
+        for (int scene = -1; scene < 4; scene++)
         {
             var (host, items) = BuildTrack(60, withLines: true);
             using (host)
@@ -113,6 +116,12 @@ public static class SlicingRun
                 WarmUp(host, items);
                 for (int i = Warmup; i < items.Count; i++)
                 {
+                    if (scene < 0)
+                    {
+                        Cut(items[i], Values[i % Values.Length]);
+                        host.Step(20);
+                        continue;
+                    }
                     host.Step(20);
                     double before = Frame(host);
                     long allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -138,7 +138,7 @@ public class Item : Behaviour, IGizmoDrawer
             return;
         }
         var root = Transform.Position;
-        var copy = SceneObject.Instantiate(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
+        var copy = BurstPool.Spawn(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
             _particleSystem!.Transform.Rotation);
         var system = copy.GetComponent<ParticleSystem>();
         var target = FindConfetti(copy) ?? system;

@@ -295,6 +295,35 @@ public class ItemSlicingTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_burst_is_played_again_by_the_next_cut_at_its_place_in_its_colours()
+    {
+        ItemContent.Register();
+        EffectsContent.AddSceneServices();
+        var pepper = SceneObject.Instantiate(Resources.Load<SceneObject>("Pepper")!).GetComponent<Item>()!;
+        pepper.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
+        var first = ItemFixture.Bursts();
+        var glow = first[0].Transform.Find("Glow")!.Owner.GetComponent<ParticleSystem>()!;
+        var ownGlow = glow.main.startColor.color;
+        host.StepSeconds(3f);
+        Assert.Empty(ItemFixture.Bursts());
+
+        var ball = SceneObject.Instantiate(Resources.Load<SceneObject>("TennisBall")!, new Vector3(3f, 0f, 2f), Quaternion.Identity)
+            .GetComponent<Item>()!;
+        ball.SetContactPoint(new Vector3(3f, 0.4f, 1.5f));
+        var second = ItemFixture.Bursts();
+        Assert.Equal(first, second);
+        Assert.Equal(new Vector3(3f, 0.75f, 2f), second[0].Transform.Position);
+        Assert.Equal(new Vector3(3f, 0.5f, 2f), second[1].Transform.Position);
+        var colours = ColorRetriever.Instance!.GetColor(ball.effectsColor);
+        Assert.True(ItemFixture.TakesGradient(second[0], colours));
+        Assert.True(ItemFixture.TakesGradient(second[1].Transform.Find("Confetti")!.Owner.GetComponent<ParticleSystem>()!, colours));
+        Assert.Equal(ownGlow, glow.main.startColor.color);
+        Assert.All(second, b => Assert.True(b.isPlaying));
+        host.Step();
+        Assert.All(second, b => Assert.True(b.particleCount > 0));
+    }
+
+    [Fact]
     public void The_contact_marker_is_a_designer_aid_that_is_off_in_play()
     {
         var f = new ItemFixture();

@@ -1,10 +1,16 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 
-/// <summary>Removes a one-shot burst once every particle system in it has finished, so cuts leave no husks behind.</summary>
+/// <summary>
+/// Puts a one-shot burst away once every particle system in it has finished, so cuts leave no husks behind: back
+/// to the <see cref="BurstPool"/> when the pool made it, removed otherwise.
+/// </summary>
 public class BurstCleanup : Behaviour
 {
     readonly List<ParticleSystem> systems = new(4);
+
+    /// <summary>The template the pool copied this burst from; null for a copy made elsewhere.</summary>
+    internal SceneObject? template;
 
     protected override void Start() => Owner.GetComponentsInChildren(systems);
 
@@ -17,6 +23,13 @@ public class BurstCleanup : Behaviour
                 return;
             }
         }
-        Destroy(Owner);
+        if (template.Exists())
+        {
+            BurstPool.Return(Owner, template!);
+        }
+        else
+        {
+            Destroy(Owner);
+        }
     }
 }
