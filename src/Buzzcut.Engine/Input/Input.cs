@@ -21,6 +21,9 @@ public static class Input
     /// <summary>When true, game code sees no key presses (the developer console has the keyboard).</summary>
     public static bool KeyboardCaptured { get; set; }
 
+    /// <summary>When true, game code sees the pointer as released (the developer console lies over the game).</summary>
+    public static bool PointerCaptured { get; set; }
+
     public static bool PointerHeld => held;
     public static bool PointerDown => held && !wasHeld;
     public static bool PointerUp => !held && wasHeld;
@@ -43,7 +46,7 @@ public static class Input
         Array.Copy(keys, prevKeys, keys.Length);
         Array.Clear(suppressed);
         source.Poll(Time.FrameCount);
-        held = source.PointerHeld;
+        held = !PointerCaptured && source.PointerHeld;
         position = source.PointerPosition;
         for (int i = 1; i < keys.Length; i++)
         {
@@ -62,5 +65,6 @@ public static class Input
         Array.Clear(keys);
         Array.Clear(prevKeys);
         KeyboardCaptured = false;
+        PointerCaptured = false;
     }
 }

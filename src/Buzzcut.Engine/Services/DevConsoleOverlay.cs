@@ -143,6 +143,7 @@ public sealed class DevConsoleOverlay : IEngineStage
     {
         IsOpen = open;
         Input.KeyboardCaptured = open;
+        Input.PointerCaptured = open;
         historyCursor = DevConsole.History.Count;
         blink = 0f;
     }

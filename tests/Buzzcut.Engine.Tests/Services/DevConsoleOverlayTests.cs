@@ -35,6 +35,12 @@ public class DevConsoleOverlayTests
         Assert.True(Input.KeyboardCaptured);
         Assert.Equal("", overlay.CurrentLine);
 
+        // A press under the open console does not reach the game (it would steer the blade).
+        host.Input.Press(new System.Numerics.Vector2(100f, 100f));
+        host.Step();
+        Assert.False(Input.PointerHeld);
+        host.Input.Release();
+
         host.Input.Type("ju");
         Tap(host, Key.Tab);
         host.Step();
@@ -59,6 +65,9 @@ public class DevConsoleOverlayTests
         host.Step();
         Assert.False(overlay.IsOpen);
         Assert.False(Input.KeyboardCaptured);
+        host.Input.Press(new System.Numerics.Vector2(100f, 100f));
+        host.Step();
+        Assert.True(Input.PointerHeld);
         overlay.Reset();
     }
 }
