@@ -14,13 +14,13 @@ public sealed class RoutineTests : IDisposable
     sealed class Runner : Behaviour
     {
         public Func<Runner, IEnumerator>? startWith;
-        public Routine? started;
+        public Routine? startedRoutine;
 
         protected internal override void Start()
         {
             if (startWith != null)
             {
-                started = StartRoutine(startWith(this));
+                startedRoutine = StartRoutine(startWith(this));
             }
         }
     }

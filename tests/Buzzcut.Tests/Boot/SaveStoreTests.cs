@@ -86,7 +86,7 @@ public class SaveStoreTests
 
     sealed class Registered : ISerializedSaveData
     {
-        public int a;
+        public int a = 0;
     }
 
     [Fact]

@@ -118,6 +118,6 @@ public class LevelFileTests
     sealed class Probe : Behaviour
     {
         public string label = "";
-        public float weight;
+        public float weight = 0f;
     }
 }
