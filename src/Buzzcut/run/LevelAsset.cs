@@ -1,4 +1,6 @@
 using Buzzcut.Engine;
+using Buzzcut.Engine.Rendering;
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 
@@ -7,7 +9,7 @@ using System.Text.Json;
 /// when the level wakes, so building the level is one instantiation of this template. Settings reach the placed
 /// components after they wake and before they start.
 /// </summary>
-public sealed class LevelAsset : Behaviour
+public sealed class LevelAsset : Behaviour, IGizmoDrawer
 {
     public float zDepth;
     public List<LevelPlacement> placements = new();
@@ -29,6 +31,25 @@ public sealed class LevelAsset : Behaviour
                 Apply(placed, s);
             }
         }
+    }
+
+    protected override void OnEnable() => Gizmos.Add(this);
+
+    protected override void OnDisable() => Gizmos.Remove(this);
+
+    /// <summary>The designer's view of the level's extent: a flat box as wide as the track, from the origin to the depth.</summary>
+    public void OnDrawGizmos()
+    {
+        const float halfWidth = 2.5f;
+        var origin = Transform.Position;
+        var nearLeft = origin + new Vector3(-halfWidth, 0f, 0f);
+        var nearRight = origin + new Vector3(halfWidth, 0f, 0f);
+        var farLeft = nearLeft + new Vector3(0f, 0f, zDepth);
+        var farRight = nearRight + new Vector3(0f, 0f, zDepth);
+        Gizmos.DrawLine(nearLeft, nearRight);
+        Gizmos.DrawLine(nearRight, farRight);
+        Gizmos.DrawLine(farRight, farLeft);
+        Gizmos.DrawLine(farLeft, nearLeft);
     }
 
     static void Apply(SceneObject placed, LevelSetting setting)

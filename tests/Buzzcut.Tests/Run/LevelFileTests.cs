@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Rendering;
 
 namespace Buzzcut.Tests.Run;
 
@@ -98,6 +99,19 @@ public class LevelFileTests
         Assert.Equal(new Vector3(1, 2, 1), placed.LocalScale);
         Assert.Equal("big", placed.Owner.GetComponent<Probe>()!.label);
         Assert.Equal(2.5f, placed.Owner.GetComponent<Probe>()!.weight);
+    }
+
+    [Fact]
+    public void ABuiltLevelOutlinesItsExtentForTheDesignerWhileItLives()
+    {
+        using var host = new TestHost();
+        var level = LevelFileReader.Read("{\"depth\": 30}", "l.json", Resources.Contains);
+        Assert.Equal(0, Gizmos.DrawerCount);
+        var made = SceneObject.Instantiate(level.Owner);
+        Assert.Equal(1, Gizmos.DrawerCount);
+        SceneObject.Destroy(made);
+        host.Step();
+        Assert.Equal(0, Gizmos.DrawerCount);
     }
 
     [Theory]
