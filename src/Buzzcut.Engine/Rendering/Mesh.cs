@@ -56,8 +56,16 @@ public sealed class Mesh
     /// <summary>Axis-aligned bounds of the vertices in mesh space.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser version of the same shape, drawn instead when the mesh covers only a few pixels: far away, a
+    /// flat-shaded round shape with half its facets looks the same and costs half the vertex work. Set by the
+    /// mesh factory for its round primitives; an edited mesh drops it, since it would no longer match.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     public void MarkChanged()
     {
+        Coarse = null;
         Bounds = ComputeBounds(Vertices);
         Version++;
     }

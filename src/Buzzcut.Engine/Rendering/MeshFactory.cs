@@ -29,6 +29,12 @@ public static class MeshFactory
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
+        return WithCoarse(BuildSphere(radius, segments, rings, color), segments, Coarser(segments, 6),
+            () => BuildSphere(radius, Coarser(segments, 6), Coarser(rings, 4), color));
+    }
+
+    static Mesh BuildSphere(float radius, int segments, int rings, Color? color)
+    {
         var b = Start(color);
         for (int r = 0; r < rings; r++)
         {
@@ -59,17 +65,23 @@ public static class MeshFactory
     }
 
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 16, Color? color = null)
-        => Frustum("Cylinder", radius, radius, height, segments, color);
+        => Round(segments, 6, s => Frustum("Cylinder", radius, radius, height, s, color));
 
     /// <summary>A cone standing on its base with the tip at +y.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16, Color? color = null)
-        => Frustum("Cone", radius, 0f, height, segments, color);
+        => Round(segments, 6, s => Frustum("Cone", radius, 0f, height, s, color));
 
     /// <summary>A pill along y: a cylinder of <paramref name="height"/> minus the caps, with round ends.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 14, int capRings = 4, Color? color = null)
     {
         segments = Math.Max(3, segments);
         capRings = Math.Max(1, capRings);
+        return WithCoarse(BuildCapsule(radius, height, segments, capRings, color), segments, Coarser(segments, 6),
+            () => BuildCapsule(radius, height, Coarser(segments, 6), Coarser(capRings, 2), color));
+    }
+
+    static Mesh BuildCapsule(float radius, float height, int segments, int capRings, Color? color)
+    {
         float half = MathF.Max(0f, height * 0.5f - radius);
         var b = Start(color);
         int rings = capRings * 2;
@@ -266,6 +278,25 @@ public static class MeshFactory
             b.TriangleFacing(bottom, b0, b1, -Vector3.UnitY);
         }
         return b.Build(name);
+    }
+
+    /// <summary>A round shape of <paramref name="segments"/> around, with a stand-in of fewer.</summary>
+    static Mesh Round(int segments, int fewest, Func<int, Mesh> build)
+    {
+        segments = Math.Max(3, segments);
+        return WithCoarse(build(segments), segments, Coarser(segments, fewest), () => build(Coarser(segments, fewest)));
+    }
+
+    /// <summary>Half the facets, but no fewer than <paramref name="fewest"/> (and never more than before).</summary>
+    static int Coarser(int count, int fewest) => Math.Min(count, Math.Max(fewest, count / 2));
+
+    static Mesh WithCoarse(Mesh mesh, int segments, int coarseSegments, Func<Mesh> coarse)
+    {
+        if (coarseSegments < segments)
+        {
+            mesh.Coarse = coarse();
+        }
+        return mesh;
     }
 
     static Vector3 SpherePoint(float r, float theta, float phi)

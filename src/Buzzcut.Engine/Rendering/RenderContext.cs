@@ -17,6 +17,10 @@ internal sealed class RenderContext
     /// <summary>World units covered by one pixel at distance 1 (for sizes given in pixels).</summary>
     public float UnitsPerPixelAtOne;
 
+    /// <summary>How many pixels <paramref name="worldSize"/> spans on screen at a distance (squared) from the camera.</summary>
+    public float Pixels(float worldSize, float distanceSquared)
+        => worldSize / (UnitsPerPixelAtOne * (Camera.orthographic ? 1f : MathF.Max(1e-6f, MathF.Sqrt(distanceSquared))));
+
     public void Set(Camera camera)
     {
         Camera = camera;

@@ -17,6 +17,9 @@ public sealed class RenderStage : IEngineStage
 
     public int Order => StageOrder;
 
+    /// <summary>Half the on-screen size, in pixels, below which a mesh is drawn by its coarse stand-in.</summary>
+    public const float CoarseBelowPixels = 12f;
+
     Camera[] cameras = new Camera[8];
     Frustum[] frusta = new Frustum[8];
     Renderer[] snapshot = new Renderer[256];
@@ -205,8 +208,9 @@ public sealed class RenderStage : IEngineStage
                 {
                     Array.Resize(ref opaque, opaqueCount * 2);
                 }
-                opaque[opaqueCount++] = new DrawItem(((long)mr.sharedMaterial!.Id << 32) | (uint)mr.mesh!.Id,
-                    Vector3.DistanceSquared(b.Center, context.Position), r);
+                float d2 = Vector3.DistanceSquared(b.Center, context.Position);
+                var mesh = PickDetail(mr.mesh!, b, d2);
+                opaque[opaqueCount++] = new DrawItem(((long)mr.sharedMaterial!.Id << 32) | (uint)mesh.Id, d2, r, mesh);
             }
             else
             {
@@ -314,11 +318,25 @@ public sealed class RenderStage : IEngineStage
         }
     }
 
+    /// <summary>
+    /// The mesh's coarse stand-in when the object's bounds span fewer than <see cref="CoarseBelowPixels"/> on
+    /// screen; there the missing facets are smaller than a pixel's worth of silhouette.
+    /// </summary>
+    Mesh PickDetail(Mesh mesh, Bounds b, float distanceSquared)
+    {
+        if (mesh.Coarse is not { } coarse)
+        {
+            return mesh;
+        }
+        float extent = MathF.Max(b.Extents.X, MathF.Max(b.Extents.Y, b.Extents.Z));
+        return context.Pixels(extent, distanceSquared) < CoarseBelowPixels ? coarse : mesh;
+    }
+
     unsafe void DrawRun(int start, int end)
     {
         var first = (MeshRenderer)opaque[start].Renderer;
         var mat = first.sharedMaterial!;
-        var gpu = GpuMesh.Get(first.mesh!);
+        var gpu = GpuMesh.Get(opaque[start].Mesh);
         SetCulling(mat);
         int count = end - start;
         MeshesDrawn += count;
@@ -403,11 +421,15 @@ public sealed class RenderStage : IEngineStage
         public readonly float Distance;
         public readonly Renderer Renderer;
 
-        public DrawItem(long key, float distance, Renderer renderer)
+        /// <summary>The mesh to draw: the renderer's own or its coarse stand-in (null for blended items).</summary>
+        public readonly Mesh Mesh;
+
+        public DrawItem(long key, float distance, Renderer renderer, Mesh mesh = null!)
         {
             Key = key;
             Distance = distance;
             Renderer = renderer;
+            Mesh = mesh;
         }
 
         // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.

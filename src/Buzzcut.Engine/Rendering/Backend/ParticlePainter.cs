@@ -7,6 +7,9 @@ internal static class ParticlePainter
 {
     static Texture? softDot;
 
+    /// <summary>Half a gem's height on screen, in pixels, from which it is drawn facet by facet.</summary>
+    const float GemFacetsFromPixels = 5f;
+
     // An octahedron stretched along y: four upper and four lower facets.
     static readonly Vector3[] GemCorners =
     {
@@ -50,7 +53,14 @@ internal static class ParticlePainter
                     Card(ctx, pos, p, half, color);
                     break;
                 case ParticleRenderMode.Diamond:
-                    Gem(pos, p, half, color, sun);
+                    if (ctx.Pixels(half, Vector3.DistanceSquared(pos, ctx.Position)) < GemFacetsFromPixels)
+                    {
+                        FarGem(ctx, pos, half, color, sun);
+                    }
+                    else
+                    {
+                        Gem(pos, p, half, color, sun);
+                    }
                     break;
                 case ParticleRenderMode.SoftBillboard:
                     Immediate.Color(color);
@@ -110,6 +120,25 @@ internal static class ParticlePainter
         Immediate.Quad(c - a - b, c - a + b, c + a + b, c + a - b);
     }
 
+    /// <summary>
+    /// A far gem as its outline only: one camera-facing rhombus, lit above and shaded below, in place of eight
+    /// facets (sixteen triangles through the quad batch) that would share a handful of pixels anyway.
+    /// </summary>
+    static void FarGem(RenderContext ctx, Vector3 c, float half, Color color, Vector3 toSun)
+    {
+        var up = ctx.Up * half;
+        var side = ctx.Right * (half * 0.52f);
+        var upper = Lit(color, Vector3.Normalize(ctx.Up - ctx.Forward), toSun);
+        var lower = Lit(color, Vector3.Normalize(-ctx.Up - ctx.Forward), toSun);
+        Immediate.Quad(c - side, c + up, c + side, c - up, upper, lower);
+    }
+
+    static Color Lit(Color color, Vector3 n, Vector3 toSun)
+    {
+        float light = 0.6f + 0.55f * MathF.Max(0f, Vector3.Dot(n, toSun)) + 0.15f * n.Y;
+        return new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A);
+    }
+
     static void Gem(Vector3 c, in Particle p, float half, Color color, Vector3 toSun)
     {
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Rotation * MathUtil.Deg2Rad);
@@ -120,9 +149,7 @@ internal static class ParticlePainter
         }
         foreach (var (a, b, d) in GemFaces)
         {
-            var n = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[d] - v[a]));
-            float light = 0.6f + 0.55f * MathF.Max(0f, Vector3.Dot(n, toSun)) + 0.15f * n.Y;
-            Immediate.Color(new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A));
+            Immediate.Color(Lit(color, Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[d] - v[a])), toSun));
             Immediate.Triangle(v[a], v[b], v[d]);
         }
     }
