@@ -24,40 +24,43 @@ public static class SpritePainter
             var tex = new Texture(name, width, height);
             var px = tex.Pixels;
             float unit = 1f / width;
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    var p = new Vector2((x + 0.5f) * unit, (height - y - 0.5f) * unit);
-                    float r = 0f, g = 0f, b = 0f, a = 0f;
-                    foreach (var (shape, color) in layers)
-                    {
-                        float d = shape(p) / unit;
-                        float cover = Math.Clamp(0.5f - d, 0f, 1f) * color.A;
-                        if (cover <= 0f)
-                        {
-                            continue;
-                        }
-                        // Straight-alpha "over".
-                        float outA = cover + a * (1f - cover);
-                        r = (color.R * cover + r * a * (1f - cover)) / outA;
-                        g = (color.G * cover + g * a * (1f - cover)) / outA;
-                        b = (color.B * cover + b * a * (1f - cover)) / outA;
-                        a = outA;
-                    }
-                    int i = (y * width + x) * 4;
-                    px[i] = ToByte(r);
-                    px[i + 1] = ToByte(g);
-                    px[i + 2] = ToByte(b);
-                    px[i + 3] = ToByte(a);
-                }
-            }
+            // Shapes are pure distance functions, so rows paint side by side: the boot paints dozens of sprites.
+            Parallel.For(0, height, y => PaintRow(px, y, width, height, unit, layers));
             return new Sprite(name, tex, border);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Write($"Sprite '{name}' could not be made ({e.GetType().Name}: {e.Message}); using a plain white square");
             return new Sprite(name, Texture.White);
+        }
+    }
+
+    static void PaintRow(byte[] px, int y, int width, int height, float unit, (Shape shape, Color color)[] layers)
+    {
+        for (int x = 0; x < width; x++)
+        {
+            var p = new Vector2((x + 0.5f) * unit, (height - y - 0.5f) * unit);
+            float r = 0f, g = 0f, b = 0f, a = 0f;
+            foreach (var (shape, color) in layers)
+            {
+                float d = shape(p) / unit;
+                float cover = Math.Clamp(0.5f - d, 0f, 1f) * color.A;
+                if (cover <= 0f)
+                {
+                    continue;
+                }
+                // Straight-alpha "over".
+                float outA = cover + a * (1f - cover);
+                r = (color.R * cover + r * a * (1f - cover)) / outA;
+                g = (color.G * cover + g * a * (1f - cover)) / outA;
+                b = (color.B * cover + b * a * (1f - cover)) / outA;
+                a = outA;
+            }
+            int i = (y * width + x) * 4;
+            px[i] = ToByte(r);
+            px[i + 1] = ToByte(g);
+            px[i + 2] = ToByte(b);
+            px[i + 3] = ToByte(a);
         }
     }
 
