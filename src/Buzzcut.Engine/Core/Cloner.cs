@@ -5,10 +5,12 @@ namespace Buzzcut.Engine;
 /// <summary>Deep copies of object trees: fresh components, designer fields copied, inner references remapped.</summary>
 internal static class Cloner
 {
-    [ThreadStatic] static CloneMap? lastMap;
-
     internal static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays,
-        (Vector3 pos, Quaternion rot)? placement)
+        (Vector3 pos, Quaternion rot)? placement) => Instantiate(template, parent, worldPositionStays, placement, out _);
+
+    /// <summary>Copies the tree; <paramref name="map"/> tells which copy belongs to which original.</summary>
+    internal static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays,
+        (Vector3 pos, Quaternion rot)? placement, out CloneMap map)
     {
         if (template.destroyed)
         {
@@ -18,7 +20,7 @@ internal static class Cloner
         {
             throw new InvalidOperationException($"Cannot instantiate '{template.Name}' under destroyed '{parent.Owner.Name}'");
         }
-        var map = new CloneMap();
+        map = new CloneMap();
         var pairs = new List<(Component src, Component dst)>(16);
         var copy = CopyTree(template, null, map, pairs);
         foreach (var (src, dst) in pairs)
@@ -62,7 +64,6 @@ internal static class Cloner
             bool parentActive = parent == null || parent.Owner.ActiveInHierarchy;
             Lifecycle.PropagateActive(copy, parentActive);
         }
-        lastMap = map;
         return copy;
     }
 
@@ -77,16 +78,16 @@ internal static class Cloner
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    internal static T FindCounterpart<T>(T templateComponent, SceneObject copy) where T : Component
+    /// <summary>Copies the tree of a template's component and hands back that component's copy.</summary>
+    internal static T InstantiateComponent<T>(T templateComponent, Transform? parent, bool worldPositionStays,
+        (Vector3 pos, Quaternion rot)? placement) where T : Component
     {
-        var map = lastMap;
-        lastMap = null;
-        if (map != null && map.map.TryGetValue(templateComponent, out var c))
+        var copy = Instantiate(templateComponent.Owner, parent, worldPositionStays, placement, out var map);
+        if (map.map.TryGetValue(templateComponent, out var c))
         {
             return (T)c;
         }
-        return copy.GetComponent<T>() ?? throw new InvalidOperationException(
-            $"Copy of '{copy.Name}' has no {typeof(T).Name}");
+        return copy.GetComponent<T>() ?? throw new InvalidOperationException($"Copy of '{copy.Name}' has no {typeof(T).Name}");
     }
 
     static SceneObject CopyTree(SceneObject src, SceneObject? parentCopy, CloneMap map,

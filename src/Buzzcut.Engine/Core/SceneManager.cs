@@ -144,11 +144,6 @@ public static class SceneManager
 
     internal static bool IsQueuedForWake(Behaviour b) => building != null && !b.woken;
 
-    internal static void QueueWake(Component c)
-    {
-        // Components made while a scene is built wake together once the builder has finished.
-    }
-
     internal static void MoveToPersistent(SceneObject root)
     {
         if (root.Scene == persistent)

@@ -98,17 +98,11 @@ public sealed class SceneObject
         }
         c.Attach(this);
         components.Add(c);
-        if (activeInHierarchy)
+        // Components made while a scene is built wake together once the builder has finished.
+        if (activeInHierarchy && !SceneManager.IsBuilding)
         {
-            if (SceneManager.IsBuilding)
-            {
-                SceneManager.QueueWake(c);
-            }
-            else
-            {
-                Lifecycle.Wake(c);
-                Lifecycle.EnableIfNeeded(c);
-            }
+            Lifecycle.Wake(c);
+            Lifecycle.EnableIfNeeded(c);
         }
     }
 
@@ -344,14 +338,8 @@ public sealed class SceneObject
         => Cloner.Instantiate(template, parent, false, (position, rotation));
 
     public static T Instantiate<T>(T templateComponent, Transform? parent = null, bool worldPositionStays = false) where T : Component
-    {
-        var copy = Cloner.Instantiate(templateComponent.Owner, parent, worldPositionStays, null);
-        return Cloner.FindCounterpart(templateComponent, copy);
-    }
+        => Cloner.InstantiateComponent(templateComponent, parent, worldPositionStays, null);
 
     public static T Instantiate<T>(T templateComponent, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
-    {
-        var copy = Cloner.Instantiate(templateComponent.Owner, parent, false, (position, rotation));
-        return Cloner.FindCounterpart(templateComponent, copy);
-    }
+        => Cloner.InstantiateComponent(templateComponent, parent, false, (position, rotation));
 }
