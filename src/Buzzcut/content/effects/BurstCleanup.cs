@@ -25,7 +25,7 @@ public class BurstCleanup : Behaviour
         }
         if (template.Exists())
         {
-            BurstPool.Return(Owner, template!);
+            BurstPool.Return(Owner, template);
         }
         else
         {
