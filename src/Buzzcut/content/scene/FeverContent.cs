@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>The blade's fever dress: the glow ring around the disc, the ember trail behind it and the flame burst of a fever cut.</summary>
 public static class FeverContent

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>
 /// The blade's fever look: a pulsing glow around the disc and a trail of embers while the fever lasts, and a
