@@ -26,8 +26,9 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
+        CharacterContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
-        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
+        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
     }
 
     public static void Build()
