@@ -63,8 +63,7 @@ public partial class GameManager : Behaviour
         }
         Screens?.ShowStart();
         LevelBuilder.Instance.BuildLevel();
-        // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
-        TotalMultiplier = 0;
+        TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = Items.Count;
         PrecutWarmup.Prepare(Items);

@@ -9,12 +9,17 @@ using Buzzcut.Engine.Rendering.Geometry;
 /// and legs, hands and feet), in a pose, optionally as a ragdoll with a rigid body, a collider and a limited joint
 /// per limb. The person stands on its origin, faces +z and is about 1.35 units tall.
 /// </summary>
+/// <remarks>
+/// The physics solver takes a body's origin for its centre of mass, so a ragdoll that is to fall has each limb's
+/// origin moved to the middle of the limb (its joint is then anchored off centre). A posed person keeps its
+/// origins at the joints, where its animator turns them; its limbs never move under physics.
+/// </remarks>
 public static class PersonBuilder
 {
     static readonly Color Eye = Color.FromHex("#2B2233");
     static readonly Dictionary<(BodyShape, string), Mesh> meshes = new();
 
-    public static PersonRig Build(Transform parent, BodyShape s, PersonPose pose, bool ragdoll)
+    public static PersonRig Build(Transform parent, BodyShape s, PersonPose pose, PersonPhysics physics)
     {
         var model = parent.Owner.CreateChild("Model");
         model.Layer = GameLayers.Characters;
@@ -55,9 +60,9 @@ public static class PersonBuilder
         };
         HairStyles.AddTo(rig, s);
         Pose(rig, pose);
-        if (ragdoll)
+        if (physics != PersonPhysics.None)
         {
-            AddRagdoll(rig, s, h);
+            AddRagdoll(rig, s, h, centred: physics == PersonPhysics.Ragdoll);
         }
         return rig;
     }
@@ -115,6 +120,20 @@ public static class PersonBuilder
         return bone.Transform;
     }
 
+    static readonly Dictionary<(Mesh, Vector3), Mesh> shifted = new();
+
+    /// <summary>A copy of a mesh moved by an offset, made once per mesh and offset.</summary>
+    internal static Mesh Shifted(Mesh mesh, Vector3 offset)
+    {
+        if (!shifted.TryGetValue((mesh, offset), out var moved))
+        {
+            var b = new ModelBuilder().Place(offset);
+            b.AddMesh(mesh);
+            shifted[(mesh, offset)] = moved = b.Build(mesh.Name + " centred");
+        }
+        return moved;
+    }
+
     internal static Mesh Cached(BodyShape s, string key, Action<ModelBuilder> shape)
     {
         if (!meshes.TryGetValue((s, key), out var mesh))
@@ -127,73 +146,44 @@ public static class PersonBuilder
     }
 
     /// <summary>
-    /// A rigid body, a collider and a limited joint per limb. Masses stay within 1:5 of each other so the joints
+    /// A rigid body, a round collider and a limited joint per limb (boxes welded into a chain chatter on the floor
+    /// under the solver, where capsules and spheres settle). Masses stay within 1:5 of each other so the joints
     /// hold without stretching; each joint's rest is the pose the person was built in.
     /// </summary>
-    static void AddRagdoll(PersonRig rig, BodyShape s, float h)
+    static void AddRagdoll(PersonRig rig, BodyShape s, float h, bool centred)
     {
-        var pelvis = Body(rig, rig.Pelvis, 3f * s.Girth);
-        var box = rig.Pelvis.Owner.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.3f * s.Hips, 0.17f * h, 0.18f * s.Girth);
+        var limbs = new Limbs(rig, centred);
+        var pelvis = limbs.Body(rig.Pelvis, 3f * s.Girth, Vector3.Zero);
+        limbs.Capsule(rig.Pelvis, Vector3.Zero, 0, 0.09f * s.Girth, 0.3f * s.Hips);
 
-        var spine = Body(rig, rig.Spine, 3f * s.Girth);
-        var chest = rig.Spine.Owner.AddComponent<BoxCollider>();
-        chest.center = new Vector3(0f, 0.16f * h, 0f);
-        chest.size = new Vector3(0.34f * s.Shoulders, 0.28f * h, 0.2f * s.Girth);
-        Joint(rig.Spine, pelvis, Vector3.UnitY, 15f, 20f);
+        var spine = limbs.Body(rig.Spine, 3f * s.Girth, new Vector3(0f, 0.16f * h, 0f));
+        limbs.Capsule(rig.Spine, new Vector3(0f, 0.16f * h, 0f), 1, 0.12f * s.Girth, 0.3f * h);
+        limbs.Joint(rig.Spine, pelvis, Vector3.UnitY, 15f, 20f);
 
-        var head = Body(rig, rig.Head, 1.2f);
+        float hr = 0.13f * s.HeadSize;
+        limbs.Body(rig.Head, 1.2f, new Vector3(0f, hr, 0f));
         var skull = rig.Head.Owner.AddComponent<SphereCollider>();
-        skull.center = new Vector3(0f, 0.13f * s.HeadSize, 0f);
-        skull.radius = 0.13f * s.HeadSize;
-        Joint(rig.Head, spine, Vector3.UnitY, 40f, 30f);
+        skull.center = limbs.Local(rig.Head, new Vector3(0f, hr, 0f));
+        skull.radius = hr;
+        limbs.Joint(rig.Head, spine, Vector3.UnitY, 40f, 30f);
 
         foreach (var (arm, fore) in new[] { (rig.ArmL, rig.ForeArmL), (rig.ArmR, rig.ForeArmR) })
         {
-            var upper = Body(rig, arm, 0.8f);
-            Capsule(arm, 0.05f * s.Girth, 0.28f * h);
-            Joint(arm, spine, -Vector3.UnitY, 40f, 80f);
-            Body(rig, fore, 0.6f);
-            Capsule(fore, 0.045f * s.Girth, 0.28f * h);
-            Joint(fore, upper, -Vector3.UnitY, 10f, 60f);
+            var upper = limbs.Body(arm, 0.8f, new Vector3(0f, -0.14f * h, 0f));
+            limbs.Limb(arm, 0.05f * s.Girth, 0.28f * h);
+            limbs.Joint(arm, spine, -Vector3.UnitY, 40f, 80f);
+            limbs.Body(fore, 0.6f, new Vector3(0f, -0.14f * h, 0f));
+            limbs.Limb(fore, 0.045f * s.Girth, 0.28f * h);
+            limbs.Joint(fore, upper, -Vector3.UnitY, 10f, 60f);
         }
         foreach (var (thigh, shin) in new[] { (rig.ThighL, rig.ShinL), (rig.ThighR, rig.ShinR) })
         {
-            var upper = Body(rig, thigh, 1.5f * s.Girth);
-            Capsule(thigh, 0.07f * s.Girth, 0.3f * h);
-            Joint(thigh, pelvis, -Vector3.UnitY, 20f, 50f);
-            Body(rig, shin, 1f * s.Girth);
-            Capsule(shin, 0.058f * s.Girth, 0.34f * h);
-            Joint(shin, upper, -Vector3.UnitY, 8f, 55f);
+            var upper = limbs.Body(thigh, 1.5f * s.Girth, new Vector3(0f, -0.15f * h, 0f));
+            limbs.Limb(thigh, 0.07f * s.Girth, 0.3f * h);
+            limbs.Joint(thigh, pelvis, -Vector3.UnitY, 20f, 50f);
+            limbs.Body(shin, 1f * s.Girth, new Vector3(0f, -0.17f * h, 0f));
+            limbs.Limb(shin, 0.058f * s.Girth, 0.32f * h);
+            limbs.Joint(shin, upper, -Vector3.UnitY, 8f, 55f);
         }
-    }
-
-    static Rigidbody Body(PersonRig rig, Transform bone, float mass)
-    {
-        var rb = bone.Owner.AddComponent<Rigidbody>();
-        rb.mass = mass;
-        bone.Owner.AddComponent<LimbCollisionHelper>();
-        rig.Bodies.Add(rb);
-        return rb;
-    }
-
-    /// <summary>A capsule down the limb from its joint.</summary>
-    static void Capsule(Transform bone, float radius, float length)
-    {
-        var c = bone.Owner.AddComponent<CapsuleCollider>();
-        c.direction = 1;
-        c.radius = radius;
-        c.height = length;
-        c.center = new Vector3(0f, -length * 0.5f, 0f);
-    }
-
-    static void Joint(Transform bone, Rigidbody parent, Vector3 axis, float twist, float swing)
-    {
-        var j = bone.Owner.AddComponent<CharacterJoint>();
-        j.connectedBody = parent;
-        j.axis = axis;
-        j.lowTwistLimit = -twist;
-        j.highTwistLimit = twist;
-        j.swingLimit = swing;
     }
 }

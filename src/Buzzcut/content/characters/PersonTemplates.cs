@@ -9,17 +9,18 @@ using Buzzcut.Engine.Physics;
 public static class PersonTemplates
 {
     /// <summary>A dressed ragdoll person under <paramref name="parent"/>, its limbs frozen in the pose.</summary>
-    public static CharacterRagdoll HeldPerson(SceneObject parent, string name, BodyShape shape, PersonPose pose)
+    public static CharacterRagdoll HeldPerson(SceneObject parent, string name, BodyShape shape, PersonPose pose,
+        PersonPhysics physics = PersonPhysics.Ragdoll)
     {
         var root = parent.CreateChild(name);
         var ragdoll = AddPerson(root);
-        var rig = PersonBuilder.Build(root.Transform, shape, pose, ragdoll: true);
+        var rig = PersonBuilder.Build(root.Transform, shape, pose, physics);
         PersonDress.Dress(rig);
         Freeze(rig);
         return ragdoll;
     }
 
-    /// <summary>A dressed ragdoll person showing one of the three whole models at random.</summary>
+    /// <summary>A dressed person with limbs the blade can hit, showing one of the three whole models at random.</summary>
     public static CharacterRagdoll HeldToon(SceneObject parent, string name, PersonPose pose)
     {
         var root = parent.CreateChild(name);
@@ -27,7 +28,7 @@ public static class PersonTemplates
         var toon = root.AddComponent<HumanToon>();
         foreach (var shape in BodyShape.All)
         {
-            var rig = PersonBuilder.Build(root.Transform, shape, pose, ragdoll: true);
+            var rig = PersonBuilder.Build(root.Transform, shape, pose, PersonPhysics.Posed);
             PersonDress.Dress(rig);
             Freeze(rig);
             toon.models.Add(rig.Model);
@@ -46,7 +47,7 @@ public static class PersonTemplates
         var toon = root.AddComponent<HumanToon>();
         foreach (var shape in BodyShape.All)
         {
-            var rig = PersonBuilder.Build(root.Transform, shape, PersonPose.Standing, ragdoll: false);
+            var rig = PersonBuilder.Build(root.Transform, shape, PersonPose.Standing, PersonPhysics.None);
             PersonDress.Dress(rig);
             toon.models.Add(rig.Model);
         }
