@@ -18,6 +18,9 @@ public class Item : Behaviour, IGizmoDrawer
     static readonly List<SceneObject> burstObjects = new(8);
     static readonly List<Collider> modelColliders = new(32);
 
+    /// <summary>Raised for every soft item the blade cuts, once its cut is rated (<see cref="LastBand"/>).</summary>
+    public static readonly GameEvent<Item> Sliced = new();
+
     public ItemType itemType = ItemType.Soft;
     public SceneObject? itemModel;
     public SlicedItem? slicedItemTemplate_PERFECT;
@@ -127,6 +130,7 @@ public class Item : Behaviour, IGizmoDrawer
                 PlayVibration(HapticKind.LightImpact);
                 break;
         }
+        Sliced.Invoke(this);
     }
 
     static void PlayVibration(HapticKind _kind) => VibrationController.Instance?.PlayVibration(_kind);

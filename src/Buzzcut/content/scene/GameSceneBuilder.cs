@@ -85,6 +85,7 @@ public static class GameSceneBuilder
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();
         steering.moveableObjectTransform = moveable.Transform;
