@@ -15,6 +15,7 @@ public static class Layers
     public const int Ropes = 12;
     public const int Pieces = 13;
     public const int Ending = 14;
+    public const int RopeColliders = 15;
 
     public const int Count = 32;
 
@@ -39,6 +40,7 @@ public static class Layers
         n[Ropes] = "Ropes";
         n[Pieces] = "Pieces";
         n[Ending] = "Ending";
+        n[RopeColliders] = "Rope Colliders";
         return n;
     }
 
