@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Storage;
@@ -61,8 +62,11 @@ public sealed class SaveDataController : Behaviour
         {
             if (Prefs.HasKey(key) && Prefs.GetString(key, "?") == "?")
             {
-                // A number where the record's text belongs, as in a hand-edited file: say so rather than start silently.
-                Log.Write($"Save record \"{key}\" is not text; starting it with defaults");
+                // A number where the record's text belongs, as in a hand-edited file: kept like any damaged record.
+                string number = Prefs.GetInt(key, int.MinValue) is var i and not int.MinValue
+                    ? i.ToString(CultureInfo.InvariantCulture)
+                    : Prefs.GetFloat(key).ToString("R", CultureInfo.InvariantCulture);
+                KeepAside(key, number, "is a number, not a record");
             }
             return new T();
         }
@@ -72,12 +76,17 @@ public sealed class SaveDataController : Behaviour
         }
         catch (JsonException e)
         {
-            // A damaged record must not stop the game; keep its text for inspection and start it afresh.
-            string asideKey = $"{key}.corrupt";
-            Prefs.SetString(asideKey, text);
-            Log.Write($"Save record \"{key}\" is not valid JSON ({e.Message}); starting it with defaults, old text kept under \"{asideKey}\"");
+            KeepAside(key, text, $"is not valid JSON ({e.Message})");
             return new T();
         }
+    }
+
+    // A damaged record must not stop the game; its old value is kept for inspection and the record starts afresh.
+    static void KeepAside(string key, string oldValue, string fault)
+    {
+        string asideKey = $"{key}.corrupt";
+        Prefs.SetString(asideKey, oldValue);
+        Log.Write($"Save record \"{key}\" {fault}; starting it with defaults, old value kept under \"{asideKey}\"");
     }
 
     void Save()
