@@ -8,7 +8,7 @@ namespace VorpaModules.SaveData;
 
 /// <summary>
 /// The save store: one live record per record type, loaded from the preference store when registered and
-/// written back as compact JSON when the application pauses or quits.
+/// written back as compact JSON when the application pauses or quits, and when the run saves a won level.
 /// </summary>
 public sealed class SaveDataController : Behaviour
 {
@@ -89,9 +89,12 @@ public sealed class SaveDataController : Behaviour
         Log.Write($"Save record \"{key}\" {fault}; starting it with defaults, old value kept under \"{asideKey}\"");
     }
 
-    void Save()
+    /// <summary>
+    /// Writes every record to the preference store and its file at once, by one atomic replace of the file: a
+    /// crash or a kill right after keeps what was saved.
+    /// </summary>
+    public void Save()
     {
-        Log.Write("SaveDataController.OnApplicationPause");
         foreach (var (type, record) in saveDataDictionary)
         {
             Prefs.SetString(KeyOf(type), JsonRecord.Serialize(record));
@@ -99,15 +102,21 @@ public sealed class SaveDataController : Behaviour
         Prefs.Save();
     }
 
+    void SaveOnPause()
+    {
+        Log.Write("SaveDataController.OnApplicationPause");
+        Save();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            Save();
+            SaveOnPause();
         }
     }
 
     // On the desktop, closing the window is how a session normally ends; saving only at a pause would lose
     // the progress of the last level.
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveOnPause();
 }
