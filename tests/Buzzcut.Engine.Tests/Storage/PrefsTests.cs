@@ -88,11 +88,8 @@ public class PrefsTests
             Assert.False(Prefs.HasKey(key));
         }
         Assert.Equal(5, Prefs.GetInt("a", 5));
-        if (content.Contains("sound"))
-        {
-            Assert.Equal(0, Prefs.GetInt("sound", 1));
-            Assert.Equal("Ann", Prefs.GetString("name", "?"));
-        }
+        Assert.Equal(content.Contains("sound") ? 0 : 1, Prefs.GetInt("sound", 1));
+        Assert.Equal(content.Contains("Ann") ? "Ann" : "?", Prefs.GetString("name", "?"));
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Single(dir.Host.LogLines, l => l.Contains("unreadable") && l.Contains("\"a\""));
