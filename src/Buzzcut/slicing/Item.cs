@@ -39,6 +39,12 @@ public class Item : Behaviour, IGizmoDrawer
     [NonSerializedState] public float relativeContactX;
     public bool drawGizmo = true;
 
+    /// <summary>Raised for every rated cut of a soft item, once its band is known.</summary>
+    public static readonly GameEvent<Item> Sliced = new();
+
+    /// <summary>Raised when the blade knocks into a hard item, just before it goes.</summary>
+    public static readonly GameEvent<Item> HardHit = new();
+
     /// <summary>The blade has touched this item; it is rated once only.</summary>
     public bool IsContactPointSet { get; private set; }
 
@@ -90,6 +96,7 @@ public class Item : Behaviour, IGizmoDrawer
     {
         if (itemType != ItemType.Soft)
         {
+            HardHit.Invoke(this);
             Destroy(Owner);
             return;
         }
@@ -126,6 +133,7 @@ public class Item : Behaviour, IGizmoDrawer
                 PlayVibration(HapticKind.LightImpact);
                 break;
         }
+        Sliced.Invoke(this);
     }
 
     static void PlayVibration(HapticKind _kind) => VibrationController.Instance?.PlayVibration(_kind);
