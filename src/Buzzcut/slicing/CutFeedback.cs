@@ -26,6 +26,8 @@ public sealed class CutFeedback : Behaviour
     public float flashAlpha = 0.55f;
 
     static readonly Color Muted = new(0.52f, 0.54f, 0.6f);
+    static readonly Color Steel = new(0.36f, 0.4f, 0.48f);
+    public const string KnockWord = "CLANK!";
 
     /// <summary>Perfect cuts in a row in this run.</summary>
     public PerfectStreak Streak { get; } = new();
@@ -64,6 +66,7 @@ public sealed class CutFeedback : Behaviour
     {
         Streak.Break();
         GameSounds.Play(GameSound.Clank);
+        words?.Show(KnockWord, Steel, badSize, _item.Transform.Position);
         if (hardHitSparks.Exists())
         {
             var at = _item.IsContactPointSet ? _item.contactPoint : _item.Transform.Position;

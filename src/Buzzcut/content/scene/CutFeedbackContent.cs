@@ -91,12 +91,12 @@ public static class CutFeedbackContent
         }
         var root = Template.Create(name);
         root.AddComponent<BurstCleanup>();
-        var sparks = Burst(root, 36, ParticleRenderMode.Stretched, new MinMaxGradient(Color.FromHex("#FFF8D0"), Color.FromHex("#FF9A1F")));
-        sparks.main.startSpeed = new MinMaxCurve(4f, 8f);
-        sparks.main.startSize = new MinMaxCurve(0.04f, 0.08f);
+        var sparks = Burst(root, 56, ParticleRenderMode.Stretched, new MinMaxGradient(Color.FromHex("#FFF8D0"), Color.FromHex("#FF9A1F")));
+        sparks.main.startSpeed = new MinMaxCurve(4.5f, 9f);
+        sparks.main.startSize = new MinMaxCurve(0.06f, 0.12f);
         sparks.main.startLifetime = new MinMaxCurve(0.25f, 0.5f);
         sparks.main.gravityModifier = 1.4f;
-        sparks.lengthScale = 0.06f;
+        sparks.lengthScale = 0.09f;
         sparks.shape.shapeType = ParticleSystemShapeType.Hemisphere;
         sparks.shape.radius = 0.1f;
 
@@ -112,8 +112,8 @@ public static class CutFeedbackContent
 
         var flash = Burst(root.CreateChild("Flash"), 1, ParticleRenderMode.SoftBillboard, new MinMaxGradient(new Color(1f, 0.95f, 0.8f, 0.9f)));
         flash.main.startSpeed = 0f;
-        flash.main.startSize = 1.4f;
-        flash.main.startLifetime = 0.15f;
+        flash.main.startSize = 2.2f;
+        flash.main.startLifetime = 0.22f;
         flash.shape.enabled = false;
         Resources.Register(name, root);
         return root;
