@@ -160,7 +160,7 @@ public static class Physics
             {
                 continue;
             }
-            var c = ColliderLookup.Of(shape)!;
+            var c = ColliderLookup.Of(shape);
             int existing = -1;
             for (int i = start; i < into.Count; i++)
             {

@@ -190,7 +190,7 @@ public static class Prefs
             {
                 object? v = p.Value.ValueKind switch
                 {
-                    JsonValueKind.String => p.Value.GetString()!,
+                    JsonValueKind.String => p.Value.GetString(),
                     JsonValueKind.Number => ReadNumber(p.Value),
                     _ => null,
                 };

@@ -24,7 +24,7 @@ public static class BootContent
         RegisterModuleTemplates();
         UiContent.Register();
         ViewTemplates.Register();
-        CollisionRules.Apply();
+        GameLayers.Apply();
         SceneManager.Register(0, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }

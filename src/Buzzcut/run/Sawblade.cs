@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
 using Buzzcut.Engine.Rendering;

@@ -16,7 +16,7 @@ public class JointTests
         var endBody = anchor.GetComponent<Rigidbody>()!;
         endBody.constraints = RigidbodyConstraints.FreezeAll;
         var limb = Box("Limb", new Vector3(0f, 3.5f, 0f));
-        var limbBody = limb.GetComponent<Rigidbody>()!;
+        var limbBody = limb.GetComponent<Rigidbody>();
         host.Step();
         var joint = anchor.AddComponent<FixedJoint>();
         joint.connectedBody = limbBody;
@@ -74,7 +74,7 @@ public class JointTests
 
         SceneObject.Destroy(copy);
         host.Step();
-        Assert.Equal(0, PhysicsWorld.Current!.JointCount);
+        Assert.Equal(0, PhysicsWorld.Current.JointCount);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine.UI;
 
 /// <summary>

@@ -10,7 +10,7 @@ using VorpaModules.Levels;
 using VorpaModules.SaveData;
 using VorpaModules.UI;
 
-/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier and restart.</summary>
+/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier, the fever meter and restart.</summary>
 public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
@@ -37,6 +37,7 @@ public class LevelView : UIView
     public Vector3 diamondOrigin;
     public Vector2 canvasSize;
     public PointsBox? pointsBox;
+    public FeverBar? feverBar;
 
     // When the last diamond in flight lands and the counter has ticked up to it, in game time.
     float settlesAt;
@@ -46,6 +47,16 @@ public class LevelView : UIView
         restartButton!.onClick.Add(() => GameManager.Instance.ReloadScene());
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
+        Item.Sliced.Add(OnItemSliced);
+    }
+
+    // Every perfect cut charges the fever meter by a third.
+    void OnItemSliced(Item _item)
+    {
+        if (_item.LastBand == SliceBand.Perfect && feverBar.Exists())
+        {
+            feverBar!.IncreaseFever();
+        }
     }
 
     void SetProgressBarLevel(int _currentlevel)
