@@ -46,7 +46,7 @@ public sealed class LaunchOptions
           --command "NAME ARGS" run a developer-console command after boot (repeatable)
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
-          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console)
+          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console, fever)
           --version             print the version and exit
           --help                print this text
         """;

@@ -101,7 +101,7 @@ public sealed class Rope : Behaviour
                 restLength = Vector3.Distance(current[i], current[i + 1]),
             });
         }
-        chain = new RopeChain(PhysicsWorld.Ensure().World, this, current);
+        chain = new RopeChain(PhysicsStage.Ensure().World, this, current);
         UpdateHolds();
         chain.Rebuild(elements);
         PoseVersion++;

@@ -248,7 +248,7 @@ internal sealed class RopeChain
             return;
         }
         destroyed = true;
-        if (PhysicsWorld.Current?.Owns(world) != true)
+        if (PhysicsStage.World?.Owns(world) != true)
         {
             return;
         }

@@ -50,7 +50,7 @@ public sealed class RopeCollider : Collider
     {
         if (!inWorld && !queued && IsActiveAndEnabled && rope != null && rope.IsBuilt)
         {
-            PhysicsWorld.Current?.QueueCollider(this);
+            PhysicsStage.World?.QueueCollider(this);
             return;
         }
         if (!inWorld || rope == null || !rope.IsBuilt || body == null || body.removed)
@@ -60,7 +60,7 @@ public sealed class RopeCollider : Collider
         var jb = body.jbody;
         var inv = Quaternion.Inverse(jb.Orientation.ToQ());
         var origin = jb.Position.ToV();
-        var tree = PhysicsWorld.Current!.World.DynamicTree;
+        var tree = PhysicsStage.World!.World.DynamicTree;
         int n = Math.Min(shapes.Count, rope.Elements.Count);
         for (int i = 0; i < n; i++)
         {

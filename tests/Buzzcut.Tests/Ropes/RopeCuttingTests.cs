@@ -24,12 +24,12 @@ public class RopeCuttingTests
         {
             Buzzcut.Engine.Services.Haptics.Backend = Haptics;
             VibrationController.Create();
-            CollisionRules.Apply();
+            GameLayers.Apply();
             var left = new SceneObject("Left post");
             left.Transform.Position = new Vector3(-2f, 0.5f, 5f);
             var right = new SceneObject("Right post");
             right.Transform.Position = new Vector3(2f, 0.5f, 5f);
-            var ropeObject = new SceneObject("Rope across") { Layer = Layers.Ropes };
+            var ropeObject = new SceneObject("Rope across") { Layer = GameLayers.Ropes };
             Rope = ropeObject.AddComponent<Rope>();
             Rope.start.attachedTo = left;
             Rope.end.attachedTo = right;
@@ -38,7 +38,7 @@ public class RopeCuttingTests
             Cutter.rope = Rope;
             Cutter.Cut.Add(() => Heard.Add("cut"));
             ColliderObject = ropeObject.CreateChild("Rope collider");
-            ColliderObject.Layer = Layers.RopeColliders;
+            ColliderObject.Layer = GameLayers.RopeColliders;
             ColliderObject.AddComponent<RopeCollider>();
             ColliderObject.AddComponent<RopeTriggerCollider>();
             Host.Step(2);

@@ -11,9 +11,10 @@ public sealed class ScreensGame : IDisposable
     readonly string dataDir = Directory.CreateTempSubdirectory("buzzcut-screens-").FullName;
 
     /// <param name="beforeBoot">Runs in the boot scene's build, after the engine's reset (to set up services).</param>
-    public ScreensGame(Action? beforeBoot = null)
+    /// <param name="levels">The level list; ten empty levels when none is given.</param>
+    public ScreensGame(Action? beforeBoot = null, VorpaModules.Levels.LevelDatabase? levels = null)
     {
-        var levels = BootedGame.TenLevelsRepeatingFromThree();
+        levels ??= BootedGame.TenLevelsRepeatingFromThree();
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
         {
             beforeBoot?.Invoke();
