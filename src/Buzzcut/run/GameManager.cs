@@ -106,6 +106,8 @@ public partial class GameManager : Behaviour
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
         SaveData.Get<LevelSaveData>().Advance();
+        // A won level is kept at once: a crash or a kill later in the run must not take it back.
+        SaveDataController.Instance.Save();
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);

@@ -43,6 +43,9 @@ public class Item : Behaviour, IGizmoDrawer
     [NonSerializedState] public float relativeContactX;
     public bool drawGizmo = true;
 
+    /// <summary>Raised when the blade knocks into a hard item, just before it goes.</summary>
+    public static readonly GameEvent<Item> HardHit = new();
+
     /// <summary>The blade has touched this item; it is rated once only.</summary>
     public bool IsContactPointSet { get; private set; }
 
@@ -94,6 +97,7 @@ public class Item : Behaviour, IGizmoDrawer
     {
         if (itemType != ItemType.Soft)
         {
+            HardHit.Invoke(this);
             Destroy(Owner);
             return;
         }

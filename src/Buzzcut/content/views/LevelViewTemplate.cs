@@ -64,6 +64,7 @@ internal static class LevelViewTemplate
     {
         var points = PillPanel(canvas, "Points", TopLeft, new Vector2(40f, -230f), new Vector2(300f, 110f));
         points.RaycastTarget = false;
+        view.pointsBox = points.Owner.AddComponent<PointsBox>();
         var diamond = UiBuilder.Image(points, "Diamond Icon", SpriteShapes.Diamond, Diamond, Left, new Vector2(70f, 0f), IconSize);
         diamond.RaycastTarget = false;
         diamond.PreserveAspect = true;
