@@ -35,6 +35,9 @@ public static class Input
     public static bool GetKeyDown(Key k) => !KeyboardCaptured && keys[(int)k] && !prevKeys[(int)k] && !suppressed[(int)k];
     public static bool GetKeyUp(Key k) => !KeyboardCaptured && !keys[(int)k] && prevKeys[(int)k];
 
+    /// <summary>Key is held, even while the keyboard is captured (for the tools that capture it and the window's own keys).</summary>
+    public static bool GetKeyRaw(Key k) => keys[(int)k];
+
     /// <summary>Key went down this frame, even while the keyboard is captured (for the tools that capture it).</summary>
     public static bool GetKeyDownRaw(Key k) => keys[(int)k] && !prevKeys[(int)k];
 
