@@ -7,7 +7,7 @@ namespace Buzzcut.Tests.Run;
 
 public class LevelFileTests
 {
-    static bool Known(string name) => name is "Watermelon" or "Brick";
+    static bool Known(string name) => name is "Watermelon" or "Brick" or "WoodSlab";
 
     [Fact]
     public void AGoodFileBecomesATemplateWithItsDepthAndPlacements()
@@ -53,6 +53,10 @@ public class LevelFileTests
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": 0}]}", "$.objects[0].scale", "above 0")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": 4}]}", "$.objects[0].settings", "expected an object")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"postion\": [1, 0, 0]}]}", "$.objects[0].postion", "unknown member")]
+    [InlineData("{\"kind\": \"bandsaw\", \"depth\": 10}", "$.kind", "unknown level kind 'bandsaw' (known: track, jigsaw)")]
+    [InlineData("{\"kind\": 2, \"depth\": 10}", "$.kind", "expected the text \"track\" or \"jigsaw\"")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1]}]}", "$.objects", "exactly one WoodSlab for the saw to cut, found 0")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"WoodSlab\", \"position\": [0, 0, 1]}, {\"template\": \"WoodSlab\", \"position\": [0, 0, 5]}]}", "$.objects", "found 2")]
     public void AFaultyFileIsRefusedWithTheFilePathAndFault(string json, string path, string fault)
     {
         using var host = new TestHost();
