@@ -2,6 +2,7 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 using VorpaModules.Analytics;
+using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
 
@@ -38,6 +39,9 @@ public partial class GameManager : Behaviour
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
+    /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
+    public int WonStars { get; private set; }
+
     /// <summary>Frame count when the run started, for the run's length in frames.</summary>
     public int StartFrame { get; private set; }
 
@@ -65,7 +69,7 @@ public partial class GameManager : Behaviour
         // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
-        TotalPoints = Items.Count;
+        TotalPoints = CountSoft(Items);
         PrecutWarmup.Prepare(Items);
         StartRoutine(WarmUpPhysicsBehindTheStartScreen());
     }
@@ -105,6 +109,8 @@ public partial class GameManager : Behaviour
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
         SaveData.Get<LevelSaveData>().Advance();
+        WonStars = StarRating.For(Score, BestScore);
+        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);
@@ -132,6 +138,23 @@ public partial class GameManager : Behaviour
 
     public void ReloadScene() => SceneManager.LoadScene(1);
 
-    /// <summary>The best score the level allows: every item sliced and every character freed.</summary>
+    /// <summary>The run's score so far: points times multiplier.</summary>
+    public int Score => Points * Multiplier;
+
+    /// <summary>The best score the level allows: every soft item sliced and every character freed.</summary>
     public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+
+    // Hard items never score, so only the soft ones count towards what a level allows.
+    static int CountSoft(List<Item> _items)
+    {
+        int soft = 0;
+        foreach (var item in _items)
+        {
+            if (item.itemType == ItemType.Soft)
+            {
+                soft++;
+            }
+        }
+        return soft;
+    }
 }
