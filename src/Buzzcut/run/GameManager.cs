@@ -108,9 +108,10 @@ public partial class GameManager : Behaviour
         WonLevelNumber = levelNumber;
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
-        SaveData.Get<LevelSaveData>().Advance();
+        // The stars go to the level just played, so they are kept before the progress moves on.
         WonStars = StarRating.For(Score, BestScore);
         SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
+        SaveData.Get<LevelSaveData>().Advance();
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);

@@ -11,7 +11,8 @@ public sealed class ScreensGame : IDisposable
     readonly string dataDir = Directory.CreateTempSubdirectory("buzzcut-screens-").FullName;
 
     /// <param name="beforeBoot">Runs in the boot scene's build, after the engine's reset (to set up services).</param>
-    public ScreensGame(Action? beforeBoot = null)
+    /// <param name="firstLevel">Makes the first level's template in place of an empty one (after the engine's reset).</param>
+    public ScreensGame(Action? beforeBoot = null, Func<LevelAsset>? firstLevel = null)
     {
         var levels = BootedGame.TenLevelsRepeatingFromThree();
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
@@ -21,6 +22,10 @@ public sealed class ScreensGame : IDisposable
             UiContent.Register();
             ViewTemplates.Register();
             GameSceneBuilder.Register();
+            if (firstLevel != null)
+            {
+                levels.levels[0].levelAsset = firstLevel();
+            }
             foreach (var level in levels.levels)
             {
                 level.levelAsset ??= BootedGame.EmptyLevel(level.levelFile);
