@@ -24,6 +24,8 @@ public sealed class ScreensGame : IDisposable
             GameSceneBuilder.Register();
             if (firstLevel != null)
             {
+                // A level places templates by name: they must be known before it is read.
+                GameSceneBuilder.RegisterTemplates();
                 levels.levels[0].levelAsset = firstLevel();
             }
             foreach (var level in levels.levels)
