@@ -103,8 +103,8 @@ if (windowed)
 }
 else
 {
-    HeadlessHost.Run(RunSession.HeadlessFrames(options), options.FixedDt);
+    HeadlessHost.Run(RunSession.HeadlessFrames(options), options.FixedDt, RunSession.LevelOverdue);
 }
-RunSession.Finish();
+int exitCode = RunSession.Finish();
 Log.CloseFile();
-return 0;
+return exitCode;

@@ -55,7 +55,7 @@ public sealed class LaunchOptions
           --command "NAME ARGS" run a developer-console command after boot (repeatable)
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
-          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console)
+          --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console, fever)
           --level FILE          play one level file on its own (a path, or a file name under content/levels)
           --watch               with --level: rebuild the level whenever the file is saved
           --level-map FILE.png  with --level: draw a top-down picture of the level and exit

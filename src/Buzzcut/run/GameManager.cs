@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
@@ -112,6 +113,8 @@ public partial class GameManager : Behaviour
         WonStars = StarRating.For(Score, BestScore);
         SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
         SaveData.Get<LevelSaveData>().Advance();
+        // A won level is kept at once: a crash or a kill later in the run must not take it back.
+        SaveDataController.Instance.Save();
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);

@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 
 namespace Buzzcut.Engine.Rendering.Backend;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>
 /// Emits, moves and draws particles: a steady rate and bursts over a cycle, start values, gravity, a birth shape,

@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
@@ -32,7 +33,7 @@ public static class BurstContent
             template = build();
             Resources.Register(name, template);
         }
-        return template!;
+        return template;
     }
 
     /// <summary>Streaks flung out in the cutting plane; the root takes the item's colours, the glow and stars keep theirs.</summary>

@@ -27,21 +27,14 @@ public static class DesignerLevel
     public static LevelAsset Read(string _path, string _shownName)
         => LevelFileReader.Read(ReadText(_path, _shownName), _shownName, Resources.Contains);
 
-    /// <summary>The text of a level file; a missing or unreadable file is a fault like any other.</summary>
+    /// <summary>The text of a level file, read under the rules of content files; a missing or unreadable file is a fault like any other.</summary>
     public static string ReadText(string _path, string _shownName)
     {
-        try
+        if (Resources.TryReadTextFile(_path, out var text, out var problem))
         {
-            return File.ReadAllText(_path);
+            return text!;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new InvalidDataException($"{_shownName}: $: no such level file");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{_shownName}: $: the file cannot be read ({e.Message})");
-        }
+        throw new InvalidDataException($"{_shownName}: $: {problem ?? "no such level file"}");
     }
 
     /// <summary>Reads the level file and makes it the only level the game plays.</summary>

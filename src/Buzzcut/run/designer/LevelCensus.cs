@@ -65,11 +65,11 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
     {
         foreach (var collider in placed.GetComponentsInChildren<Collider>())
         {
-            if (collider.Owner.Layer == Layers.Characters)
+            if (collider.Owner.Layer == GameLayers.Characters)
             {
                 return LevelPartKind.Person;
             }
-            if (collider.Owner.Layer == Layers.Ropes)
+            if (collider.Owner.Layer == GameLayers.Ropes)
             {
                 return LevelPartKind.Rope;
             }

@@ -17,7 +17,7 @@ public sealed class LevelWatcher : Behaviour
 
     DateTime lastWrite;
     long lastLength = -1;
-    string? lastText;
+    string? goodText;
     float sincePoll;
     TextElement faultText = null!;
     SceneObject faultPanel = null!;
@@ -67,27 +67,24 @@ public sealed class LevelWatcher : Behaviour
         {
             return;
         }
-        string text;
-        try
+        if (!Resources.TryReadTextFile(path, out var text, out var problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (IOException)
-        {
-            // Still being written: the next look will find it whole.
+            // Not recorded as seen, so the next look reads it again: an editor may be half way through its save.
+            ShowFault(problem == null ? null : $"{shownName}: $: {problem}");
             return;
         }
         lastWrite = info.LastWriteTimeUtc;
         lastLength = info.Length;
-        if (text == lastText)
+        if (text == goodText)
         {
+            // Back to the version being played: nothing to rebuild.
+            ShowFault(null);
             return;
         }
-        lastText = text;
         LevelAsset rebuilt;
         try
         {
-            rebuilt = LevelFileReader.Read(text, shownName, Resources.Contains);
+            rebuilt = LevelFileReader.Read(text!, shownName, Resources.Contains);
         }
         catch (InvalidDataException e)
         {
@@ -95,6 +92,7 @@ public sealed class LevelWatcher : Behaviour
             return;
         }
         level.levelAsset = rebuilt;
+        goodText = text;
         Rebuilds++;
         ShowFault(null);
         Log.Write($"Level rebuilt from {shownName}");
@@ -108,12 +106,16 @@ public sealed class LevelWatcher : Behaviour
         {
             lastWrite = info.LastWriteTimeUtc;
             lastLength = info.Length;
-            lastText = File.ReadAllText(path);
+            Resources.TryReadTextFile(path, out goodText, out _);
         }
     }
 
     void ShowFault(string? _fault)
     {
+        if (_fault == Fault)
+        {
+            return;
+        }
         Fault = _fault;
         faultPanel.SetActive(_fault != null);
         if (_fault != null)

@@ -10,7 +10,7 @@ using VorpaModules.Levels;
 using VorpaModules.SaveData;
 using VorpaModules.UI;
 
-/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier and restart.</summary>
+/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier, the fever meter and restart.</summary>
 public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
@@ -18,6 +18,7 @@ public class LevelView : UIView
     const int DiamondsPerScore = 5;
     const float TickPulseTime = 0.09f;
     const float MultiplierPulseTime = 0.5f;
+    const float PointsJump = 22f;
 
     static readonly WaitSeconds CounterDelay = new(0.75f);
     static readonly WaitSeconds TickSpacing = new(0.1f);
@@ -35,12 +36,27 @@ public class LevelView : UIView
     public RectTransform? diamondPointImageRectTransform;
     public Vector3 diamondOrigin;
     public Vector2 canvasSize;
+    public PointsBox? pointsBox;
+    public FeverBar? feverBar;
+
+    // When the last diamond in flight lands and the counter has ticked up to it, in game time.
+    float settlesAt;
 
     protected override void Start()
     {
         restartButton!.onClick.Add(() => GameManager.Instance.ReloadScene());
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
+        Item.Sliced.Add(OnItemSliced);
+    }
+
+    // Every perfect cut charges the fever meter by a third.
+    void OnItemSliced(Item _item)
+    {
+        if (_item.LastBand == SliceBand.Perfect && feverBar.Exists())
+        {
+            feverBar!.IncreaseFever();
+        }
     }
 
     void SetProgressBarLevel(int _currentlevel)
@@ -57,6 +73,9 @@ public class LevelView : UIView
 
     public void DisplayPoints(int _int, Vector3 _pos)
     {
+        float counted = CounterDelay.Seconds + DiamondsPerScore * TickSpacing.Seconds;
+        float landed = (DiamondsPerScore - 1) * DiamondSpacing + FlightTime;
+        settlesAt = MathF.Max(settlesAt, Time.TimeSinceStart + MathF.Max(counted, landed));
         StartRoutine(PointsDisplayRoutine(_int));
         var viewport = Camera.Main!.WorldToViewportPoint(_pos);
         diamondOrigin = new Vector3(viewport.X * canvasSize.X, viewport.Y * canvasSize.Y, 0f);
@@ -67,6 +86,11 @@ public class LevelView : UIView
     {
         yield return CounterDelay;
         int counter = _int - DiamondsPerScore;
+        if (pointsBox.Exists())
+        {
+            pointsBox!.moveAmount = PointsJump * (GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+            pointsBox.Highlight(1f);
+        }
         for (int i = 0; i < DiamondsPerScore; i++)
         {
             HighlightIcon(diamondImgRectTransform!, TickPulseTime);
@@ -99,6 +123,18 @@ public class LevelView : UIView
                 .SetDelay(speed * 0.125f * 7f).BindTo(diamond);
             yield return LaunchSpacing;
         }
+    }
+
+    /// <summary>Fades the HUD out once the last flying diamond has landed and been counted.</summary>
+    public override void closeView(float animationTime = 0.5f) => StartRoutine(CloseWhenSettled(animationTime));
+
+    IEnumerator CloseWhenSettled(float _animationTime)
+    {
+        while (Time.TimeSinceStart < settlesAt)
+        {
+            yield return null;
+        }
+        yield return showCanvasCr(false, _animationTime);
     }
 
     void HighlightIcon(RectTransform _rectTransform, float _speed)
