@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Diagnostics;
 using System.Numerics;
 using Buzzcut.Engine;

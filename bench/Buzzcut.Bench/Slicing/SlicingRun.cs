@@ -30,11 +30,11 @@ public static class SlicingRun
         var host = new TestHost(Dt);
         Log.EchoToConsole = false;
         ItemContent.Register();
-        CollisionRules.Apply();
+        GameLayers.Apply();
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 4f, -6f);
-        var ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, count * 1.5f);
         ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, count * 3f + 20f);
         EffectsContent.AddSceneServices();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Buzzcut.Engine;
 
 /// <summary>A piece of behaviour or data attached to a scene object.</summary>
@@ -66,8 +68,12 @@ public abstract class Component
 /// <summary>Null-or-destroyed checks for engine references.</summary>
 public static class AliveExtensions
 {
-    public static bool IsGone(this Component? c) => c == null || !c.IsAlive;
-    public static bool IsGone(this SceneObject? o) => o == null || !o.IsAlive;
-    public static bool Exists(this Component? c) => c != null && c.IsAlive;
-    public static bool Exists(this SceneObject? o) => o != null && o.IsAlive;
+    /// <summary>True when the reference is null or its component has been destroyed.</summary>
+    public static bool IsGone([NotNullWhen(false)] this Component? c) => c == null || !c.IsAlive;
+    /// <summary>True when the reference is null or its object has been destroyed.</summary>
+    public static bool IsGone([NotNullWhen(false)] this SceneObject? o) => o == null || !o.IsAlive;
+    /// <summary>True when the reference is set and its component is alive.</summary>
+    public static bool Exists([NotNullWhen(true)] this Component? c) => c != null && c.IsAlive;
+    /// <summary>True when the reference is set and its object is alive.</summary>
+    public static bool Exists([NotNullWhen(true)] this SceneObject? o) => o != null && o.IsAlive;
 }

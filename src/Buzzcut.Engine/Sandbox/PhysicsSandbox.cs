@@ -23,7 +23,6 @@ public static class PhysicsSandbox
         sun.AddComponent<Light>();
 
         var floor = Visual("Floor", MeshFactory.Box(new Vector3(16f, 0.4f, 20f)), Color.FromHex("#F2EEE6"), new Vector3(0f, -0.2f, 4f));
-        floor.Layer = Layers.Ground;
         floor.AddComponent<BoxCollider>().size = new Vector3(16f, 0.4f, 20f);
 
         var colors = new[] { "#FF5A5F", "#FFB400", "#00A699", "#7B61FF", "#FF7AB6", "#3DDC84" };
@@ -62,8 +61,7 @@ public static class PhysicsSandbox
         padCollider.isTrigger = true;
         pad.AddComponent<TriggerLamp>();
 
-        var player = Visual("Moveable Object", MeshFactory.Capsule(0.4f, 1.6f), Color.FromHex("#2EA8FF"), new Vector3(0f, 0.81f, 2.5f));
-        player.Layer = Layers.Player;
+        var player = Visual("Walker", MeshFactory.Capsule(0.4f, 1.6f), Color.FromHex("#2EA8FF"), new Vector3(0f, 0.81f, 2.5f));
         var cc = player.AddComponent<CharacterController>();
         cc.radius = 0.4f;
         cc.height = 1.6f;
@@ -103,7 +101,6 @@ public static class PhysicsSandbox
         Rigidbody Part(string name, Vector3 offset, Vector3 size, Rigidbody? parent, Vector3 anchor)
         {
             var o = Visual(name, MeshFactory.Box(size), Color.FromHex("#FF7AB6"), at + offset);
-            o.Layer = Layers.Characters;
             o.AddComponent<BoxCollider>().size = size;
             var rb = o.AddComponent<Rigidbody>();
             rb.constraints = RigidbodyConstraints.FreezeAll;

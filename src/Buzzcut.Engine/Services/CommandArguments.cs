@@ -99,7 +99,7 @@ public static class CommandArguments
         }
         else if (type.IsEnum)
         {
-            if (Enum.TryParse(type, word, ignoreCase: true, out var e) && Enum.IsDefined(type, e!))
+            if (Enum.TryParse(type, word, ignoreCase: true, out var e) && Enum.IsDefined(type, e))
             {
                 value = e;
                 return true;

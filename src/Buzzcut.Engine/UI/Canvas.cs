@@ -79,7 +79,7 @@ public sealed class Canvas : Behaviour
         {
             if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera.Exists())
             {
-                return worldCamera!.pixelRect;
+                return worldCamera.pixelRect;
             }
             var s = UIScreen.Size;
             return new Rect(0f, 0f, s.X, s.Y);

@@ -51,7 +51,7 @@ public sealed class CanvasScaler : Behaviour
     {
         if (canvas.Exists())
         {
-            canvas!.ScaleFactor = 1f;
+            canvas.ScaleFactor = 1f;
         }
     }
 

@@ -18,7 +18,7 @@ public static class EventSystem
     public static SceneObject? CurrentSelectedObject => selected.Exists() ? selected : null;
 
     /// <summary>The input module that delivers pointer events, if one is enabled.</summary>
-    public static UIInputModule? CurrentInputModule => module.Exists() && module!.IsActiveAndEnabled ? module : null;
+    public static UIInputModule? CurrentInputModule => module.Exists() && module.IsActiveAndEnabled ? module : null;
 
     /// <summary>True when the pointer is over an element that takes pointer hits.</summary>
     public static bool IsPointerOverInterfaceObject() => PointerHit() != null;

@@ -54,7 +54,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         pointerDown = false;
         if (targetGraphic.Exists())
         {
-            targetGraphic!.tint = Color.White;
+            targetGraphic.tint = Color.White;
         }
     }
 
@@ -133,7 +133,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             state = next;
             stateShown = true;
             var target = TintFor(next);
-            fromTint = targetGraphic.Exists() ? targetGraphic!.tint : Color.White;
+            fromTint = targetGraphic.Exists() ? targetGraphic.tint : Color.White;
             toTint = target;
             fadeElapsed = 0f;
             fadeDuration = instant ? 0f : colors.FadeDuration;
@@ -144,7 +144,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
         fadeElapsed += instant ? 0f : Time.UnscaledDeltaTime;
         float k = fadeDuration > 0f ? Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f) : 1f;
-        targetGraphic!.tint = Color.Lerp(fromTint, toTint, k);
+        targetGraphic.tint = Color.Lerp(fromTint, toTint, k);
     }
 
     Color TintFor(SelectionState s)

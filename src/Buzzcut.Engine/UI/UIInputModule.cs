@@ -45,7 +45,7 @@ public sealed class UIInputModule : Behaviour
         hovered = target;
         if (old.Exists())
         {
-            Send<IPointerExitHandler>(old!, static (h, d) => h.OnPointerExit(d));
+            Send<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
         }
         if (target != null)
         {
@@ -79,10 +79,10 @@ public sealed class UIInputModule : Behaviour
         {
             return;
         }
-        Send<IPointerUpHandler>(pressed!, static (h, d) => h.OnPointerUp(d));
+        Send<IPointerUpHandler>(pressed, static (h, d) => h.OnPointerUp(d));
         if (FindHandler<IPointerClickHandler>(over) == pressed)
         {
-            Send<IPointerClickHandler>(pressed!, static (h, d) => h.OnPointerClick(d));
+            Send<IPointerClickHandler>(pressed, static (h, d) => h.OnPointerClick(d));
         }
     }
 

@@ -19,7 +19,7 @@ public static class PrecutWarmup
                 continue;
             }
             // A cut's copy takes the model's local scale under the item's root (see Item).
-            var scale = item.Transform.LossyScale * item.itemModel!.Transform.LocalScale;
+            var scale = item.Transform.LossyScale * item.itemModel.Transform.LocalScale;
             Prepare(item.slicedItemTemplate_PERFECT, scale);
             Prepare(item.slicedItemTemplate_GOOD_LEFT, scale);
             Prepare(item.slicedItemTemplate_GOOD_RIGHT, scale);
@@ -37,7 +37,7 @@ public static class PrecutWarmup
             return;
         }
         colliders.Clear();
-        _template!.Owner.GetComponentsInChildren(colliders, includeInactive: true);
+        _template.Owner.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var c in colliders)
         {
             c.Prepare(_scale * ScaleBelow(c.Transform, _template.Transform));

@@ -47,7 +47,7 @@ public static class SlicingSandbox
         camera.AddComponent<Camera>().fieldOfView = 55f;
 
         ItemContent.Register();
-        CollisionRules.Apply();
+        GameLayers.Apply();
         BuildTrack(FirstItemZ + Spacing * Row.Length + 12f);
         EffectsContent.AddSceneServices();
 
@@ -77,7 +77,7 @@ public static class SlicingSandbox
 
     static void BuildTrack(float length)
     {
-        var track = new SceneObject("Track") { Layer = Layers.Ground };
+        var track = new SceneObject("Track") { Layer = GameLayers.Ground };
         track.Transform.Position = new Vector3(0f, -0.2f, length * 0.5f - 6f);
         var size = new Vector3(4.6f, 0.4f, length);
         var renderer = track.AddComponent<MeshRenderer>();
@@ -98,7 +98,6 @@ public static class SlicingSandbox
     static StandInBlade BuildBlade(SceneObject mover)
     {
         var blade = mover.CreateChild("Blade");
-        blade.Layer = Layers.Player;
         blade.Transform.LocalPosition = new Vector3(0f, BladeHeight, 0f);
         blade.AddComponent<SphereCollider>().radius = 0.3f;
         blade.AddComponent<Rigidbody>().isKinematic = true;

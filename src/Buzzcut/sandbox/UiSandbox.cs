@@ -93,7 +93,7 @@ public static class UiSandbox
         handArea.AnchorMin = new Vector2(0.45f, 0.02f);
         handArea.AnchorMax = new Vector2(1f, 0.24f);
         handArea.SizeDelta = Vector2.Zero;
-        var hand = SceneObject.Instantiate(TutorialHandContent.Build(), handArea.Transform).GetComponent<TutorialHand>()!;
+        var hand = SceneObject.Instantiate(TutorialHandContent.Build(), handArea.Transform).GetComponent<TutorialHand>();
 
         var driver = root.AddComponent<UiSandboxDriver>();
         driver.hand = hand;

@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
@@ -16,6 +17,9 @@ public class Item : Behaviour, IGizmoDrawer
     const string ConfettiName = "Confetti";
     static readonly List<SceneObject> burstObjects = new(8);
     static readonly List<Collider> modelColliders = new(32);
+
+    /// <summary>Raised for every soft item the blade cuts, once its cut is rated (<see cref="LastBand"/>).</summary>
+    public static readonly GameEvent<Item> Sliced = new();
 
     public ItemType itemType = ItemType.Soft;
     public SceneObject? itemModel;
@@ -39,6 +43,9 @@ public class Item : Behaviour, IGizmoDrawer
     [NonSerializedState] public float relativeContactX;
     public bool drawGizmo = true;
 
+    /// <summary>Raised when the blade knocks into a hard item, just before it goes.</summary>
+    public static readonly GameEvent<Item> HardHit = new();
+
     /// <summary>The blade has touched this item; it is rated once only.</summary>
     public bool IsContactPointSet { get; private set; }
 
@@ -59,7 +66,7 @@ public class Item : Behaviour, IGizmoDrawer
             return;
         }
         Gizmos.color = Color.Black;
-        Gizmos.DrawSphere(new Vector3(contactPoint.X, itemModel!.Transform.LocalScale.Y * 0.5f, contactPoint.Z), 0.1f);
+        Gizmos.DrawSphere(new Vector3(contactPoint.X, itemModel.Transform.LocalScale.Y * 0.5f, contactPoint.Z), 0.1f);
     }
 
     /// <summary>The blade's first touch, at the point of the item's trigger box nearest the blade.</summary>
@@ -71,7 +78,7 @@ public class Item : Behaviour, IGizmoDrawer
         CheckSlice(relativeContactX);
         if (!isSliced && currentSlicedItem.Exists())
         {
-            InstantiateSlicedItem(currentSlicedItem!);
+            InstantiateSlicedItem(currentSlicedItem);
         }
     }
 
@@ -83,13 +90,14 @@ public class Item : Behaviour, IGizmoDrawer
         {
             return float.NaN;
         }
-        return 2f * (_x - Transform.LocalPosition.X) / itemModel!.Transform.LossyScale.X;
+        return 2f * (_x - Transform.LocalPosition.X) / itemModel.Transform.LossyScale.X;
     }
 
     void CheckSlice(float _value)
     {
         if (itemType != ItemType.Soft)
         {
+            HardHit.Invoke(this);
             Destroy(Owner);
             return;
         }
@@ -126,6 +134,7 @@ public class Item : Behaviour, IGizmoDrawer
                 PlayVibration(HapticKind.LightImpact);
                 break;
         }
+        Sliced.Invoke(this);
     }
 
     static void PlayVibration(HapticKind _kind) => VibrationController.Instance?.PlayVibration(_kind);
@@ -138,8 +147,8 @@ public class Item : Behaviour, IGizmoDrawer
             return;
         }
         var root = Transform.Position;
-        var copy = BurstPool.Spawn(_particleSystem!, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
-            _particleSystem!.Transform.Rotation);
+        var copy = BurstPool.Spawn(_particleSystem, new Vector3(contactPoint.X, root.Y + _yOffset, root.Z),
+            _particleSystem.Transform.Rotation);
         var system = copy.GetComponent<ParticleSystem>();
         var target = FindConfetti(copy) ?? system;
         if (target != null)
@@ -186,11 +195,11 @@ public class Item : Behaviour, IGizmoDrawer
         copy.PushSlices();
         var root = Transform.Position;
         DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
-        RemoveModel(itemModel!);
+        RemoveModel(itemModel);
         var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
         if (player.Exists())
         {
-            player!.SetCollideNotWithItem();
+            player.SetCollideNotWithItem();
         }
     }
 

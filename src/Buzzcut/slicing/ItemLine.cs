@@ -99,7 +99,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         {
             return;
         }
-        float distance = Vector3.Distance(moveableObject!.Transform.Position, Transform.Position);
+        float distance = Vector3.Distance(moveableObject.Transform.Position, Transform.Position);
         normalizedDistance = Opacity(distance);
         if (normalizedDistance > 0f && !isStaticCenter)
         {
@@ -117,7 +117,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         {
             return;
         }
-        activeLine = SceneObject.Instantiate(itemLineSegment!, itemLineSegment!.Transform.Position, itemLineSegment.Transform.Rotation);
+        activeLine = SceneObject.Instantiate(itemLineSegment, itemLineSegment.Transform.Position, itemLineSegment.Transform.Rotation);
         activeLine.Transform.SetParent(itemModel!.Transform, true);
         activeLine.Reserve(RayCount);
     }
@@ -129,7 +129,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         {
             return;
         }
-        activeLine!.Clear();
+        activeLine.Clear();
         if (itemModel.IsGone())
         {
             return;
@@ -137,11 +137,11 @@ public class ItemLine : Behaviour, IGizmoDrawer
         var centre = Transform.Position + raycastOffset;
         if (!isStaticCenter && moveableObject.Exists())
         {
-            centre.X += moveableObject!.Transform.Position.X - Transform.Position.X;
+            centre.X += moveableObject.Transform.Position.X - Transform.Position.X;
         }
         // A ray that starts inside a solid finds nothing (a hit at distance 0 is its own start).
         // The model's own layer, as a mask of that one layer: the rays look for the model and nothing else there.
-        int mask = 1 << itemModel!.Layer;
+        int mask = 1 << itemModel.Layer;
         foreach (var d in directions)
         {
             if (Physics.Raycast(centre + d * raycastMagnitude, -d, out var hit, raycastMagnitude, mask, QueryTriggerInteraction.Collide)
@@ -163,7 +163,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         {
             return;
         }
-        var line = activeLine!;
+        var line = activeLine;
         var baseColor = isStaticCenter && staticColorGradient != null ? staticColorGradient.Evaluate(GetRelativeCenterX()) : line.Color;
         line.Color = new Color(baseColor.R, baseColor.G, baseColor.B, _newAlpha);
     }
@@ -171,7 +171,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
     /// <summary>0 with the blade at or beyond the item's near edge, 1 on its centre line.</summary>
     float GetRelativeCenterX()
     {
-        float x = moveableObject.Exists() ? moveableObject!.Transform.Position.X : Transform.Position.X;
+        float x = moveableObject.Exists() ? moveableObject.Transform.Position.X : Transform.Position.X;
         float c = Transform.Position.X;
         float edge = x < c ? minBounds : maxBounds;
         return MathUtil.InverseLerp(edge, c, x);

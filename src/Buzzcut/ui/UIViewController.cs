@@ -44,7 +44,7 @@ public sealed class UIViewController : Behaviour
             {
                 continue;
             }
-            var type = view!.GetType();
+            var type = view.GetType();
             if (!registry.TryAdd(type, view))
             {
                 Log.Write($"{SettingsResource} lists a second {type.Name} template ('{view.Owner.Name}'); keeping the first ('{registry[type].Owner.Name}')");

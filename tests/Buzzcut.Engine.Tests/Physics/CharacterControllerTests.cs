@@ -49,10 +49,10 @@ public class CharacterControllerTests
         Floor();
         StaticBox("Zone", new Vector3(0f, 1f, 2f), new Vector3(4f, 4f, 1f), trigger: true);
         var other = StaticBox("Glass", new Vector3(0f, 1f, 4f), new Vector3(4f, 4f, 1f));
-        other.Layer = Layers.Pieces;
-        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Pieces, Layers.Player);
+        other.Layer = PiecesLayer;
+        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(PiecesLayer, PlayerLayer);
         var cc = Mover(new Vector3(0f, 1.5f, 0f));
-        cc.Owner.Layer = Layers.Player;
+        cc.Owner.Layer = PlayerLayer;
         Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0f, -1f, 0f)));
         Assert.True(cc.isGrounded);
         Assert.InRange(cc.Transform.Position.Y, 0.99f, 1.02f);

@@ -186,14 +186,14 @@ public class ContactEventTests
     {
         using var host = new TestHost();
         var log = new List<string>();
-        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Ground, Layers.Pieces);
-        Assert.True(Buzzcut.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Pieces, Layers.Ground));
-        Floor(layer: Layers.Ground);
+        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(GroundLayer, PiecesLayer);
+        Assert.True(Buzzcut.Engine.Physics.Physics.GetIgnoreLayerCollision(PiecesLayer, GroundLayer));
+        Floor(layer: GroundLayer);
         var zone = StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f), trigger: true);
-        zone.Layer = Layers.Ground;
+        zone.Layer = GroundLayer;
         Record(zone, log);
         var piece = Box("Piece", new Vector3(0f, 2f, 0f));
-        piece.Layer = Layers.Pieces;
+        piece.Layer = PiecesLayer;
         Record(piece, log);
 
         host.Step(60);

@@ -16,7 +16,7 @@ public class JointTests
         var endBody = anchor.GetComponent<Rigidbody>()!;
         endBody.constraints = RigidbodyConstraints.FreezeAll;
         var limb = Box("Limb", new Vector3(0f, 3.5f, 0f));
-        var limbBody = limb.GetComponent<Rigidbody>()!;
+        var limbBody = limb.GetComponent<Rigidbody>();
         host.Step();
         var joint = anchor.AddComponent<FixedJoint>();
         joint.connectedBody = limbBody;
@@ -70,11 +70,11 @@ public class JointTests
         var hand = copyArm.Transform.Position - new Vector3(1f, 10f, 0f);
         float droop = MathF.Atan2(-hand.Y, hand.X) * 180f / MathF.PI;
         Assert.InRange(droop, 20f, 36f);
-        Assert.Equal(2, PhysicsWorld.Current!.JointCount);
+        Assert.Equal(2, PhysicsStage.World!.JointCount);
 
         SceneObject.Destroy(copy);
         host.Step();
-        Assert.Equal(0, PhysicsWorld.Current!.JointCount);
+        Assert.Equal(0, PhysicsStage.World.JointCount);
     }
 
     [Fact]

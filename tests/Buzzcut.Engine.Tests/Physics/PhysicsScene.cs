@@ -6,6 +6,21 @@ namespace Buzzcut.Engine.Tests.Physics;
 /// <summary>Small builders for physics test scenes.</summary>
 internal static class PhysicsScene
 {
+    // Layers of the kind a game names for itself: a floor, props, a player and loose pieces.
+    public const int GroundLayer = 8;
+    public const int ItemsLayer = 9;
+    public const int PlayerLayer = 10;
+    public const int PiecesLayer = 13;
+
+    /// <summary>Names the test layers so masks can be built from names.</summary>
+    public static void NameLayers()
+    {
+        Layers.SetName(GroundLayer, "Ground");
+        Layers.SetName(ItemsLayer, "Items");
+        Layers.SetName(PlayerLayer, "Player");
+        Layers.SetName(PiecesLayer, "Pieces");
+    }
+
     public static SceneObject Floor(float y = 0f, int layer = 0)
     {
         var floor = new SceneObject("Floor") { Layer = layer };
@@ -42,5 +57,5 @@ internal static class PhysicsScene
         return r;
     }
 
-    public static int Bodies => PhysicsWorld.Current?.BodyCount ?? 0;
+    public static int Bodies => PhysicsStage.World?.BodyCount ?? 0;
 }

@@ -12,10 +12,11 @@ public class QueryTests
     public void Ray_cast_respects_layer_masks_triggers_and_distance()
     {
         using var host = new TestHost();
-        var ground = Floor(layer: Layers.Ground);
+        NameLayers();
+        var ground = Floor(layer: GroundLayer);
         var veil = StaticBox("Veil", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.2f, 4f), trigger: true);
         var item = StaticBox("Item", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.5f, 1f));
-        item.Layer = Layers.Items;
+        item.Layer = ItemsLayer;
         var down = -Vector3.UnitY;
         var from = new Vector3(0f, 5f, 0f);
 

@@ -96,7 +96,7 @@ public class VisibilityTests
         b.sharedMaterial = shared;
         a.material!.color = Color.Green;
         Assert.Equal(Color.Red, b.sharedMaterial.color);
-        Assert.Equal(Color.Green, a.sharedMaterial!.color);
+        Assert.Equal(Color.Green, a.sharedMaterial.color);
         Assert.Same(a.material, a.material);
         a.material.SetColor("_EmissionColor", Color.White);
         a.material.SetColor("_Rim", Color.Blue);

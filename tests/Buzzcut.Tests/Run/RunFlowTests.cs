@@ -210,15 +210,15 @@ public class RunFlowTests
             var placed = Camera.Main!.Transform.LocalPosition;
             Assert.Equal(ScenePlacement(), placed);
             CameraManager.Instance.SetCameraPreset(CameraPreset.TopDown);
-            Assert.Equal(placed, Camera.Main!.Transform.LocalPosition);
+            Assert.Equal(placed, Camera.Main.Transform.LocalPosition);
             fresh.Game.Host.Input.TapKey(Key.R);
             fresh.Game.Host.Step(2);
             var preset = CameraManager.Instance.cameraPresetsGO[4].Transform.GetChild(0);
-            Assert.Equal(preset.Position.Y, Camera.Main!.Transform.Position.Y, 3);
+            Assert.Equal(preset.Position.Y, Camera.Main.Transform.Position.Y, 3);
             Assert.Equal(CameraPreset.TopDown, CameraManager.Instance.currentCameraPreset);
         }
         using var odd = new RunFixture(seedPrefs: () => Prefs.SetInt("CameraPreset", 9));
-        Assert.Equal(ScenePlacement(), Camera.Main!.Transform.LocalPosition);
+        Assert.Equal(ScenePlacement(), Camera.Main.Transform.LocalPosition);
     }
 
     [Theory]

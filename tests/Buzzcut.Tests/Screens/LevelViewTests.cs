@@ -41,15 +41,17 @@ public class LevelViewTests
         Assert.Equal("0", hud.pointsText!.Text);
         game.Host.StepSeconds(0.1f);
         Assert.Equal("1", hud.pointsText.Text);
-        // The first diamond has landed on the icon and faded out.
-        var target = hud.diamondImgRectTransform!.Transform.Position;
-        var first = flying.First(d => !d.IsFlying);
-        Assert.Equal(0f, first.GetComponent<CanvasGroup>()!.Alpha, 3);
-        Assert.Equal(target.X, first.Transform.Position.X, 1);
-        Assert.Equal(target.Y, first.Transform.Position.Y, 1);
         game.Host.StepSeconds(0.5f);
         Assert.Equal("5", hud.pointsText.Text);
         Assert.Empty(Flying(hud));
+        // Every diamond landed on the icon and faded out there.
+        var target = hud.diamondImgRectTransform!.Transform.Position;
+        Assert.All(flying, d =>
+        {
+            Assert.Equal(0f, d.GetComponent<CanvasGroup>()!.Alpha, 3);
+            Assert.Equal(target.X, d.Transform.Position.X, 1);
+            Assert.Equal(target.Y, d.Transform.Position.Y, 1);
+        });
 
         hud.DisplayPoints(10, Vector3.Zero);
         Assert.Equal(5, Flying(hud).Count);

@@ -11,9 +11,11 @@ public sealed class ScreensGame : IDisposable
     readonly string dataDir = Directory.CreateTempSubdirectory("buzzcut-screens-").FullName;
 
     /// <param name="beforeBoot">Runs in the boot scene's build, after the engine's reset (to set up services).</param>
-    public ScreensGame(Action? beforeBoot = null)
+    /// <param name="levels">The level list; ten empty levels when none is given.</param>
+    /// <param name="firstLevel">Makes the first level's template in place of an empty one (after the engine's reset).</param>
+    public ScreensGame(Action? beforeBoot = null, VorpaModules.Levels.LevelDatabase? levels = null, Func<LevelAsset>? firstLevel = null)
     {
-        var levels = BootedGame.TenLevelsRepeatingFromThree();
+        levels ??= BootedGame.TenLevelsRepeatingFromThree();
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
         {
             beforeBoot?.Invoke();
@@ -21,6 +23,12 @@ public sealed class ScreensGame : IDisposable
             UiContent.Register();
             ViewTemplates.Register();
             GameSceneBuilder.Register();
+            if (firstLevel != null)
+            {
+                // A level places templates by name: they must be known before it is read.
+                GameSceneBuilder.RegisterTemplates();
+                levels.levels[0].levelAsset = firstLevel();
+            }
             foreach (var level in levels.levels)
             {
                 level.levelAsset ??= BootedGame.EmptyLevel(level.levelFile);

@@ -44,11 +44,11 @@ public class ColourAndDecalTests
 
     static (DecalPlacer placer, SceneObject ground) Scene()
     {
-        var ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 10f);
         var placer = new SceneObject("Decals").AddComponent<DecalPlacer>();
-        placer.affectedLayerMask = LayerMask.GetMask("Ground");
+        placer.affectedLayerMask = 1 << GameLayers.Ground;
         for (int i = 0; i < 8; i++)
         {
             var t = Template.Create($"Decal{i}");

@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
@@ -16,12 +17,13 @@ internal sealed class ItemFixture
 
     public ItemFixture(float rootX = 0f, float modelScaleX = 2f, ItemType type = ItemType.Soft)
     {
+        GameLayers.Apply();
         (Game, CutSparks) = RunState();
         Haptics.Backend = new LoggingHaptics();
         VibrationController.Create();
         EffectsContent.AddSceneServices();
 
-        Ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        Ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         Ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         Ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
 
@@ -141,7 +143,7 @@ internal sealed class ItemFixture
         .Where(ps => ps.Transform.Parent == null && ps.Owner.Name != CutSparksName).ToList();
 
     public static bool TakesGradient(ParticleSystem ps, Gradient gradient)
-        => ps.main.startColor.mode == Buzzcut.Engine.Rendering.ParticleSystemGradientMode.RandomColor
+        => ps.main.startColor.mode == ParticleSystemGradientMode.RandomColor
             && ReferenceEquals(ps.main.startColor.gradient, gradient);
 
     public SceneObject? Pieces => Item.Transform.ChildCount == 0 ? null : Item.Transform.Children

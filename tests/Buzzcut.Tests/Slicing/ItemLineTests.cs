@@ -18,10 +18,10 @@ public class ItemLineTests : IDisposable
     /// <summary>An item at (0, 0, 10) with a guide line; the model is a sphere of radius 0.5 or a box 2 wide.</summary>
     ItemLine Build(bool isStatic, bool sphere, Gradient? gradient = null, float radius = 0.5f)
     {
-        var root = new SceneObject("Prop") { Layer = Layers.Items };
+        var root = new SceneObject("Prop") { Layer = GameLayers.Items };
         root.Transform.Position = ItemAt;
         var model = root.CreateChild("Model");
-        model.Layer = Layers.Items;
+        model.Layer = GameLayers.Items;
         if (sphere)
         {
             model.AddComponent<SphereCollider>().radius = radius;
@@ -90,7 +90,7 @@ public class ItemLineTests : IDisposable
     public void A_trigger_in_front_of_the_model_hides_the_surface_behind_it()
     {
         var line = Build(isStatic: false, sphere: true);
-        var cover = new SceneObject("Cover") { Layer = Layers.Items };
+        var cover = new SceneObject("Cover") { Layer = GameLayers.Items };
         cover.Transform.Position = ItemAt + new Vector3(0f, 0.52f, 0f);
         var box = cover.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
@@ -254,8 +255,8 @@ public class ItemSlicingTests : IDisposable
     {
         ItemContent.Register();
         EffectsContent.AddSceneServices();
-        CollisionRules.Apply();
-        var ground = new SceneObject("Ground") { Layer = Layers.Ground };
+        GameLayers.Apply();
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
         // A hollow prop: its pieces start inside a dozen convex parts of the model.

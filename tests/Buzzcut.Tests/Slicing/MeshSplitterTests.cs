@@ -77,10 +77,10 @@ public class MeshSplitterTests
         Assert.NotNull(split.Back);
         Assert.NotNull(split.Front);
         Assert.Equal(0, split.OpenLoops);
-        Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Back!));
-        Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Front!));
-        Assert.True(split.Back!.Bounds.Max.X <= x + 1e-3f);
-        Assert.True(split.Front!.Bounds.Min.X >= x - 1e-3f);
+        Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Back));
+        Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Front));
+        Assert.True(split.Back.Bounds.Max.X <= x + 1e-3f);
+        Assert.True(split.Front.Bounds.Min.X >= x - 1e-3f);
         float whole = MeshTopology.Volume(mesh);
         float back = MeshTopology.Volume(split.Back);
         float front = MeshTopology.Volume(split.Front);

@@ -27,8 +27,8 @@ public class PropModelTests
             var split = MeshSplitter.SplitAtX(mesh, x, kind.Cap);
             Assert.True(split.Back != null && split.Front != null, $"{name} at {x}");
             Assert.Equal(0, split.OpenLoops);
-            Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Back!));
-            Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Front!));
+            Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Back));
+            Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Front));
         }
     }
 }

@@ -95,16 +95,16 @@ public class SlicedItemTests
     public void A_piece_that_comes_to_rest_on_the_floor_falls_asleep_and_stays_asleep()
     {
         using var host = new TestHost();
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         var sliced = SceneObject.Instantiate(Template3()).GetComponent<SlicedItem>()!;
         // As in the game, pieces do not touch each other: the thrown crumb would otherwise knock the still piece
         // about for a random while.
-        CollisionRules.Apply();
+        GameLayers.Apply();
         foreach (var piece in sliced.slices)
         {
-            piece.Owner.Layer = Layers.Pieces;
+            piece.Owner.Layer = GameLayers.Pieces;
         }
         sliced.PushSlices();
         // The third piece is not thrown: it drops, lands and lies still. Pulling it every step would keep it

@@ -56,7 +56,7 @@ public class ViewControllerTests
         Assert.NotNull(a);
         Assert.NotSame(a, b);
         Assert.Equal(new UIView[] { a!, b! }, seen);
-        Assert.Null(a!.Transform.Parent);
+        Assert.Null(a.Transform.Parent);
         Assert.Same(SceneManager.ActiveScene, a.Owner.Scene);
 
         // The module survives a reload; the views go with the scene.

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Multiplies each particle's colour by a gradient over its life (for example fading out).</summary>
 [Serializable]

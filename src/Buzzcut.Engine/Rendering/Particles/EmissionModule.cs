@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>How many particles are born: a steady rate and bursts at set times of each cycle.</summary>
 [Serializable]

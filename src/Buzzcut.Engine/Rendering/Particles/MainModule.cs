@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>The particle system's main settings: timing, and the values each particle starts with.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>A particle setting that is either one value or a random value between two, picked per particle.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>A particle start colour: constant, random between two colours, or taken from a gradient.</summary>
 [Serializable]

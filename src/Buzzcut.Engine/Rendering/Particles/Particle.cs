@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>One live particle, in the system's simulation space.</summary>
 internal struct Particle

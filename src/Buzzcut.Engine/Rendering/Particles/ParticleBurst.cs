@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>A number of particles emitted at once at a time in the system's cycle, optionally repeated.</summary>
 [Serializable]

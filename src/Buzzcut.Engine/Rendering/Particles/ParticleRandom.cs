@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>A small fast random source per particle system, so effects never disturb the game's own random sequence.</summary>
 internal struct ParticleRandom

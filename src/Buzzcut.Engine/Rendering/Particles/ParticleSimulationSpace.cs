@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Whether live particles move with their system's object (local) or stay where they were born (world).</summary>
 public enum ParticleSystemSimulationSpace

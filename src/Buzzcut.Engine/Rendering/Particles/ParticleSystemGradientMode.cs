@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>How a <see cref="MinMaxGradient"/> picks a particle's start colour.</summary>
 public enum ParticleSystemGradientMode

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Where particles are born and which way they start moving.</summary>
 public enum ParticleSystemShapeType

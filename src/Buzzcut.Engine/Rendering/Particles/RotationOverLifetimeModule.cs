@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Spins particles: degrees per second, random between the two ends per particle.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Where particles are born and their first direction, in the system's local space.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Buzzcut.Engine.Rendering;
+namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>Multiplies each particle's size by a curve over its life (0 at birth, 1 at death).</summary>
 [Serializable]

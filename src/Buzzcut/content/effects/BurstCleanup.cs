@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 
@@ -25,7 +26,7 @@ public class BurstCleanup : Behaviour
         }
         if (template.Exists())
         {
-            BurstPool.Return(Owner, template!);
+            BurstPool.Return(Owner, template);
         }
         else
         {

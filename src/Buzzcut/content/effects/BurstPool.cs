@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;

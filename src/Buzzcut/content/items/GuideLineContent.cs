@@ -22,9 +22,9 @@ public static class GuideLineContent
             if (line.IsGone())
             {
                 line = BuildLine();
-                Resources.Register(LineName, line!.Owner);
+                Resources.Register(LineName, line.Owner);
             }
-            return line!;
+            return line;
         }
     }
 

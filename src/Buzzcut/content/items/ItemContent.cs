@@ -38,13 +38,13 @@ public static class ItemContent
     {
         var mesh = kind.BuildModel();
         var root = Template.Create(kind.Name);
-        root.Layer = Layers.Items;
+        root.Layer = GameLayers.Items;
         var item = root.AddComponent<Item>();
         item.itemType = kind.Type;
         item.effectsColor = kind.Family;
 
         var model = root.CreateChild("Model");
-        model.Layer = Layers.Items;
+        model.Layer = GameLayers.Items;
         model.Transform.LocalScale = new Vector3(kind.Width);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
@@ -126,7 +126,7 @@ public static class ItemContent
     public static SlicedItem BuildSliced(string name, PrecutCut cut)
     {
         var root = Template.Create(name);
-        root.Layer = Layers.Pieces;
+        root.Layer = GameLayers.Pieces;
         var sliced = root.AddComponent<SlicedItem>();
         AddPiece(root, "Left", cut.Left);
         AddPiece(root, "Right", cut.Right);
@@ -136,7 +136,7 @@ public static class ItemContent
     static void AddPiece(SceneObject root, string name, PrecutPiece piece)
     {
         var o = root.CreateChild(name);
-        o.Layer = Layers.Pieces;
+        o.Layer = GameLayers.Pieces;
         o.Transform.LocalPosition = piece.Centre;
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.mesh = piece.Mesh;

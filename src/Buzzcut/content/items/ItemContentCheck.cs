@@ -1,3 +1,4 @@
+using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
 using Buzzcut.Engine.Rendering;
@@ -18,7 +19,7 @@ public static class ItemContentCheck
         {
             Report("itemModel is not set");
         }
-        else if (item.itemModel!.GetComponent<MeshCollider>() == null)
+        else if (item.itemModel.GetComponent<MeshCollider>() == null)
         {
             Report("its model has no mesh collider");
         }
@@ -69,7 +70,7 @@ public static class ItemContentCheck
             report($"{field} is not set");
             return;
         }
-        int pieces = template!.Owner.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count;
+        int pieces = template.Owner.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count;
         if (pieces < 2)
         {
             report($"{field} has {pieces} piece(s); a cut needs two");
@@ -82,7 +83,7 @@ public static class ItemContentCheck
         {
             report($"{field} is not set");
         }
-        else if (template!.GetComponent<ParticleSystem>() == null)
+        else if (template.GetComponent<ParticleSystem>() == null)
         {
             report($"{field} has no particle system at its root");
         }

@@ -25,7 +25,7 @@ public static class EndingAreaContent
     public static SceneObject Build(SceneObject[] runners, SceneObject cannonEffect)
     {
         var root = Template.Create(TemplateName);
-        root.Layer = Layers.Ending;
+        root.Layer = GameLayers.Ending;
         var area = root.AddComponent<EndingArea>();
         // A cool grey that sets the platforms apart from the white track until a runner lights them.
         area.inactiveMaterial = new Material("Platform Unlit", Color.FromHex("#C9D0E4"));

@@ -33,20 +33,7 @@ public static class GameSceneBuilder
     public static void Build()
     {
         RegisterTemplates();
-        // The moving object slides only on the floor: props, arches and platforms must never stop it.
-        for (int layer = 0; layer < Layers.Count; layer++)
-        {
-            Physics.IgnoreLayerCollision(Layers.Player, layer, layer != Layers.Ground);
-        }
-        // Cut pieces land on the floor and meet nothing else: they fly off over the other props, and no trigger
-        // of the track cares about them, so a long level's resting pieces never search for one.
-        for (int layer = 0; layer < Layers.Count; layer++)
-        {
-            if (layer != Layers.Ground)
-            {
-                Physics.IgnoreLayerCollision(Layers.Pieces, layer, true);
-            }
-        }
+        GameLayers.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -57,6 +44,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
+        CutFeedbackContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
@@ -68,7 +56,7 @@ public static class GameSceneBuilder
     {
         var player = new SceneObject("Player");
         var moveable = player.CreateChild(MoveableObjectName);
-        moveable.Layer = Layers.Player;
+        moveable.Layer = GameLayers.Player;
         var controller = moveable.AddComponent<CharacterController>();
         controller.radius = 0.3f;
         controller.height = 1f;
@@ -98,6 +86,7 @@ public static class GameSceneBuilder
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();
         steering.moveableObjectTransform = moveable.Transform;

@@ -14,7 +14,7 @@ public static class TrackContent
     public static SceneObject BuildFloor()
     {
         var floor = new SceneObject("Platform");
-        floor.Layer = Layers.Ground;
+        floor.Layer = GameLayers.Ground;
         float half = GameSceneBuilder.TrackWidth * 0.5f;
         var mesh = new ModelBuilder()
             .AddBox(new Vector3(0f, -0.25f, 0.5f), new Vector3(GameSceneBuilder.TrackWidth, 0.5f, 1f), Floor)

@@ -3,7 +3,7 @@ using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
 using static ViewStyle;
 
-/// <summary>The HUD: restart, the progress bar between the level numbers, and the points and multiplier counters.</summary>
+/// <summary>The HUD: restart, the progress bar between the level numbers, the points and multiplier counters and the fever meter.</summary>
 internal static class LevelViewTemplate
 {
     static readonly Vector2 IconSize = new(100f, 100f);
@@ -21,6 +21,7 @@ internal static class LevelViewTemplate
 
         BuildProgress(canvas, view);
         BuildCounters(canvas, view);
+        view.feverBar = FeverBarTemplate.Build(canvas);
 
         // The diamonds a score sends flying come with the view and are reused from score to score.
         for (int i = 0; i < LevelView.DiamondsMadeAhead; i++)
@@ -68,6 +69,7 @@ internal static class LevelViewTemplate
     {
         var points = PillPanel(canvas, "Points", TopLeft, new Vector2(40f, -230f), new Vector2(300f, 110f));
         points.RaycastTarget = false;
+        view.pointsBox = points.Owner.AddComponent<PointsBox>();
         var diamond = UiBuilder.Image(points, "Diamond Icon", SpriteShapes.Diamond, Diamond, Left, new Vector2(70f, 0f), IconSize);
         diamond.RaycastTarget = false;
         diamond.PreserveAspect = true;

@@ -13,7 +13,7 @@ public sealed class FirstLevelHand : Behaviour
     {
         if (tutorialHand.Exists() && SaveData.Get<LevelSaveData>().levelIndex == 0)
         {
-            tutorialHand!.StartShowingHand(whenToShowAgain);
+            tutorialHand.StartShowingHand(whenToShowAgain);
         }
     }
 }

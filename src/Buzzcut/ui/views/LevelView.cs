@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Buzzcut.Engine;
@@ -9,7 +10,7 @@ using VorpaModules.Levels;
 using VorpaModules.SaveData;
 using VorpaModules.UI;
 
-/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier and restart.</summary>
+/// <summary>The in-run HUD: level progress, the points counter with its flying diamonds, the multiplier, the fever meter and restart.</summary>
 public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
@@ -17,6 +18,7 @@ public class LevelView : UIView
     const int DiamondsPerScore = 5;
     const float TickPulseTime = 0.09f;
     const float MultiplierPulseTime = 0.5f;
+    const float PointsJump = 22f;
 
     const float CounterDelay = 0.75f;
     const float TickSpacing = 0.1f;
@@ -36,17 +38,26 @@ public class LevelView : UIView
     public RectTransform? diamondPointImageRectTransform;
     public Vector3 diamondOrigin;
     public Vector2 canvasSize;
+    public PointsBox? pointsBox;
+    public FeverBar? feverBar;
+
+    // When the last diamond in flight lands and the counter has ticked up to it, in game time.
+    float settlesAt;
 
     readonly List<CounterTick> pendingTicks = new(4 * DiamondsPerScore);
     readonly Stack<HudDiamond> idleDiamonds = new(DiamondsMadeAhead);
     Action<HudDiamond> returnDiamond = null!;
+    IconPulse? charPulse;
+    IconPulse? diamondPulse;
 
-    readonly record struct CounterTick(float At, int Value);
+    readonly record struct CounterTick(float At, int Value, bool First);
 
     protected override void Awake()
     {
         base.Awake();
         returnDiamond = d => idleDiamonds.Push(d);
+        charPulse = charImgRectTransform.Exists() ? new IconPulse(charImgRectTransform!) : null;
+        diamondPulse = diamondImgRectTransform.Exists() ? new IconPulse(diamondImgRectTransform!) : null;
         foreach (var diamond in GetComponentsInChildren<HudDiamond>(includeInactive: true))
         {
             diamond.Landed = returnDiamond;
@@ -60,6 +71,16 @@ public class LevelView : UIView
         restartButton!.onClick.Add(() => GameManager.Instance.ReloadScene());
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
+        Item.Sliced.Add(OnItemSliced);
+    }
+
+    // Every perfect cut charges the fever meter by a third.
+    void OnItemSliced(Item _item)
+    {
+        if (_item.LastBand == SliceBand.Perfect && feverBar.Exists())
+        {
+            feverBar!.IncreaseFever();
+        }
     }
 
     void SetProgressBarLevel(int _currentlevel)
@@ -76,6 +97,9 @@ public class LevelView : UIView
 
     public void DisplayPoints(int _int, Vector3 _pos)
     {
+        float counted = CounterDelay + DiamondsPerScore * TickSpacing;
+        float landed = (DiamondsPerScore - 1) * DiamondSpacing + FlightTime;
+        settlesAt = MathF.Max(settlesAt, Time.TimeSinceStart + MathF.Max(counted, landed));
         ScheduleTicks(_int);
         var viewport = Camera.Main!.WorldToViewportPoint(_pos);
         diamondOrigin = new Vector3(viewport.X * canvasSize.X, viewport.Y * canvasSize.Y, 0f);
@@ -90,7 +114,7 @@ public class LevelView : UIView
         int counter = _int - DiamondsPerScore;
         for (int i = 0; i < DiamondsPerScore; i++)
         {
-            pendingTicks.Add(new CounterTick(at + i * TickSpacing, ++counter));
+            pendingTicks.Add(new CounterTick(at + i * TickSpacing, ++counter, i == 0));
         }
     }
 
@@ -107,6 +131,11 @@ public class LevelView : UIView
             var tick = pendingTicks[i];
             if (tick.At <= now)
             {
+                if (tick.First && pointsBox.Exists())
+                {
+                    pointsBox!.moveAmount = PointsJump * (GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+                    pointsBox.Highlight(1f);
+                }
                 HighlightIcon(diamondImgRectTransform!, TickPulseTime);
                 pointsText!.Text = NumberText.Of(tick.Value);
             }
@@ -141,10 +170,42 @@ public class LevelView : UIView
         return diamond;
     }
 
+    /// <summary>Fades the HUD out once the last flying diamond has landed and been counted.</summary>
+    public override void closeView(float animationTime = 0.5f) => StartRoutine(CloseWhenSettled(animationTime));
+
+    IEnumerator CloseWhenSettled(float _animationTime)
+    {
+        while (Time.TimeSinceStart < settlesAt)
+        {
+            yield return null;
+        }
+        yield return showCanvasCr(false, _animationTime);
+    }
+
     void HighlightIcon(RectTransform _rectTransform, float _speed)
     {
-        _rectTransform.SizeDelta = new Vector2(sizeAmount, sizeAmount);
-        Tween.To(() => _rectTransform.SizeDelta, s => _rectTransform.SizeDelta = s, IconRestSize, _speed)
-            .SetEase(Ease.OutQuint).BindTo(_rectTransform);
+        var pulse = _rectTransform == charImgRectTransform ? charPulse : _rectTransform == diamondImgRectTransform ? diamondPulse : null;
+        (pulse ?? new IconPulse(_rectTransform)).Play(sizeAmount, IconRestSize, _speed);
+    }
+
+    /// <summary>An icon's size pulse, with its tween's getter and setter made once.</summary>
+    sealed class IconPulse
+    {
+        readonly RectTransform rect;
+        readonly Func<Vector2> size;
+        readonly Action<Vector2> resize;
+
+        public IconPulse(RectTransform _rect)
+        {
+            rect = _rect;
+            size = () => rect.SizeDelta;
+            resize = s => rect.SizeDelta = s;
+        }
+
+        public void Play(float _from, Vector2 _rest, float _time)
+        {
+            rect.SizeDelta = new Vector2(_from, _from);
+            Tween.To(size, resize, _rest, _time).SetEase(Ease.OutQuint).BindTo(rect);
+        }
     }
 }

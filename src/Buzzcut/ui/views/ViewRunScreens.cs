@@ -20,7 +20,7 @@ public sealed class ViewRunScreens : IRunScreens
     {
         if (levelView.Exists())
         {
-            levelView!.DisplayPoints(_points, _pos);
+            levelView.DisplayPoints(_points, _pos);
         }
     }
 
@@ -28,7 +28,7 @@ public sealed class ViewRunScreens : IRunScreens
     {
         if (levelView.Exists())
         {
-            levelView!.DisplayMultiplier(_multiplier);
+            levelView.DisplayMultiplier(_multiplier);
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class ViewRunScreens : IRunScreens
     {
         if (levelView.Exists())
         {
-            levelView!.closeView(_animationTime);
+            levelView.closeView(_animationTime);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class ViewRunScreens : IRunScreens
     {
         if (winView.Exists())
         {
-            winView!.StartFade();
+            winView.StartFade();
         }
     }
 
@@ -58,11 +58,11 @@ public sealed class ViewRunScreens : IRunScreens
     {
         Button? button = _button switch
         {
-            RunButton.Start when startView.Exists() => startView!.levelStartButton,
-            RunButton.Continue when winView.Exists() && winView!.IsCountDone => winView.continueButton,
+            RunButton.Start when startView.Exists() => startView.levelStartButton,
+            RunButton.Continue when winView.Exists() && winView.IsCountDone => winView.continueButton,
             _ => null,
         };
-        if (button.Exists() && button!.IsActiveAndEnabled && button.IsInteractable())
+        if (button.Exists() && button.IsActiveAndEnabled && button.IsInteractable())
         {
             _screenPosition = button.GetComponent<RectTransform>()!.ScreenRect.Center;
             return true;
