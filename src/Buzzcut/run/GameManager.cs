@@ -40,6 +40,9 @@ public partial class GameManager : Behaviour
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
+    /// <summary>What the built level holds, counted when it was built.</summary>
+    public LevelCensus Census { get; private set; }
+
     /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
     public int WonStars { get; private set; }
 
@@ -71,6 +74,10 @@ public partial class GameManager : Behaviour
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
+        if (LevelBuilder.Instance.BuiltLevel is { } built)
+        {
+            Census = LevelCensus.Of(built.Owner);
+        }
         PrecutWarmup.Prepare(Items);
         StartRoutine(WarmUpPhysicsBehindTheStartScreen());
     }
