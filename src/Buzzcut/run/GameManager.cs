@@ -41,6 +41,9 @@ public partial class GameManager : Behaviour
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
+    /// <summary>What the built level holds, counted when it was built.</summary>
+    public LevelCensus Census { get; private set; }
+
     /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
     public int WonStars { get; private set; }
 
@@ -72,6 +75,10 @@ public partial class GameManager : Behaviour
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
+        if (LevelBuilder.Instance.BuiltLevel is { } built)
+        {
+            Census = LevelCensus.Of(built.Owner);
+        }
         PrecutWarmup.Prepare(Items);
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
