@@ -24,9 +24,9 @@ public static class Log
         {
             if (EchoToConsole)
             {
-                Console.Out.WriteLine(line);
+                Echo(line);
             }
-            file?.WriteLine(line);
+            ToFile(line);
             Captured?.Add(line);
             int slot = (tailStart + tailCount) % tail.Length;
             tail[slot] = line;
@@ -47,7 +47,52 @@ public static class Log
     {
         lock (gate)
         {
-            file?.WriteLine(text);
+            ToFile(text);
+        }
+    }
+
+    // A full disk or a closed terminal must never turn a log line into a crash: the file is given up after
+    // its first failed write (said once on the console), and a console that cannot be written is skipped.
+    static void ToFile(string text)
+    {
+        if (file == null)
+        {
+            return;
+        }
+        try
+        {
+            file.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            DropFile();
+            Echo($"log.txt can no longer be written ({e.Message}); the log goes on here only");
+        }
+    }
+
+    static void DropFile()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // What was still buffered cannot be written either; it goes with the file.
+        }
+    }
+
+    static void Echo(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nobody reads a console that cannot be written.
         }
     }
 
@@ -69,8 +114,7 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
             try
             {
                 Directory.CreateDirectory(directory);
@@ -78,7 +122,7 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Out.WriteLine($"Cannot write log.txt in {directory}: {e.Message}");
+                Echo($"Cannot write log.txt in {directory}: {e.Message}");
             }
         }
     }
@@ -87,8 +131,7 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class CharacterController : Collider
             Refuse($"move {motion} refused (not a finite number)");
             return CollisionFlags.None;
         }
-        var world = PhysicsWorld.Ensure();
+        var world = PhysicsStage.Ensure();
         world.SyncForQuery();
         var t = Transform;
         var (r, half) = CapsuleCollider.Measure(radius, height, 1, t.LossyScale);

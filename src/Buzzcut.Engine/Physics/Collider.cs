@@ -56,9 +56,9 @@ public abstract class Collider : Behaviour
     /// <summary>The layer of the collider's object.</summary>
     internal int Layer => Owner.Layer;
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Ensure().AddCollider(this);
+    protected internal sealed override void OnEnable() => PhysicsStage.Ensure().AddCollider(this);
 
-    protected internal sealed override void OnDisable() => PhysicsWorld.Current?.RemoveCollider(this);
+    protected internal sealed override void OnDisable() => PhysicsStage.World?.RemoveCollider(this);
 
     /// <summary>Makes the collider's shapes, centred where the collider sits on its object, scale applied.</summary>
     /// <returns>False when the collider cannot be built (the reason has been logged).</returns>
@@ -74,7 +74,7 @@ public abstract class Collider : Behaviour
     {
         if (inWorld)
         {
-            PhysicsWorld.Current?.QueueCollider(this);
+            body!.world.QueueCollider(this);
         }
     }
 

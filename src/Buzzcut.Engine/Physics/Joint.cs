@@ -32,9 +32,9 @@ public abstract class Joint : Behaviour
     /// <summary>Whether the joint is built and holding.</summary>
     public bool IsConnected => IsBuilt;
 
-    protected internal override void OnEnable() => PhysicsWorld.Ensure().AddJoint(this);
+    protected internal override void OnEnable() => PhysicsStage.Ensure().AddJoint(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveJoint(this);
+    protected internal override void OnDisable() => PhysicsStage.World?.RemoveJoint(this);
 
     internal bool Touches(Rigidbody rb) => rb.Owner == Owner || connectedBody == rb;
 

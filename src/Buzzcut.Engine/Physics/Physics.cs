@@ -186,7 +186,7 @@ public static class Physics
 
     static bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance, out PhysicsWorld world)
     {
-        world = PhysicsWorld.Current!;
+        world = PhysicsStage.World!;
         if (world == null || !JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance < 0f)
         {
             return false;
@@ -210,7 +210,7 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var world = PhysicsWorld.Current;
+        var world = PhysicsStage.World;
         if (world == null || !JitterMath.IsFinite(position) || !(radius >= 0f))
         {
             return Array.Empty<Collider>();

@@ -53,7 +53,7 @@ public sealed class Rigidbody : Behaviour
             if (body != null)
             {
                 body.massDirty = true;
-                PhysicsWorld.Current?.ApplyMass(body);
+                PhysicsWorld.ApplyMass(body);
             }
         }
     }
@@ -82,7 +82,7 @@ public sealed class Rigidbody : Behaviour
                 return;
             }
             isKinematicValue = value;
-            PhysicsWorld.Current?.MotionChanged(this);
+            body?.world.MotionChanged(this);
         }
     }
 
@@ -216,9 +216,9 @@ public sealed class Rigidbody : Behaviour
 
     public void Sleep() => body?.jbody.SetActivationState(false);
 
-    protected internal override void OnEnable() => PhysicsWorld.Ensure().AddRigidbody(this);
+    protected internal override void OnEnable() => PhysicsStage.Ensure().AddRigidbody(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveRigidbody(this);
+    protected internal override void OnDisable() => PhysicsStage.World?.RemoveRigidbody(this);
 
     /// <summary>Turns the gathered force and torque into velocity, just before a step.</summary>
     internal void ApplyPending()

@@ -151,13 +151,15 @@ public static class Prefs
         }
         if (!TryParse(text, values, out string problem))
         {
-            values.Clear();
-            MoveAside(path, problem);
+            // Whatever could be read is kept; the file itself goes aside and the next save writes the kept keys.
+            MoveAside(path, problem, values.Count);
+            dirty = values.Count > 0;
         }
     }
 
-    static void MoveAside(string path, string problem)
+    static void MoveAside(string path, string problem, int kept)
     {
+        string start = kept > 0 ? $"keeping the {kept} readable keys, the others start afresh" : "starting with defaults";
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++)
@@ -167,15 +169,19 @@ public static class Prefs
         try
         {
             File.Move(path, aside);
-            Log.Write($"Preferences file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, starting with defaults");
+            Log.Write($"Preferences file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, {start}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeBlocked = true;
-            Log.Write($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); starting with defaults");
+            Log.Write($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); {start}");
         }
     }
 
+    /// <summary>
+    /// Reads the file's keys into <paramref name="into"/>. False when anything was wrong: then <paramref name="into"/>
+    /// holds the keys that could still be read (none when the text is not a JSON object at all).
+    /// </summary>
     internal static bool TryParse(string text, Dictionary<string, object> into, out string problem)
     {
         try
@@ -186,6 +192,7 @@ public static class Prefs
                 problem = "the top level is not a JSON object";
                 return false;
             }
+            var bad = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 object? v = p.Value.ValueKind switch
@@ -194,22 +201,31 @@ public static class Prefs
                     JsonValueKind.Number => ReadNumber(p.Value),
                     _ => null,
                 };
-                if (v == null)
+                if (v == null || !into.TryAdd(p.Name, v))
                 {
-                    problem = $"the value of \"{p.Name}\" is neither a number nor a string";
-                    return false;
+                    bad.Add(p.Name);
+                    into.Remove(p.Name);
                 }
-                into[p.Name] = v;
             }
-            problem = "";
-            return true;
+            problem = bad.Count switch
+            {
+                0 => "",
+                1 => $"the value of \"{Excerpt(bad[0])}\" is not a number or a string that fits",
+                _ => $"the values of {bad.Count} keys, first \"{Excerpt(bad[0])}\", are not numbers or strings that fit",
+            };
+            return bad.Count == 0;
         }
         catch (JsonException e)
         {
+            into.Clear();
             problem = e.Message;
             return false;
         }
     }
+
+    static string Excerpt(string key) => key.Length <= 40 && !key.Any(char.IsControl)
+        ? key
+        : new string(key.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray()) + (key.Length > 40 ? "..." : "");
 
     // Integers are written without a decimal point and floats always with one, so the type survives the file.
     static object? ReadNumber(JsonElement e)

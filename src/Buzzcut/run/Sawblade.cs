@@ -24,6 +24,10 @@ public sealed class Sawblade : Behaviour
     public float growSpeed = 0.5f;
     public SceneObject cutParticleEffect = null!;
     public ParticleSystem diamondCutParticleSystem = null!;
+    const float StutterTime = 0.18f;
+    const float StutterJolt = 0.06f;
+    float stutterLeft;
+    float stutterBaseX;
 
     /// <summary>The current spin speed, degrees per second.</summary>
     public float RotateSpeed => rotateSpeed;
@@ -133,6 +137,30 @@ public sealed class Sawblade : Behaviour
         Tween.ScaleZ(Transform, newScale.Z, growSpeed).SetEase(Ease.OutQuint).BindTo(this);
         var cam = Camera.Main!;
         Tween.Value(cam.fieldOfView, cam.fieldOfView + 1f, growSpeed, v => cam.fieldOfView = v).SetEase(Ease.OutQuint).BindTo(cam);
+    }
+
+    /// <summary>The knock of a hard prop: the spin catches and the disc judders sideways for a moment.</summary>
+    public void Stutter()
+    {
+        if (stutterLeft <= 0f)
+        {
+            stutterBaseX = Transform.LocalPosition.X;
+        }
+        stutterLeft = StutterTime;
+        rotateSpeed *= 0.2f;
+        RampSpeed(Input.PointerHeld ? onRotateSpeed : offRotateSpeed, StutterTime * 2f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (stutterLeft <= 0f)
+        {
+            return;
+        }
+        stutterLeft -= Time.DeltaTime;
+        float side = stutterLeft > 0f ? StutterJolt * (stutterLeft / StutterTime) * MathF.Sin(stutterLeft * 120f) : 0f;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new System.Numerics.Vector3(stutterBaseX + side, p.Y, p.Z);
     }
 
     public void StartCut() => diamondCutParticleSystem.Play();

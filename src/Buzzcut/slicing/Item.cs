@@ -43,6 +43,9 @@ public class Item : Behaviour, IGizmoDrawer
     [NonSerializedState] public float relativeContactX;
     public bool drawGizmo = true;
 
+    /// <summary>Raised when the blade knocks into a hard item, just before it goes.</summary>
+    public static readonly GameEvent<Item> HardHit = new();
+
     /// <summary>The blade has touched this item; it is rated once only.</summary>
     public bool IsContactPointSet { get; private set; }
 
@@ -94,6 +97,7 @@ public class Item : Behaviour, IGizmoDrawer
     {
         if (itemType != ItemType.Soft)
         {
+            HardHit.Invoke(this);
             Destroy(Owner);
             return;
         }
@@ -184,7 +188,7 @@ public class Item : Behaviour, IGizmoDrawer
     void InstantiateSlicedItem(SlicedItem _template)
     {
         isSliced = true;
-        var copy = SceneObject.Instantiate(_template);
+        var copy = SlicedItemPool.Spawn(_template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalScale = itemModel!.Transform.LocalScale;

@@ -26,6 +26,7 @@ public static class CameraRigContent
         main.Tag = "MainCamera";
         Place(main.Transform, Presets[0]);
         var cam = main.AddComponent<Camera>();
+        main.AddComponent<CameraShake>();
         cam.fieldOfView = 60f;
         cam.farClipPlane = 300f;
 

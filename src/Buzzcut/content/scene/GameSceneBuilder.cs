@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
+        CutFeedbackContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
