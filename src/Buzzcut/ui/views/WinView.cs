@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Buzzcut.Engine;
 using Buzzcut.Engine.Routines;
 using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
@@ -11,6 +12,9 @@ public class WinView : UIView
 {
     const float RevealTime = 0.5f;
     const float CountTime = 2f;
+    const float TickSpacing = 0.055f;
+    int lastTicked;
+    float lastTickAt = float.NegativeInfinity;
     const float ShineTravel = 300f;
 
     public TextElement? levelTitle;
@@ -66,14 +70,28 @@ public class WinView : UIView
 
     void ShowCount(float v)
     {
+        TickCount((int)MathF.Round(v, MidpointRounding.AwayFromZero));
         totalDiamondsText!.Text = ((int)MathF.Round(v, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
         // A level without items has no best score to share out: the bar shows it full, as the perfect run it is.
         collectedBar!.FillAmount = maxPoints > 0 ? v / maxPoints : 1f;
     }
 
+    // One tick per step of the count, but no closer together than the ear can follow.
+    void TickCount(int _shown)
+    {
+        if (_shown == lastTicked || Time.TimeSinceStart - lastTickAt < TickSpacing)
+        {
+            return;
+        }
+        lastTicked = _shown;
+        lastTickAt = Time.TimeSinceStart;
+        GameSounds.Play(GameSound.CountTick);
+    }
+
     void OnCountEnd()
     {
         IsCountDone = true;
+        GameSounds.Play(GameSound.CountChord);
         if (totalPoints < maxPoints)
         {
             return;
