@@ -28,6 +28,7 @@ public sealed class Boot : Behaviour
         var saveDataController = SaveDataControllerFactory.Create(commandHandlerController);
         LevelControllerFactory.Create(saveDataController, commandHandlerController, levelDatabase);
         saveDataController.Register<GameSaveData>();
+        saveDataController.Register<LevelStarsSaveData>();
         commandHandlerController.RegisterCommandHandler<GameCheats>();
         SceneManager.LoadScene(1);
     }

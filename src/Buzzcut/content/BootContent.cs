@@ -32,6 +32,13 @@ public static class BootContent
     static LevelDatabase? levels;
     static GameSettings? settings;
 
+    /// <summary>Plays one level alone in place of the level list (a designer's level file).</summary>
+    public static void PlayOnly(LevelData level)
+    {
+        levels = new LevelDatabase { repeatLevelIndex = 0 };
+        levels.levels.Add(level);
+    }
+
     public static LevelDatabase LoadLevelDatabase()
     {
         var text = ReadContentFile(LevelListFile)
