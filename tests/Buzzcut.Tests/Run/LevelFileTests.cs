@@ -47,7 +47,7 @@ public class LevelFileTests
     [InlineData("{\"depth\": 10, \"depth\": 20}", "$.depth", "appears more than once")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"template\": \"Watermelon\"}]}", "$.objects[0].template", "appears more than once")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": {\"a\": {\"b\": 1, \"b\": 2}}}]}", "$.objects[0].settings.a.b", "appears more than once")]
-    [InlineData("{\"depth\": 10, \"object\": []}", "$.object", "unknown member (known: depth, objects)")]
+    [InlineData("{\"depth\": 10, \"object\": []}", "$.object", "unknown member (known: kind, depth, objects)")]
     [InlineData("{\"depth\": 10, \"repeatLevelIndx\": 2}", "$.repeatLevelIndx", "unknown member")]
     [InlineData("{\"depth\": 10, \"objects\": {}}", "$.objects", "expected a list")]
     [InlineData("{\"depth\": 10, \"objects\": [3]}", "$.objects[0]", "expected an object")]

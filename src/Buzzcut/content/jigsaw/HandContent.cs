@@ -87,7 +87,7 @@ internal static class HandContent
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 35f;
         ps.shape.radius = 0.4f;
-        ps.renderMode = ParticleRenderMode.Diamond;
+        ParticleLooks.Diamonds(ps);
         return ps;
     }
 }

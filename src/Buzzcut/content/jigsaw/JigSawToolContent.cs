@@ -39,10 +39,10 @@ internal static class JigSawToolContent
         bladeRenderer.sharedMaterial = Wood;
         root.AddComponent<JigSaw>().jigSawModel = blade;
 
-        Dust(root, SawdustName, 70f, new MinMaxGradient(JigSawColors.Sawdust, Color.White), ParticleRenderMode.SoftBillboard,
-            new MinMaxCurve(0.12f, 0.24f));
-        Dust(root, ChipsName, 30f, new MinMaxGradient(JigSawColors.Slab, JigSawColors.BenchLight), ParticleRenderMode.Confetti,
-            new MinMaxCurve(0.05f, 0.09f));
+        Dust(root, SawdustName, 70f, new MinMaxGradient(JigSawColors.Sawdust, Color.White), new MinMaxCurve(0.12f, 0.24f))
+            .renderMode = ParticleRenderMode.SoftBillboard;
+        ParticleLooks.Confetti(Dust(root, ChipsName, 30f, new MinMaxGradient(JigSawColors.Slab, JigSawColors.BenchLight),
+            new MinMaxCurve(0.05f, 0.09f)));
         return root;
     }
 
@@ -75,7 +75,7 @@ internal static class JigSawToolContent
     }
 
     /// <summary>Dust thrown up and back from where the blade bites the board's top, left behind as the saw goes on.</summary>
-    static void Dust(SceneObject root, string name, float rate, MinMaxGradient color, ParticleRenderMode look, MinMaxCurve size)
+    static ParticleSystem Dust(SceneObject root, string name, float rate, MinMaxGradient color, MinMaxCurve size)
     {
         var o = root.CreateChild(name);
         o.Transform.LocalPosition = new Vector3(0f, SlabThickness + 0.03f, BladeZ + 0.08f);
@@ -95,10 +95,6 @@ internal static class JigSawToolContent
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 45f;
         ps.shape.radius = 0.05f;
-        ps.renderMode = look;
-        if (look == ParticleRenderMode.Confetti)
-        {
-            ps.rotationOverLifetime.enabled = true;
-        }
+        return ps;
     }
 }

@@ -40,7 +40,7 @@ public static class LevelFileReader
         {
             throw Fault(fileName, "$.depth", $"the depth must be above 0 and at most {Show(MaxDepth)}, found {Show(depth)}");
         }
-        var kind = Kind(root, fileName);
+        var kind = LevelKindOf(root, fileName);
         var placements = new List<LevelPlacement>();
         if (root.TryGetProperty("objects", out var objects))
         {
@@ -133,7 +133,7 @@ public static class LevelFileReader
     }
 
     /// <summary>The level's kind: "track" (also when the member is absent) or "jigsaw".</summary>
-    static LevelKind Kind(JsonElement root, string fileName)
+    static LevelKind LevelKindOf(JsonElement root, string fileName)
     {
         if (!root.TryGetProperty("kind", out var kind))
         {
