@@ -49,6 +49,10 @@ var bootClock = System.Diagnostics.Stopwatch.StartNew();
 try
 {
     BootContent.Register();
+    if (options.LevelFile != null)
+    {
+        DesignerLevel.Load(options.LevelFile);
+    }
     if (sandbox != null)
     {
         SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
@@ -59,6 +63,12 @@ catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
     Log.Write("Content error: " + e.Message);
     Log.CloseFile();
     return 2;
+}
+if (options.LevelMap != null)
+{
+    int mapped = LevelMapCommand.Run(DesignerLevel.Playing!, options.LevelMap);
+    Log.CloseFile();
+    return mapped;
 }
 if (options.Stats)
 {
