@@ -74,6 +74,9 @@ internal sealed partial class PhysicsWorld
 
     internal World World => world ??= CreateWorld();
 
+    /// <summary>Whether this Jitter2 world is the live one (a reset throws the old one away).</summary>
+    internal bool Owns(World w) => world == w;
+
     World CreateWorld()
     {
         var w = new World();

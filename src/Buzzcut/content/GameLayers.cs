@@ -11,6 +11,7 @@ public static class GameLayers
     public const int Ropes = 12;
     public const int Pieces = 13;
     public const int Ending = 14;
+    public const int RopeColliders = 15;
 
     /// <summary>Names the layers and sets the matrix; safe to call again (every game scene build does).</summary>
     public static void Apply()
@@ -22,6 +23,7 @@ public static class GameLayers
         Layers.SetName(Ropes, "Ropes");
         Layers.SetName(Pieces, "Pieces");
         Layers.SetName(Ending, "Ending");
+        Layers.SetName(RopeColliders, "Rope Colliders");
         for (int layer = 0; layer < Layers.Count; layer++)
         {
             // The moving object slides only on the floor: props, arches and platforms must never stop it.
@@ -33,6 +35,11 @@ public static class GameLayers
             {
                 Physics.IgnoreLayerCollision(Pieces, layer, true);
             }
+            // The ropes' colliders are there for the blade alone (it is on the default layer).
+            Physics.IgnoreLayerCollision(RopeColliders, layer, layer != Layers.Default);
         }
+        // Rope particles drape over the floor and the props but pass through the blade and through each other.
+        Physics.IgnoreLayerCollision(Ropes, Layers.Default);
+        Physics.IgnoreLayerCollision(Ropes, Ropes);
     }
 }

@@ -60,6 +60,6 @@ public static class EffectsContent
         }
         var placer = new SceneObject("DecalPlacer").AddComponent<DecalPlacer>();
         placer.decalTemplates.AddRange(BuildDecalTemplates());
-        placer.affectedLayerMask = LayerMask.GetMask("Ground");
+        placer.affectedLayerMask = 1 << GameLayers.Ground;
     }
 }

@@ -26,7 +26,7 @@ public static class RunEffectsContent
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 40f;
         ps.shape.radius = 0.06f;
-        ps.renderMode = ParticleRenderMode.Diamond;
+        ParticleLooks.Diamonds(ps);
         return ps;
     }
 
@@ -62,7 +62,7 @@ public static class RunEffectsContent
         ps.main.gravityModifier = 0.6f;
         ps.main.startLifetime = new MinMaxCurve(1.2f, 2f);
         ps.shape.angle = 20f;
-        ps.renderMode = ParticleRenderMode.Confetti;
+        ParticleLooks.Confetti(ps);
         ps.main.playOnAwake = true;
         return cannon;
     }
@@ -77,7 +77,7 @@ public static class RunEffectsContent
         ps.main.gravityModifier = 0.8f;
         ps.main.startLifetime = new MinMaxCurve(1.5f, 2.2f);
         ps.shape.angle = 40f;
-        ps.renderMode = ParticleRenderMode.Diamond;
+        ParticleLooks.Diamonds(ps);
         return ps;
     }
 
