@@ -54,6 +54,10 @@ var bootClock = System.Diagnostics.Stopwatch.StartNew();
 try
 {
     BootContent.Register();
+    if (options.LevelFile != null)
+    {
+        DesignerLevel.Load(options.LevelFile);
+    }
     if (sandbox != null)
     {
         SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
@@ -64,6 +68,12 @@ catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
     Log.Write("Content error: " + e.Message);
     Log.CloseFile();
     return 2;
+}
+if (options.LevelMap != null)
+{
+    int mapped = LevelMapCommand.Run(DesignerLevel.Playing!, options.LevelMap);
+    Log.CloseFile();
+    return mapped;
 }
 if (options.Stats)
 {

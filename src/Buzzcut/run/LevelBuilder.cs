@@ -13,12 +13,16 @@ public sealed class LevelBuilder : Behaviour
 
     public static LevelBuilder Instance { get; private set; } = null!;
 
+    /// <summary>The level built for this scene, null until <see cref="BuildLevel"/>.</summary>
+    public LevelAsset? BuiltLevel { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     public void BuildLevel()
     {
         var levelTemplate = LevelController.Instance.GetCurrentLevel().levelAsset;
         var level = SceneObject.Instantiate(levelTemplate, levelRoot.Transform);
+        BuiltLevel = level;
         float depth = level.zDepth;
         var area = SceneObject.Instantiate(endingArea, levelRoot.Transform);
         GameManager.Instance.EndingArea = area.GetComponent<EndingArea>()!;

@@ -82,6 +82,7 @@ public static class GameSceneBuilder
         var saw = blade.AddComponent<Sawblade>();
         saw.onRotateSpeed = 900f;
         saw.offRotateSpeed = 300f;
+        blade.AddComponent<BladeHum>().blade = saw;
         // The sparks fly from the front of the disc, where it bites, and do not turn with it.
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
