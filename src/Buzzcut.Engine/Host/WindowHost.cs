@@ -70,13 +70,17 @@ public static class WindowHost
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
         int appliedFps = int.MinValue;
+        double frameSeconds = 1.0 / 60;
+        double frameStart = clock.Elapsed.TotalSeconds;
+        // The loop paces the frames itself, so that it can look at the input while it waits.
+        RL.Raylib.SetTargetFPS(0);
         bool focused = true;
         while (!RL.Raylib.WindowShouldClose() && !Application.QuitRequested && (maxFrames == null || frames < maxFrames))
         {
             if (Application.TargetFrameRate != appliedFps)
             {
                 appliedFps = Application.TargetFrameRate;
-                RL.Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 60);
+                frameSeconds = 1.0 / (appliedFps > 0 ? appliedFps : 60);
             }
             bool nowFocused = RL.Raylib.IsWindowFocused() && !RL.Raylib.IsWindowMinimized();
             if (nowFocused != focused)
@@ -91,6 +95,10 @@ public static class WindowHost
                 RL.Raylib.PollInputEvents();
                 last = clock.Elapsed.TotalSeconds;
                 continue;
+            }
+            if (Input.GetKeyDownRaw(Key.F11))
+            {
+                RL.Raylib.ToggleBorderlessWindowed();
             }
             Rendering.Screen.SetWindowSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
             double now = clock.Elapsed.TotalSeconds;
@@ -107,25 +115,22 @@ public static class WindowHost
             {
                 SaveScreenshot(screenshot!);
             }
-            // The window's own keys, read like any other through the input layer (even while a tool has the keyboard).
             if (Input.GetKeyDownRaw(Key.F12))
             {
                 var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 SaveScreenshot(Path.Combine(Application.DataDirectory, name));
-                if (!Input.GetKeyRaw(Key.LeftControl))
+                if (!RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftControl))
                 {
                     RemoveRaylibCapture();
                 }
-            }
-            if (Input.GetKeyDownRaw(Key.F11))
-            {
-                RL.Raylib.ToggleBorderlessWindowed();
             }
             RL.Raylib.EndDrawing();
             if (shotNow)
             {
                 break;
             }
+            WaitOutFrame(clock, frameStart + frameSeconds);
+            frameStart = Math.Max(frameStart + frameSeconds, clock.Elapsed.TotalSeconds - frameSeconds);
         }
         FrameLoop.Shutdown();
         Audio.AudioDevice.Close();
@@ -136,18 +141,40 @@ public static class WindowHost
     }
 
     /// <summary>
+    /// Waits until <paramref name="until"/> in short steps, polling the window's events after each, rather than
+    /// sleeping in one block: a click that starts and ends within the wait is still seen by the next frame.
+    /// </summary>
+    static void WaitOutFrame(Stopwatch clock, double until)
+    {
+        var input = Input.Source as WindowInput;
+        double remaining;
+        while ((remaining = until - clock.Elapsed.TotalSeconds) > 0)
+        {
+            // Each event poll empties Raylib's queues, so what the last one (drawing's own) gathered is taken first.
+            input?.Sample();
+            RL.Raylib.WaitTime(Math.Min(remaining, PollStepSeconds));
+            RL.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>How long the loop waits between two looks at the input while it waits out a frame.</summary>
+    const double PollStepSeconds = 0.002;
+
+    /// <summary>
     /// Raylib takes its own F12 capture as it polls the key at the end of the previous frame, into the working
     /// directory as screenshotNNN.png numbered from 0 in each process. Ours, in the data directory, replaces it,
     /// so the folder the game was started from gets no stray files.
     /// </summary>
     static void RemoveRaylibCapture()
     {
-        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures++:000}.png");
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures:000}.png");
         try
         {
+            // Raylib misses a tap shorter than a frame, which the game still sees: count only captures it made.
             if (File.Exists(path) && DateTime.Now - File.GetLastWriteTime(path) < TimeSpan.FromSeconds(10))
             {
                 File.Delete(path);
+                raylibCaptures++;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

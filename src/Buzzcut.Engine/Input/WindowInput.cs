@@ -3,13 +3,23 @@ using RL = Raylib_cs;
 
 namespace Buzzcut.Engine;
 
-/// <summary>Pointer and keys read from the window (mouse as the pointer, origin turned to the bottom left).</summary>
+/// <summary>
+/// Pointer and keys read from the window (mouse as the pointer, origin turned to the bottom left). Raylib reports
+/// keys and buttons as state at each poll of the window's events, so a tap between two polls would be lost: key
+/// presses come from its key-press queue, which keeps every press, and the host samples between frames
+/// (<see cref="Sample"/>) so a short click is seen by the frame after it.
+/// </summary>
 public sealed class WindowInput : IInputSource
 {
     static readonly RL.KeyboardKey[] map = BuildMap();
+    static readonly Key[] reverse = BuildReverse();
     readonly char[] typed = new char[64];
+    readonly char[] pendingTyped = new char[64];
+    int pendingCount;
+    readonly bool[] pressed = new bool[map.Length];
     int typedCount;
     bool held;
+    bool heldSinceLastPoll;
     Vector2 position;
 
     public bool PointerHeld => held;
@@ -18,25 +28,76 @@ public sealed class WindowInput : IInputSource
 
     public void Poll(int frame)
     {
-        held = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left) || RL.Raylib.GetTouchPointCount() > 0;
+        Sample();
+        held = heldSinceLastPoll || RL.Raylib.GetTouchPointCount() > 0;
+        heldSinceLastPoll = false;
         var p = RL.Raylib.GetMousePosition();
         // Pointer positions are in the game's screen: the letterboxed picture, origin at its bottom left.
         position = Rendering.Screen.FromWindow(new Vector2(p.X, RL.Raylib.GetScreenHeight() - p.Y));
-        typedCount = 0;
-        int c;
-        while ((c = RL.Raylib.GetCharPressed()) != 0 && typedCount < typed.Length)
+        Array.Copy(pendingTyped, typed, pendingCount);
+        typedCount = pendingCount;
+        pendingCount = 0;
+    }
+
+    /// <summary>
+    /// Takes in what the window's last event poll saw: the key presses it queued and whether the button was down.
+    /// Called at each frame's poll and, by the host, after each extra event poll while it waits out the frame.
+    /// </summary>
+    public void Sample()
+    {
+        if (RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left))
         {
-            if (c < 0x10000)
+            heldSinceLastPoll = true;
+        }
+        int k;
+        while ((k = RL.Raylib.GetKeyPressed()) != 0)
+        {
+            if ((uint)k < (uint)reverse.Length && reverse[k] != Key.None)
             {
-                typed[typedCount++] = (char)c;
+                pressed[(int)reverse[k]] = true;
             }
         }
+        // Raylib empties its queues at every event poll: typed characters are gathered here as well.
+        int c;
+        while ((c = RL.Raylib.GetCharPressed()) != 0)
+        {
+            if (c < 0x10000 && pendingCount < pendingTyped.Length)
+            {
+                pendingTyped[pendingCount++] = (char)c;
+            }
+        }
+    }
+
+    /// <summary>Pressed since the previous frame; the flag is used up by the frame's reading of it.</summary>
+    public bool KeyPressed(Key key)
+    {
+        bool was = pressed[(int)key];
+        pressed[(int)key] = false;
+        return was;
     }
 
     public bool KeyHeld(Key key)
     {
         var k = map[(int)key];
         return k != RL.KeyboardKey.Null && RL.Raylib.IsKeyDown(k);
+    }
+
+    static Key[] BuildReverse()
+    {
+        int max = 0;
+        foreach (var k in map)
+        {
+            max = Math.Max(max, (int)k);
+        }
+        var r = new Key[max + 1];
+        for (int i = 1; i < map.Length; i++)
+        {
+            if (map[i] != RL.KeyboardKey.Null)
+            {
+                r[(int)map[i]] = (Key)i;
+            }
+        }
+        return r;
     }
 
     static RL.KeyboardKey[] BuildMap()
