@@ -8,11 +8,13 @@ public interface IInputSource
     /// <summary>Samples the state for the frame about to run.</summary>
     void Poll(int frame);
 
+    /// <summary>Whether the pointer (mouse button or touch) is down.</summary>
     bool PointerHeld { get; }
 
     /// <summary>Pointer position in pixels, origin at the bottom left.</summary>
     Vector2 PointerPosition { get; }
 
+    /// <summary>Whether a key is down.</summary>
     bool KeyHeld(Key key);
 
     /// <summary>
