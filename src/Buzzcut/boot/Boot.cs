@@ -20,7 +20,7 @@ public sealed class Boot : Behaviour
         Application.TargetFrameRate = 60;
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
-        SoundController.Create(soundDatabase);
+        SoundController.Create(soundDatabase).Owner.AddComponent<SoundScape>();
         var uiViewController = UIViewController.Create();
         ResolutionController.Create(uiViewController, commandHandlerController);
         AttributionController.Create(appToken);

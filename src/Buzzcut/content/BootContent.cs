@@ -87,7 +87,7 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = new SoundDatabase { sound01 = Blip("sound01") };
+        boot.soundDatabase = GameSoundContent.Build();
     }
 
     /// <summary>A soft sine blip with a quick decay: the game's click.</summary>

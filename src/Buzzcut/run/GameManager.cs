@@ -2,6 +2,7 @@ using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.UI;
 using VorpaModules.Analytics;
 using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
@@ -79,17 +80,28 @@ public partial class GameManager : Behaviour
             Census = LevelCensus.Of(built.Owner);
         }
         PrecutWarmup.Prepare(Items);
-        StartRoutine(WarmUpPhysicsBehindTheStartScreen());
+        CutPools.Plan(Items);
+        // Every total the HUD can show this level, made now rather than one string per tick of its counter.
+        NumberText.Prepare(5 * TotalPoints);
+        NumberText.Prepare(TotalMultiplier + 1, "x");
+        StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run: better while the start screen is up
-    // than at the boot (it would delay the first picture) or at the first cut (it would stall the blade).
-    static System.Collections.IEnumerator WarmUpPhysicsBehindTheStartScreen()
+    // Compiling the physics code takes a tenth of a second once per run, and the pool of pre-cut copies a few
+    // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
+    // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
+    static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
     {
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
+        while (CutPools.FillSome(PoolCopiesPerFrame))
+        {
+            yield return null;
+        }
     }
+
+    const int PoolCopiesPerFrame = 4;
 
     protected override void Update()
     {
@@ -103,6 +115,7 @@ public partial class GameManager : Behaviour
 
     public void StartLevel()
     {
+        CutPools.FillAll();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();

@@ -81,7 +81,8 @@ public class BootSequenceTests
     {
         Resources.ContentDirectory = BootContent.ContentDirectory;
         var db = BootContent.LoadLevelDatabase();
-        Assert.Equal(10, db.levels.Count);
+        Assert.Equal(12, db.levels.Count);
+        Assert.Equal(new[] { 4, 9 }, Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.JigSaw));
         Assert.Equal(3, db.repeatLevelIndex);
         Assert.Equal("m2ze7rkq5tbw", GameSettings.FromText(Resources.LoadText(GameSettings.FileName)).attributionAppToken);
         Assert.Equal("other", GameSettings.FromText("{\"attributionAppToken\":\"other\"}").attributionAppToken);

@@ -236,6 +236,25 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Sizes the particle buffer for this system's bursts now, so its first play allocates nothing.</summary>
+    public void ReserveForBursts()
+    {
+        int n = 0;
+        foreach (var burst in emission.bursts)
+        {
+            n += Math.Max(0, burst.count) * Math.Max(1, burst.cycleCount);
+        }
+        n = Math.Min(Math.Max(0, main.maxParticles), Math.Max(n, 16));
+        if (particles.Length < n)
+        {
+            Array.Resize(ref particles, n);
+        }
+        if (burstsFired.Length != emission.bursts.Length)
+        {
+            burstsFired = new int[emission.bursts.Length];
+        }
+    }
+
     bool Spawn()
     {
         int max = Math.Max(0, main.maxParticles);

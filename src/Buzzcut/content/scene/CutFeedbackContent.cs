@@ -17,6 +17,7 @@ public static class CutFeedbackContent
     public static void Build()
     {
         var feedback = new SceneObject("Cut Feedback").AddComponent<CutFeedback>();
+        feedback.Owner.AddComponent<RunSounds>();
         feedback.words = BuildWords();
         feedback.perfectIndicator = BuildPerfectFlash();
         feedback.hardHitSparks = HardHitSparks();

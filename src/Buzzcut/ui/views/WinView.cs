@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Buzzcut.Engine;
 using Buzzcut.Engine.Routines;
 using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
@@ -14,9 +15,12 @@ public class WinView : UIView
 {
     const float RevealTime = 0.5f;
     const float CountTime = 2f;
+    const float TickSpacing = 0.055f;
     const float ShineTravel = 300f;
     const float StarPopTime = 0.45f;
     const float UnlitStarScale = 0.3f;
+    int lastTicked;
+    float lastTickAt = float.NegativeInfinity;
 
     public TextElement? levelTitle;
     public Button? continueButton;
@@ -88,6 +92,7 @@ public class WinView : UIView
 
     void ShowCount(float v)
     {
+        TickCount((int)MathF.Round(v, MidpointRounding.AwayFromZero));
         totalDiamondsText!.Text = ((int)MathF.Round(v, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
         // A level without items has no best score to share out: the bar shows it full, as the perfect run it is.
         collectedBar!.FillAmount = maxPoints > 0 ? v / maxPoints : 1f;
@@ -114,9 +119,22 @@ public class WinView : UIView
         Tween.RotateLocalEuler(t, Vector3.Zero, StarPopTime).SetEase(Ease.OutBack).BindTo(star);
     }
 
+    // One tick per step of the count, but no closer together than the ear can follow.
+    void TickCount(int _shown)
+    {
+        if (_shown == lastTicked || Time.TimeSinceStart - lastTickAt < TickSpacing)
+        {
+            return;
+        }
+        lastTicked = _shown;
+        lastTickAt = Time.TimeSinceStart;
+        GameSounds.Play(GameSound.CountTick);
+    }
+
     void OnCountEnd()
     {
         IsCountDone = true;
+        GameSounds.Play(GameSound.CountChord);
         while (LitStars < EarnedStars)
         {
             LightStar(LitStars);
