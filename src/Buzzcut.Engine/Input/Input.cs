@@ -38,6 +38,9 @@ public static class Input
     /// <summary>Key went up this frame; a tap that went down and up within the frame goes down and up in it.</summary>
     public static bool GetKeyUp(Key k) => !KeyboardCaptured && !keys[(int)k] && (prevKeys[(int)k] || tapped[(int)k]);
 
+    /// <summary>Key is held, even while the keyboard is captured (for the tools that capture it and the window's own keys).</summary>
+    public static bool GetKeyRaw(Key k) => keys[(int)k];
+
     /// <summary>Key went down this frame, even while the keyboard is captured (for the tools that capture it).</summary>
     public static bool GetKeyDownRaw(Key k) => keys[(int)k] && !prevKeys[(int)k] || tapped[(int)k];
 

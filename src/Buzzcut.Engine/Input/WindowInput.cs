@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using RL = Raylib_cs;
 
 namespace Buzzcut.Engine;
 
@@ -11,7 +11,7 @@ namespace Buzzcut.Engine;
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
-    static readonly KeyboardKey[] map = BuildMap();
+    static readonly RL.KeyboardKey[] map = BuildMap();
     static readonly Key[] reverse = BuildReverse();
     readonly char[] typed = new char[64];
     readonly char[] pendingTyped = new char[64];
@@ -29,11 +29,11 @@ public sealed class WindowInput : IInputSource
     public void Poll(int frame)
     {
         Sample();
-        held = heldSinceLastPoll || Raylib.GetTouchPointCount() > 0;
+        held = heldSinceLastPoll || RL.Raylib.GetTouchPointCount() > 0;
         heldSinceLastPoll = false;
-        var p = Raylib.GetMousePosition();
+        var p = RL.Raylib.GetMousePosition();
         // Pointer positions are in the game's screen: the letterboxed picture, origin at its bottom left.
-        position = Rendering.Screen.FromWindow(new Vector2(p.X, Raylib.GetScreenHeight() - p.Y));
+        position = Rendering.Screen.FromWindow(new Vector2(p.X, RL.Raylib.GetScreenHeight() - p.Y));
         Array.Copy(pendingTyped, typed, pendingCount);
         typedCount = pendingCount;
         pendingCount = 0;
@@ -45,12 +45,12 @@ public sealed class WindowInput : IInputSource
     /// </summary>
     public void Sample()
     {
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left))
         {
             heldSinceLastPoll = true;
         }
         int k;
-        while ((k = Raylib.GetKeyPressed()) != 0)
+        while ((k = RL.Raylib.GetKeyPressed()) != 0)
         {
             if ((uint)k < (uint)reverse.Length && reverse[k] != Key.None)
             {
@@ -59,7 +59,7 @@ public sealed class WindowInput : IInputSource
         }
         // Raylib empties its queues at every event poll: typed characters are gathered here as well.
         int c;
-        while ((c = Raylib.GetCharPressed()) != 0)
+        while ((c = RL.Raylib.GetCharPressed()) != 0)
         {
             if (c < 0x10000 && pendingCount < pendingTyped.Length)
             {
@@ -79,7 +79,7 @@ public sealed class WindowInput : IInputSource
     public bool KeyHeld(Key key)
     {
         var k = map[(int)key];
-        return k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+        return k != RL.KeyboardKey.Null && RL.Raylib.IsKeyDown(k);
     }
 
     static Key[] BuildReverse()
@@ -92,7 +92,7 @@ public sealed class WindowInput : IInputSource
         var r = new Key[max + 1];
         for (int i = 1; i < map.Length; i++)
         {
-            if (map[i] != KeyboardKey.Null)
+            if (map[i] != RL.KeyboardKey.Null)
             {
                 r[(int)map[i]] = (Key)i;
             }
@@ -100,41 +100,41 @@ public sealed class WindowInput : IInputSource
         return r;
     }
 
-    static KeyboardKey[] BuildMap()
+    static RL.KeyboardKey[] BuildMap()
     {
-        var m = new KeyboardKey[Enum.GetValues<Key>().Length];
+        var m = new RL.KeyboardKey[Enum.GetValues<Key>().Length];
         for (int i = 0; i < 26; i++)
         {
-            m[(int)Key.A + i] = KeyboardKey.A + i;
+            m[(int)Key.A + i] = RL.KeyboardKey.A + i;
         }
         for (int i = 0; i < 10; i++)
         {
-            m[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+            m[(int)Key.Alpha0 + i] = RL.KeyboardKey.Zero + i;
         }
         for (int i = 0; i < 12; i++)
         {
-            m[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+            m[(int)Key.F1 + i] = RL.KeyboardKey.F1 + i;
         }
-        m[(int)Key.Space] = KeyboardKey.Space;
-        m[(int)Key.Enter] = KeyboardKey.Enter;
-        m[(int)Key.Escape] = KeyboardKey.Escape;
-        m[(int)Key.Backspace] = KeyboardKey.Backspace;
-        m[(int)Key.Tab] = KeyboardKey.Tab;
-        m[(int)Key.Backquote] = KeyboardKey.Grave;
-        m[(int)Key.Delete] = KeyboardKey.Delete;
-        m[(int)Key.Left] = KeyboardKey.Left;
-        m[(int)Key.Right] = KeyboardKey.Right;
-        m[(int)Key.Up] = KeyboardKey.Up;
-        m[(int)Key.Down] = KeyboardKey.Down;
-        m[(int)Key.LeftShift] = KeyboardKey.LeftShift;
-        m[(int)Key.RightShift] = KeyboardKey.RightShift;
-        m[(int)Key.LeftControl] = KeyboardKey.LeftControl;
-        m[(int)Key.RightControl] = KeyboardKey.RightControl;
-        m[(int)Key.Minus] = KeyboardKey.Minus;
-        m[(int)Key.Equals] = KeyboardKey.Equal;
-        m[(int)Key.Period] = KeyboardKey.Period;
-        m[(int)Key.Comma] = KeyboardKey.Comma;
-        m[(int)Key.Slash] = KeyboardKey.Slash;
+        m[(int)Key.Space] = RL.KeyboardKey.Space;
+        m[(int)Key.Enter] = RL.KeyboardKey.Enter;
+        m[(int)Key.Escape] = RL.KeyboardKey.Escape;
+        m[(int)Key.Backspace] = RL.KeyboardKey.Backspace;
+        m[(int)Key.Tab] = RL.KeyboardKey.Tab;
+        m[(int)Key.Backquote] = RL.KeyboardKey.Grave;
+        m[(int)Key.Delete] = RL.KeyboardKey.Delete;
+        m[(int)Key.Left] = RL.KeyboardKey.Left;
+        m[(int)Key.Right] = RL.KeyboardKey.Right;
+        m[(int)Key.Up] = RL.KeyboardKey.Up;
+        m[(int)Key.Down] = RL.KeyboardKey.Down;
+        m[(int)Key.LeftShift] = RL.KeyboardKey.LeftShift;
+        m[(int)Key.RightShift] = RL.KeyboardKey.RightShift;
+        m[(int)Key.LeftControl] = RL.KeyboardKey.LeftControl;
+        m[(int)Key.RightControl] = RL.KeyboardKey.RightControl;
+        m[(int)Key.Minus] = RL.KeyboardKey.Minus;
+        m[(int)Key.Equals] = RL.KeyboardKey.Equal;
+        m[(int)Key.Period] = RL.KeyboardKey.Period;
+        m[(int)Key.Comma] = RL.KeyboardKey.Comma;
+        m[(int)Key.Slash] = RL.KeyboardKey.Slash;
         return m;
     }
 }
