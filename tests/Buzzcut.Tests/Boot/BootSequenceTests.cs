@@ -81,9 +81,10 @@ public class BootSequenceTests
     {
         Resources.ContentDirectory = BootContent.ContentDirectory;
         var db = BootContent.LoadLevelDatabase();
-        Assert.Equal(12, db.levels.Count);
-        Assert.Equal(new[] { 4, 9 }, Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.JigSaw));
-        Assert.Equal(3, db.repeatLevelIndex);
+        Assert.Equal(14, db.levels.Count);
+        Assert.Equal(new[] { 5, 11 }, Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.JigSaw));
+        Assert.Equal(new[] { 2, 9 }, Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.Segments));
+        Assert.Equal("level04.json", db.levels[db.repeatLevelIndex].levelFile);
         Assert.Equal("m2ze7rkq5tbw", GameSettings.FromText(Resources.LoadText(GameSettings.FileName)).attributionAppToken);
         Assert.Equal("other", GameSettings.FromText("{\"attributionAppToken\":\"other\"}").attributionAppToken);
         Assert.Equal(GameSettings.DefaultAttributionAppToken, GameSettings.FromText(null).attributionAppToken);
