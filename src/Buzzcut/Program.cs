@@ -28,6 +28,11 @@ if (options.Help)
 if (options.DataDir != null)
 {
     Application.DataDirectory = Path.GetFullPath(options.DataDir);
+    if (Application.PrepareDataDirectory(Application.DataDirectory) is { } problem)
+    {
+        Console.Error.WriteLine($"--data-dir {Application.DataDirectory} cannot be used: {problem}");
+        return 2;
+    }
 }
 if (options.Seed is { } seed)
 {

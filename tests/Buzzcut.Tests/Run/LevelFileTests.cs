@@ -233,7 +233,7 @@ public class LevelFileTests
         public string label = "";
         public float weight = 0f;
         public ItemType kind = ItemType.Soft;
-        public SceneObject? target;
-        public Material? look;
+        public SceneObject? target = null;
+        public Material? look = null;
     }
 }
