@@ -93,7 +93,7 @@ if (options.Stats)
     });
 }
 StartupCommands.Queue(options.Commands);
-using var quitSignals = QuitSignals.Register();
+QuitSignals.Register();
 
 bool windowed = !options.Headless;
 if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
