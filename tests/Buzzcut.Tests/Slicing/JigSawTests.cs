@@ -141,6 +141,8 @@ public class JigSawTests
     [Theory]
     [InlineData("jigsaw01.json")]
     [InlineData("jigsaw02.json")]
+    [InlineData("jigsaw03.json")]
+    [InlineData("jigsaw04.json")]
     public void TheBuiltInPlayerSawsTheShippedJigSawLevelsPastTheFingersAndWins(string levelFile)
     {
         int wins = 0;
