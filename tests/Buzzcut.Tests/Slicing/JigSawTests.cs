@@ -138,9 +138,12 @@ public class JigSawTests
         Assert.Equal(rest + 0.5f, high, 2);
     }
 
+    // The jig-saw levels' places in the shipped level list.
     [Theory]
-    [InlineData(5)]
-    [InlineData(10)]
+    [InlineData(6)]
+    [InlineData(13)]
+    [InlineData(20)]
+    [InlineData(28)]
     public void TheBuiltInPlayerSawsTheShippedJigSawLevelsPastTheFingersAndWins(int levelNumber)
     {
         int wins = 0;
