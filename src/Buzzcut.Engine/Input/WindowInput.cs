@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Buzzcut.Engine;
 
 /// <summary>Pointer and keys read from the window (mouse as the pointer, origin turned to the bottom left).</summary>
-public sealed class WindowInput : IInputSource
+public sealed partial class WindowInput : IInputSource
 {
     static readonly KeyboardKey[] map = BuildMap();
     readonly char[] typed = new char[64];
