@@ -24,6 +24,11 @@ if (options.Help)
 if (options.DataDir != null)
 {
     Application.DataDirectory = Path.GetFullPath(options.DataDir);
+    if (Application.PrepareDataDirectory(Application.DataDirectory) is { } problem)
+    {
+        Console.Error.WriteLine($"--data-dir {Application.DataDirectory} cannot be used: {problem}");
+        return 2;
+    }
 }
 if (options.Seed is { } seed)
 {
@@ -83,7 +88,7 @@ if (options.Stats)
     });
 }
 StartupCommands.Queue(options.Commands);
-using var quitSignals = QuitSignals.Register();
+QuitSignals.Register();
 
 bool windowed = !options.Headless;
 if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))

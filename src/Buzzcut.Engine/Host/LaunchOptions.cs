@@ -95,7 +95,13 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = NextPath(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(); break;
-                case "--levels": o.Levels = NextInt(); break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels == 0)
+                    {
+                        throw new FormatException("--levels expects at least 1 level to win, got '0'");
+                    }
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seed": o.Seed = NextInt(); break;
                 case "--fixed-dt":
@@ -125,7 +131,12 @@ public sealed class LaunchOptions
                         _ => throw new FormatException($"--msaa expects on or off, got '{m}'"),
                     };
                     break;
-                case "--command": o.Commands.Add(Next()); break;
+                case "--command":
+                    var command = Next();
+                    o.Commands.Add(command.Any(char.IsControl)
+                        ? throw new FormatException("--command expects one console line, without line breaks (repeat --command for more)")
+                        : command);
+                    break;
                 case "--haptics": o.Haptics = Next(); break;
                 case "--stats": o.Stats = true; break;
                 case "--sandbox": o.Sandbox = Next(); break;
@@ -136,6 +147,10 @@ public sealed class LaunchOptions
                 case "--version": o.Version = true; break;
                 default: throw new FormatException($"Unknown option '{a}' (see --help)");
             }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            throw new FormatException("--screenshot needs a window: leave out --headless (under xvfb-run where there is no display)");
         }
         if ((o.Watch || o.LevelMap != null) && o.LevelFile == null)
         {

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using RL = Raylib_cs;
 
 namespace Buzzcut.Engine;
 
@@ -7,38 +7,38 @@ public sealed partial class WindowInput
 {
     const int Pad = 0;
 
-    static readonly Raylib_cs.GamepadButton[] buttonMap =
+    static readonly RL.GamepadButton[] buttonMap =
     [
-        Raylib_cs.GamepadButton.RightFaceDown,
-        Raylib_cs.GamepadButton.RightFaceRight,
-        Raylib_cs.GamepadButton.RightFaceLeft,
-        Raylib_cs.GamepadButton.RightFaceUp,
-        Raylib_cs.GamepadButton.LeftFaceUp,
-        Raylib_cs.GamepadButton.LeftFaceDown,
-        Raylib_cs.GamepadButton.LeftFaceLeft,
-        Raylib_cs.GamepadButton.LeftFaceRight,
-        Raylib_cs.GamepadButton.LeftTrigger1,
-        Raylib_cs.GamepadButton.RightTrigger1,
-        Raylib_cs.GamepadButton.LeftTrigger2,
-        Raylib_cs.GamepadButton.RightTrigger2,
-        Raylib_cs.GamepadButton.MiddleLeft,
-        Raylib_cs.GamepadButton.MiddleRight,
+        RL.GamepadButton.RightFaceDown,
+        RL.GamepadButton.RightFaceRight,
+        RL.GamepadButton.RightFaceLeft,
+        RL.GamepadButton.RightFaceUp,
+        RL.GamepadButton.LeftFaceUp,
+        RL.GamepadButton.LeftFaceDown,
+        RL.GamepadButton.LeftFaceLeft,
+        RL.GamepadButton.LeftFaceRight,
+        RL.GamepadButton.LeftTrigger1,
+        RL.GamepadButton.RightTrigger1,
+        RL.GamepadButton.LeftTrigger2,
+        RL.GamepadButton.RightTrigger2,
+        RL.GamepadButton.MiddleLeft,
+        RL.GamepadButton.MiddleRight,
     ];
 
-    public bool GamepadConnected => Raylib.IsGamepadAvailable(Pad);
+    public bool GamepadConnected => RL.Raylib.IsGamepadAvailable(Pad);
 
-    public bool GamepadButtonHeld(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, buttonMap[(int)button]);
+    public bool GamepadButtonHeld(GamepadButton button) => RL.Raylib.IsGamepadButtonDown(Pad, buttonMap[(int)button]);
 
     public float GamepadAxisValue(GamepadAxis axis) => axis switch
     {
-        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX),
+        GamepadAxis.LeftX => RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftX),
         // Raylib's sticks read +y down; ours read +y up.
-        GamepadAxis.LeftY => -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY),
-        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX),
-        GamepadAxis.RightY => -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY),
+        GamepadAxis.LeftY => -RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftY),
+        GamepadAxis.RightX => RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightX),
+        GamepadAxis.RightY => -RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightY),
         // Triggers read −1 at rest and +1 pulled.
-        GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
-        GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        GamepadAxis.LeftTrigger => (RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+        GamepadAxis.RightTrigger => (RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightTrigger) + 1f) * 0.5f,
         _ => 0f,
     };
 }

@@ -22,7 +22,7 @@ internal static class ParticlePainter
         var toWorld = local ? ps.Transform.LocalToWorld : Matrix4x4.Identity;
         float scale = local ? ps.Transform.LossyScale.X : 1f;
         var mode = ps.renderMode;
-        Immediate.Begin(mode == ParticleRenderMode.SoftBillboard ? SoftDot().Gpu().Id : 0u);
+        Immediate.Begin(mode == ParticleRenderMode.SoftBillboard ? GpuTexture.Id(SoftDot()) : 0u);
         var sun = -Vector3.Normalize(RenderSettings.Sun.direction);
         for (int i = 0; i < live.Length; i++)
         {

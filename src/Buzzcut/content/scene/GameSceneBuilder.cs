@@ -26,6 +26,7 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
+        JigSawContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -134,6 +135,8 @@ public static class GameSceneBuilder
         builder.platform = TrackContent.BuildFloor();
         builder.goalLine = TrackContent.BuildFinishArch();
         builder.endingArea = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)!;
+        builder.workbench = Resources.Load<SceneObject>(JigSawContent.BenchTemplate);
+        builder.jigSaw = Resources.Load<SceneObject>(JigSawContent.SawTemplate);
         return builder.goalLine;
     }
 }

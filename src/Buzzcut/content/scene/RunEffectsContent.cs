@@ -32,7 +32,14 @@ public static class RunEffectsContent
 
     public static SceneObject BuildRopeCutPuff()
     {
-        var puff = Template.Create("Rope Cut Puff");
+        // One template for the process, shared by every game scene.
+        const string name = "Rope Cut Puff";
+        if (Resources.Load<SceneObject>(name) is { } made)
+        {
+            return made;
+        }
+        var puff = Template.Create(name);
+        Resources.Register(name, puff);
         var ps = Burst(puff, 14, new MinMaxGradient(Color.White, Color.FromHex("#E8E2D6")), 0.15f, 2.5f);
         ps.renderMode = ParticleRenderMode.SoftBillboard;
         ps.main.playOnAwake = true;

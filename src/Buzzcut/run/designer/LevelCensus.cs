@@ -47,7 +47,8 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         foreach (var item in _level.GetComponentsInChildren<Item>())
         {
             var kind = item.itemType == ItemType.Soft ? LevelPartKind.SoftProp : LevelPartKind.HardProp;
-            parts.Add(new LevelPart(kind, BoundsOf(item.Owner), ColourOf(item.Owner), default));
+            // A prop's trigger reaches ahead of its model to meet the blade in time: the map shows the model.
+            parts.Add(new LevelPart(kind, RenderedBounds(item.Owner) ?? BoundsOf(item.Owner), ColourOf(item.Owner), default));
         }
         foreach (var child in _level.Transform.Children)
         {
@@ -86,14 +87,18 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         {
             Add(ref bounds, ref any, collider.Bounds);
         }
-        if (!any)
+        return any ? bounds : RenderedBounds(o) ?? bounds;
+    }
+
+    static Bounds? RenderedBounds(SceneObject o)
+    {
+        bool any = false;
+        var bounds = default(Bounds);
+        foreach (var renderer in o.GetComponentsInChildren<MeshRenderer>())
         {
-            foreach (var renderer in o.GetComponentsInChildren<Renderer>())
-            {
-                Add(ref bounds, ref any, renderer.bounds);
-            }
+            Add(ref bounds, ref any, renderer.bounds);
         }
-        return bounds;
+        return any ? bounds : null;
     }
 
     static void Add(ref Bounds bounds, ref bool any, Bounds b)
