@@ -27,6 +27,7 @@ public static class GameSceneBuilder
         }
         ItemContent.Register();
         JigSawContent.Register();
+        SegmentContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -137,6 +138,8 @@ public static class GameSceneBuilder
         builder.endingArea = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)!;
         builder.workbench = Resources.Load<SceneObject>(JigSawContent.BenchTemplate);
         builder.jigSaw = Resources.Load<SceneObject>(JigSawContent.SawTemplate);
+        // Made before the run state, so it composes the track before the run counts what lies on it.
+        SegmentContent.AddBuilderIfComposed();
         return builder.goalLine;
     }
 }
