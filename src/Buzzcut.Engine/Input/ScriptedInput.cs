@@ -26,6 +26,18 @@ public sealed class ScriptedInput : IInputSource
     /// <inheritdoc/>
     public bool KeyHeld(Key key) => held.Contains(key);
 
+    readonly HashSet<GamepadButton> buttons = new();
+    readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    /// <summary>Whether a scripted gamepad is plugged in; unplugging it lets go of its buttons and sticks.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <inheritdoc/>
+    public bool GamepadButtonHeld(GamepadButton button) => buttons.Contains(button);
+
+    /// <inheritdoc/>
+    public float GamepadAxisValue(GamepadAxis axis) => axes[(int)axis];
+
     /// <inheritdoc/>
     public void Poll(int frame)
     {
@@ -71,6 +83,31 @@ public sealed class ScriptedInput : IInputSource
     public void HoldKey(Key k) => held.Add(k);
     /// <summary>Releases a held key.</summary>
     public void ReleaseKey(Key k) => held.Remove(k);
+
+    /// <summary>Holds a pad button down until it is released (plugs the scripted pad in).</summary>
+    public void HoldButton(GamepadButton b)
+    {
+        GamepadConnected = true;
+        buttons.Add(b);
+    }
+
+    /// <summary>Releases a held pad button.</summary>
+    public void ReleaseButton(GamepadButton b) => buttons.Remove(b);
+
+    /// <summary>Sets a stick or trigger of the scripted gamepad (plugging it in).</summary>
+    public void SetAxis(GamepadAxis a, float value)
+    {
+        GamepadConnected = true;
+        axes[(int)a] = value;
+    }
+
+    /// <summary>Pulls the scripted gamepad out: its buttons and sticks let go.</summary>
+    public void UnplugGamepad()
+    {
+        GamepadConnected = false;
+        buttons.Clear();
+        Array.Clear(axes);
+    }
 
     /// <summary>Holds a key for exactly one frame.</summary>
     public void TapKey(Key k) => tapPending.Add(k);

@@ -36,6 +36,7 @@ public static class GameSceneBuilder
     {
         RegisterTemplates();
         GameLayers.Apply();
+        GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -46,7 +47,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
-        CutFeedbackContent.Build();
+        RunFeelContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
