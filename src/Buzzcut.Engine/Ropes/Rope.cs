@@ -140,6 +140,21 @@ public sealed class Rope : Behaviour
         => particle == 0 || particle == shown.Length - 1
             || elements[particle - 1].torn || (particle < elements.Count && elements[particle].torn);
 
+    /// <summary>Changes a particle's velocity at once (a pinned end is not moved).</summary>
+    public void AddParticleVelocity(int particle, Vector3 change)
+    {
+        if (chain == null || (uint)particle >= (uint)chain.bodies.Length)
+        {
+            return;
+        }
+        var b = chain.bodies[particle];
+        if (b.MotionType == MotionType.Dynamic && JitterMath.IsFinite(change))
+        {
+            b.Velocity += change.ToJ();
+            b.SetActivationState(true);
+        }
+    }
+
     /// <summary>Where particle i stands after the last physics step.</summary>
     internal Vector3 CurrentPosition(int i) => current[i];
 

@@ -26,6 +26,8 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
