@@ -213,8 +213,10 @@ public sealed class Rope : Behaviour
         var rb = holder.GetComponent<Rigidbody>();
         if (rb != null && rb.IsActiveAndEnabled)
         {
-            // A body not yet in the world holds the end from the step it arrives.
-            return rb.body is { removed: false } body ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
+            // A body not yet in the world, or not yet moved to where its object was placed, holds the end from
+            // the step it gets there: a socket made before would tie the rope to the body's old place.
+            bool placed = rb.writtenVersion == rb.Transform.Version || rb.isKinematic;
+            return rb.body is { removed: false } body && placed ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
         }
         return RopeHold.Pinned;
     }

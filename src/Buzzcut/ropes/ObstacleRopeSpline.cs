@@ -84,6 +84,7 @@ public class ObstacleRopeSpline : Behaviour
             return;
         }
         isCut = true;
+        RopeCutTally.Add();
         onRopeCute.Invoke();
         Destroy(Owner);
     }

@@ -38,7 +38,7 @@ public sealed class RunStats
         var bands = CutBands.Count(game.Items);
         int score = game.Points * game.Multiplier;
         return string.Create(CultureInfo.InvariantCulture,
-            $"level={game.WonLevelNumber} points={game.Points} multiplier={game.Multiplier} score={score} best={game.BestScore} perfect={bands.Perfect} good={bands.Good} ok={bands.Ok} bad={bands.Bad} frames={Time.FrameCount - game.StartFrame}");
+            $"level={game.WonLevelNumber} points={game.Points} multiplier={game.Multiplier} score={score} best={game.BestScore} perfect={bands.Perfect} good={bands.Good} ok={bands.Ok} bad={bands.Bad} frames={Time.FrameCount - game.StartFrame} ropes={RopeCutTally.In(game)}");
     }
 
     /// <summary>The summary line at the end of the run.</summary>
