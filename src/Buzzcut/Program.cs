@@ -24,6 +24,11 @@ if (options.Help)
 if (options.DataDir != null)
 {
     Application.DataDirectory = Path.GetFullPath(options.DataDir);
+    if (Application.PrepareDataDirectory(Application.DataDirectory) is { } problem)
+    {
+        Console.Error.WriteLine($"--data-dir {Application.DataDirectory} cannot be used: {problem}");
+        return 2;
+    }
 }
 if (options.Seed is { } seed)
 {
@@ -49,6 +54,10 @@ var bootClock = System.Diagnostics.Stopwatch.StartNew();
 try
 {
     BootContent.Register();
+    if (options.LevelFile != null)
+    {
+        DesignerLevel.Load(options.LevelFile);
+    }
     if (sandbox != null)
     {
         SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
@@ -59,6 +68,12 @@ catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
     Log.Write("Content error: " + e.Message);
     Log.CloseFile();
     return 2;
+}
+if (options.LevelMap != null)
+{
+    int mapped = LevelMapCommand.Run(DesignerLevel.Playing!, options.LevelMap);
+    Log.CloseFile();
+    return mapped;
 }
 if (options.Stats)
 {
@@ -73,7 +88,7 @@ if (options.Stats)
     });
 }
 StartupCommands.Queue(options.Commands);
-using var quitSignals = QuitSignals.Register();
+QuitSignals.Register();
 
 bool windowed = !options.Headless;
 if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))

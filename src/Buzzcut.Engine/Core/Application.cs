@@ -13,7 +13,13 @@ public static class Application
 
     public static bool IsHeadless { get; set; } = true;
     public static bool IsPaused { get; private set; }
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        private set => Volatile.Write(ref quitRequested, value);
+    }
+
+    static bool quitRequested;
 
     /// <summary>Raised when the application is paused (true) or resumed (false), after the behaviours' hooks.</summary>
     public static event Action<bool>? Paused;
@@ -37,7 +43,27 @@ public static class Application
         return Path.Combine(baseDir, "Buzzcut");
     }
 
-    /// <summary>Asks the host to end the loop after this frame.</summary>
+    /// <summary>
+    /// Makes sure <paramref name="directory"/> exists and takes new files; returns why not, or null when it does.
+    /// A game that cannot save must say so before it is played, not lose the progress quietly.
+    /// </summary>
+    public static string? PrepareDataDirectory(string directory)
+    {
+        string probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Asks the host to end the loop after this frame (any thread: the quit signals ask from theirs).</summary>
     public static void Quit() => QuitRequested = true;
 
     /// <summary>Tells every active behaviour that the application lost (true) or regained (false) focus.</summary>

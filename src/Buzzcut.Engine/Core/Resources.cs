@@ -87,7 +87,17 @@ public static class Resources
         {
             return false;
         }
-        var path = Path.Combine(ContentDirectory, name);
+        return TryReadTextFile(Path.Combine(ContentDirectory, name), out text, out problem);
+    }
+
+    /// <summary>
+    /// Reads a text file on disk under the rules of content files: only a regular file of at most
+    /// <see cref="MaxTextFileBytes"/>; <paramref name="problem"/> is null when there is simply no such file.
+    /// </summary>
+    public static bool TryReadTextFile(string path, out string? text, out string? problem)
+    {
+        text = null;
+        problem = null;
         try
         {
             var info = new FileInfo(path);

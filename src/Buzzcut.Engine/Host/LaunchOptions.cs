@@ -24,6 +24,15 @@ public sealed class LaunchOptions
     public string? Haptics;
     public bool Stats;
     public string? Sandbox;
+
+    /// <summary>A level file played on its own instead of the level list.</summary>
+    public string? LevelFile;
+
+    /// <summary>Rebuild the level of <see cref="LevelFile"/> whenever the file is saved.</summary>
+    public bool Watch;
+
+    /// <summary>Where to draw the top-down picture of the level of <see cref="LevelFile"/> (then exit).</summary>
+    public string? LevelMap;
     public bool Help;
     public bool Version;
 
@@ -47,6 +56,9 @@ public sealed class LaunchOptions
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
           --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console, fever)
+          --level FILE          play one level file on its own (a path, or a file name under content/levels)
+          --watch               with --level: rebuild the level whenever the file is saved
+          --level-map FILE.png  with --level: draw a top-down picture of the level and exit
           --version             print the version and exit
           --help                print this text
         """;
@@ -83,7 +95,13 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = NextPath(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(); break;
-                case "--levels": o.Levels = NextInt(); break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels == 0)
+                    {
+                        throw new FormatException("--levels expects at least 1 level to win, got '0'");
+                    }
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seed": o.Seed = NextInt(); break;
                 case "--fixed-dt":
@@ -113,14 +131,30 @@ public sealed class LaunchOptions
                         _ => throw new FormatException($"--msaa expects on or off, got '{m}'"),
                     };
                     break;
-                case "--command": o.Commands.Add(Next()); break;
+                case "--command":
+                    var command = Next();
+                    o.Commands.Add(command.Any(char.IsControl)
+                        ? throw new FormatException("--command expects one console line, without line breaks (repeat --command for more)")
+                        : command);
+                    break;
                 case "--haptics": o.Haptics = Next(); break;
                 case "--stats": o.Stats = true; break;
                 case "--sandbox": o.Sandbox = Next(); break;
+                case "--level": o.LevelFile = NextPath(); break;
+                case "--watch": o.Watch = true; break;
+                case "--level-map": o.LevelMap = NextPath(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new FormatException($"Unknown option '{a}' (see --help)");
             }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            throw new FormatException("--screenshot needs a window: leave out --headless (under xvfb-run where there is no display)");
+        }
+        if ((o.Watch || o.LevelMap != null) && o.LevelFile == null)
+        {
+            throw new FormatException($"{(o.Watch ? "--watch" : "--level-map")} needs --level FILE");
         }
         return o;
     }

@@ -15,6 +15,12 @@ public interface IInputSource
 
     bool KeyHeld(Key key);
 
+    /// <summary>
+    /// Whether the key went down since the previous poll, even when it is already up again: a tap shorter than
+    /// a frame is a press too.
+    /// </summary>
+    bool KeyPressed(Key key) => false;
+
     /// <summary>Characters typed this frame (the developer console reads them).</summary>
     ReadOnlySpan<char> TypedText { get; }
 }

@@ -10,6 +10,7 @@ public static class Input
     static Vector2 position;
     static readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     static readonly bool[] prevKeys = new bool[keys.Length];
+    static readonly bool[] tapped = new bool[keys.Length];
     static readonly bool[] suppressed = new bool[keys.Length];
 
     public static IInputSource Source
@@ -32,11 +33,16 @@ public static class Input
     public static Vector2 PointerPosition => position;
 
     public static bool GetKey(Key k) => !KeyboardCaptured && keys[(int)k];
-    public static bool GetKeyDown(Key k) => !KeyboardCaptured && keys[(int)k] && !prevKeys[(int)k] && !suppressed[(int)k];
-    public static bool GetKeyUp(Key k) => !KeyboardCaptured && !keys[(int)k] && prevKeys[(int)k];
+    public static bool GetKeyDown(Key k) => !KeyboardCaptured && GetKeyDownRaw(k) && !suppressed[(int)k];
+
+    /// <summary>Key went up this frame; a tap that went down and up within the frame goes down and up in it.</summary>
+    public static bool GetKeyUp(Key k) => !KeyboardCaptured && !keys[(int)k] && (prevKeys[(int)k] || tapped[(int)k]);
+
+    /// <summary>Key is held, even while the keyboard is captured (for the tools that capture it and the window's own keys).</summary>
+    public static bool GetKeyRaw(Key k) => keys[(int)k];
 
     /// <summary>Key went down this frame, even while the keyboard is captured (for the tools that capture it).</summary>
-    public static bool GetKeyDownRaw(Key k) => keys[(int)k] && !prevKeys[(int)k];
+    public static bool GetKeyDownRaw(Key k) => keys[(int)k] && !prevKeys[(int)k] || tapped[(int)k];
 
     public static ReadOnlySpan<char> TypedText => source.TypedText;
 
@@ -51,6 +57,7 @@ public static class Input
         for (int i = 1; i < keys.Length; i++)
         {
             keys[i] = source.KeyHeld((Key)i);
+            tapped[i] = source.KeyPressed((Key)i);
         }
     }
 
@@ -64,6 +71,7 @@ public static class Input
         position = default;
         Array.Clear(keys);
         Array.Clear(prevKeys);
+        Array.Clear(tapped);
         KeyboardCaptured = false;
         PointerCaptured = false;
     }

@@ -65,6 +65,18 @@ public sealed class Polyline : Renderer
         meshOutOfDate = true;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points now, so a line that fills later allocates nothing then.</summary>
+    public void Reserve(int count)
+    {
+        points.EnsureCapacity(count);
+        if (world.Length < count)
+        {
+            world = new Vector3[count];
+            colors = new Color[count];
+            halfWidths = new float[count];
+        }
+    }
+
     /// <summary>Rebuilds the strip now instead of at the next draw.</summary>
     public void UpdateMesh()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RL = Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -37,8 +37,7 @@ public static class Gizmos
         {
             return;
         }
-        var (r, g, b, a) = color.ToBytes();
-        RL.Raylib.DrawSphereEx(center, radius, 8, 12, new RL.Color(r, g, b, a));
+        Immediate.Sphere(center, radius, color);
     }
 
     /// <summary>A thin line; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
@@ -48,8 +47,7 @@ public static class Gizmos
         {
             return;
         }
-        var (r, g, b, a) = color.ToBytes();
-        RL.Raylib.DrawLine3D(from, to, new RL.Color(r, g, b, a));
+        Immediate.Line(from, to, color);
     }
 
     internal static void DrawAll()
@@ -59,7 +57,7 @@ public static class Gizmos
             return;
         }
         drawing = true;
-        RL.Rlgl.DisableBackfaceCulling();
+        GraphicsDevice.Culling(false);
         for (int i = 0; i < drawers.Count; i++)
         {
             color = Color.White;
@@ -72,8 +70,8 @@ public static class Gizmos
                 Lifecycle.Report(drawers[i], "OnDrawGizmos", e);
             }
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        GraphicsDevice.Flush();
+        GraphicsDevice.Culling(true);
         drawing = false;
     }
 

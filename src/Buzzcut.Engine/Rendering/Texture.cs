@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -8,9 +8,8 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    Texture2D gpu;
-    bool uploaded;
-    int uploadedVersion = -1;
+    /// <summary>The uploaded copy, once drawn with a window open.</summary>
+    internal GpuTexture? Gpu;
 
     public string Name { get; }
     public int Width { get; }
@@ -80,53 +79,12 @@ public sealed class Texture
             Log.Write($"Texture file {path} is missing; using a white texture");
             return White;
         }
-        var img = Raylib.LoadImage(path);
-        if (img.Width == 0)
+        var bytes = GpuTexture.ReadFile(path, out int width, out int height);
+        if (bytes == null)
         {
             Log.Write($"Texture file {path} could not be read; using a white texture");
             return White;
         }
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        var bytes = new byte[img.Width * img.Height * 4];
-        unsafe
-        {
-            new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
-        }
-        var t = new Texture(Path.GetFileName(path), img.Width, img.Height, bytes);
-        Raylib.UnloadImage(img);
-        return t;
-    }
-
-    /// <summary>The GPU texture, uploading or refreshing it first. Only call with a window open.</summary>
-    public unsafe Texture2D Gpu()
-    {
-        if (!uploaded)
-        {
-            fixed (byte* p = Pixels)
-            {
-                var img = new Image
-                {
-                    Data = p,
-                    Width = Width,
-                    Height = Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(gpu, Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-            uploaded = true;
-            uploadedVersion = Version;
-        }
-        else if (uploadedVersion != Version)
-        {
-            fixed (byte* p = Pixels)
-            {
-                Raylib.UpdateTexture(gpu, p);
-            }
-            uploadedVersion = Version;
-        }
-        return gpu;
+        return new Texture(Path.GetFileName(path), width, height, bytes);
     }
 }

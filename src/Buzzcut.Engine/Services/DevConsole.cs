@@ -47,7 +47,22 @@ public static class DevConsole
     /// <summary>Runs one typed line; returns whether a command ran to its end.</summary>
     public static bool Execute(string line)
     {
-        var words = CommandArguments.Tokenize(line);
+        // A line break in a line (from --command) must not start a second log line that reads like a command.
+        if (line.Any(char.IsControl))
+        {
+            Log.Write($"Console line refused: it holds a line break or another control character: {OneLine(line)}");
+            return false;
+        }
+        List<string> words;
+        try
+        {
+            words = CommandArguments.Tokenize(line);
+        }
+        catch (FormatException e)
+        {
+            Log.Write($"Console line refused: {e.Message}: {line.Trim()}");
+            return false;
+        }
         if (words.Count == 0)
         {
             return false;
@@ -117,6 +132,14 @@ public static class DevConsole
         history.Clear();
         Header = "";
     }
+
+    static string OneLine(string text) => string.Concat(text.Trim().Select(c => c switch
+    {
+        '\n' => "\\n",
+        '\r' => "\\r",
+        '\t' => "\\t",
+        _ => char.IsControl(c) ? "?" : c.ToString(),
+    }));
 
     static string Count(int min, int max) => min == max
         ? $"{min} argument{(min == 1 ? "" : "s")}"

@@ -20,7 +20,7 @@ public sealed class Boot : Behaviour
         Application.TargetFrameRate = 60;
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
-        SoundController.Create(soundDatabase);
+        SoundController.Create(soundDatabase).Owner.AddComponent<SoundScape>();
         var uiViewController = UIViewController.Create();
         ResolutionController.Create(uiViewController, commandHandlerController);
         AttributionController.Create(appToken);
@@ -28,6 +28,7 @@ public sealed class Boot : Behaviour
         var saveDataController = SaveDataControllerFactory.Create(commandHandlerController);
         LevelControllerFactory.Create(saveDataController, commandHandlerController, levelDatabase);
         saveDataController.Register<GameSaveData>();
+        saveDataController.Register<LevelStarsSaveData>();
         commandHandlerController.RegisterCommandHandler<GameCheats>();
         SceneManager.LoadScene(1);
     }

@@ -32,6 +32,13 @@ public static class BootContent
     static LevelDatabase? levels;
     static GameSettings? settings;
 
+    /// <summary>Plays one level alone in place of the level list (a designer's level file).</summary>
+    public static void PlayOnly(LevelData level)
+    {
+        levels = new LevelDatabase { repeatLevelIndex = 0 };
+        levels.levels.Add(level);
+    }
+
     public static LevelDatabase LoadLevelDatabase()
     {
         var text = ReadContentFile(LevelListFile)
@@ -80,7 +87,7 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = new SoundDatabase { sound01 = Blip("sound01") };
+        boot.soundDatabase = GameSoundContent.Build();
     }
 
     /// <summary>A soft sine blip with a quick decay: the game's click.</summary>

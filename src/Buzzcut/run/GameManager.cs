@@ -2,7 +2,9 @@ using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.UI;
 using VorpaModules.Analytics;
+using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
 
@@ -39,6 +41,12 @@ public partial class GameManager : Behaviour
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
+    /// <summary>What the built level holds, counted when it was built.</summary>
+    public LevelCensus Census { get; private set; }
+
+    /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
+    public int WonStars { get; private set; }
+
     /// <summary>Frame count when the run started, for the run's length in frames.</summary>
     public int StartFrame { get; private set; }
 
@@ -66,19 +74,34 @@ public partial class GameManager : Behaviour
         // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
         TotalMultiplier = 0;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
-        TotalPoints = Items.Count;
+        TotalPoints = CountSoft(Items);
+        if (LevelBuilder.Instance.BuiltLevel is { } built)
+        {
+            Census = LevelCensus.Of(built.Owner);
+        }
         PrecutWarmup.Prepare(Items);
-        StartRoutine(WarmUpPhysicsBehindTheStartScreen());
+        CutPools.Plan(Items);
+        // Every total the HUD can show this level, made now rather than one string per tick of its counter.
+        NumberText.Prepare(5 * TotalPoints);
+        NumberText.Prepare(TotalMultiplier + 1, "x");
+        StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run: better while the start screen is up
-    // than at the boot (it would delay the first picture) or at the first cut (it would stall the blade).
-    static System.Collections.IEnumerator WarmUpPhysicsBehindTheStartScreen()
+    // Compiling the physics code takes a tenth of a second once per run, and the pool of pre-cut copies a few
+    // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
+    // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
+    static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
     {
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
+        while (CutPools.FillSome(PoolCopiesPerFrame))
+        {
+            yield return null;
+        }
     }
+
+    const int PoolCopiesPerFrame = 4;
 
     protected override void Update()
     {
@@ -92,6 +115,7 @@ public partial class GameManager : Behaviour
 
     public void StartLevel()
     {
+        CutPools.FillAll();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();
@@ -105,6 +129,9 @@ public partial class GameManager : Behaviour
         WonLevelNumber = levelNumber;
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
+        // The stars go to the level just played, so they are kept before the progress moves on.
+        WonStars = StarRating.For(Score, BestScore);
+        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
         SaveData.Get<LevelSaveData>().Advance();
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
@@ -135,6 +162,23 @@ public partial class GameManager : Behaviour
 
     public void ReloadScene() => SceneManager.LoadScene(1);
 
-    /// <summary>The best score the level allows: every item sliced and every character freed.</summary>
+    /// <summary>The run's score so far: points times multiplier.</summary>
+    public int Score => Points * Multiplier;
+
+    /// <summary>The best score the level allows: every soft item sliced and every character freed.</summary>
     public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+
+    // Hard items never score, so only the soft ones count towards what a level allows.
+    static int CountSoft(List<Item> _items)
+    {
+        int soft = 0;
+        foreach (var item in _items)
+        {
+            if (item.itemType == ItemType.Soft)
+            {
+                soft++;
+            }
+        }
+        return soft;
+    }
 }

@@ -12,6 +12,7 @@ using System.Text.Json;
 public sealed class LevelAsset : Behaviour, IGizmoDrawer
 {
     public float zDepth;
+    public LevelKind kind = LevelKind.Track;
     public List<LevelPlacement> placements = new();
 
     protected override void Awake()

@@ -188,7 +188,7 @@ public class Item : Behaviour, IGizmoDrawer
     void InstantiateSlicedItem(SlicedItem _template)
     {
         isSliced = true;
-        var copy = SceneObject.Instantiate(_template);
+        var copy = SlicedItemPool.Spawn(_template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalScale = itemModel!.Transform.LocalScale;

@@ -119,6 +119,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         }
         activeLine = SceneObject.Instantiate(itemLineSegment, itemLineSegment.Transform.Position, itemLineSegment.Transform.Rotation);
         activeLine.Transform.SetParent(itemModel!.Transform, true);
+        activeLine.Reserve(RayCount);
     }
 
     void CollectPoints()

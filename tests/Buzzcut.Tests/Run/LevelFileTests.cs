@@ -7,7 +7,7 @@ namespace Buzzcut.Tests.Run;
 
 public class LevelFileTests
 {
-    static bool Known(string name) => name is "Watermelon" or "Brick";
+    static bool Known(string name) => name is "Watermelon" or "Brick" or "WoodSlab";
 
     [Fact]
     public void AGoodFileBecomesATemplateWithItsDepthAndPlacements()
@@ -47,7 +47,7 @@ public class LevelFileTests
     [InlineData("{\"depth\": 10, \"depth\": 20}", "$.depth", "appears more than once")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"template\": \"Watermelon\"}]}", "$.objects[0].template", "appears more than once")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": {\"a\": {\"b\": 1, \"b\": 2}}}]}", "$.objects[0].settings.a.b", "appears more than once")]
-    [InlineData("{\"depth\": 10, \"object\": []}", "$.object", "unknown member (known: depth, objects)")]
+    [InlineData("{\"depth\": 10, \"object\": []}", "$.object", "unknown member (known: kind, depth, objects)")]
     [InlineData("{\"depth\": 10, \"repeatLevelIndx\": 2}", "$.repeatLevelIndx", "unknown member")]
     [InlineData("{\"depth\": 10, \"objects\": {}}", "$.objects", "expected a list")]
     [InlineData("{\"depth\": 10, \"objects\": [3]}", "$.objects[0]", "expected an object")]
@@ -66,6 +66,10 @@ public class LevelFileTests
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": 0}]}", "$.objects[0].scale", "above 0")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": 4}]}", "$.objects[0].settings", "expected an object")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"postion\": [1, 0, 0]}]}", "$.objects[0].postion", "unknown member")]
+    [InlineData("{\"kind\": \"bandsaw\", \"depth\": 10}", "$.kind", "unknown level kind 'bandsaw' (known: track, jigsaw)")]
+    [InlineData("{\"kind\": 2, \"depth\": 10}", "$.kind", "expected the text \"track\" or \"jigsaw\"")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1]}]}", "$.objects", "exactly one WoodSlab for the saw to cut, found 0")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"WoodSlab\", \"position\": [0, 0, 1]}, {\"template\": \"WoodSlab\", \"position\": [0, 0, 5]}]}", "$.objects", "found 2")]
     public void AFaultyFileIsRefusedWithTheFilePathAndFault(string json, string path, string fault)
     {
         using var host = new TestHost();
@@ -229,7 +233,7 @@ public class LevelFileTests
         public string label = "";
         public float weight = 0f;
         public ItemType kind = ItemType.Soft;
-        public SceneObject? target;
-        public Material? look;
+        public SceneObject? target = null;
+        public Material? look = null;
     }
 }

@@ -4,7 +4,7 @@ namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>
 /// Emits, moves and draws particles: a steady rate and bursts over a cycle, start values, gravity, a birth shape,
-/// colour and size over life, and a look (squares, puffs, sparks, confetti, diamonds). Particle systems on child
+/// colour and size over life, and a look (squares, puffs, sparks, or a small mesh). Particle systems on child
 /// objects play and stop with their parent.
 /// </summary>
 public sealed class ParticleSystem : Renderer
@@ -23,6 +23,21 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>For stretched particles: streak length per unit of speed.</summary>
     public float lengthScale = 0.06f;
+
+    /// <summary>For mesh particles: the shape, in units of half the particle's size (a mesh spanning -1..1 fills it).</summary>
+    public Mesh? mesh;
+
+    /// <summary>For mesh particles: true turns each about an axis of its own (tumbling), false about the world's up axis (spinning).</summary>
+    public bool meshTumbles;
+
+    /// <summary>For mesh particles: how their faces are shaded.</summary>
+    public ParticleMeshLight meshLight = ParticleMeshLight.Sun;
+
+    /// <summary>
+    /// For mesh particles: below this half-height on screen, in pixels, a particle is drawn as one camera-facing
+    /// rhombus lit above and shaded below instead of face by face; 0 (the default) always draws the faces.
+    /// </summary>
+    public float meshOutlineBelowPixels;
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -218,6 +233,25 @@ public sealed class ParticleSystem : Renderer
                 {
                 }
             }
+        }
+    }
+
+    /// <summary>Sizes the particle buffer for this system's bursts now, so its first play allocates nothing.</summary>
+    public void ReserveForBursts()
+    {
+        int n = 0;
+        foreach (var burst in emission.bursts)
+        {
+            n += Math.Max(0, burst.count) * Math.Max(1, burst.cycleCount);
+        }
+        n = Math.Min(Math.Max(0, main.maxParticles), Math.Max(n, 16));
+        if (particles.Length < n)
+        {
+            Array.Resize(ref particles, n);
+        }
+        if (burstsFired.Length != emission.bursts.Length)
+        {
+            burstsFired = new int[emission.bursts.Length];
         }
     }
 

@@ -36,7 +36,7 @@ public static class PrecutMeshes
     }
 
     // Pieces spin about their own middle, so each half is moved to its own origin and placed back by its centre.
-    static PrecutPiece Recentre(Mesh half)
+    internal static PrecutPiece Recentre(Mesh half)
     {
         var centre = half.Bounds.Center;
         var v = new Vector3[half.Vertices.Length];

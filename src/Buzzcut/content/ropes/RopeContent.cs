@@ -86,7 +86,7 @@ public static class RopeContent
         ps.emission.SetBursts(new ParticleBurst(0f, 22));
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.05f;
-        ps.renderMode = ParticleRenderMode.Confetti;
+        ps.renderMode = ParticleRenderMode.Stretched;
         burst.AddComponent<BurstCleanup>();
         return burst;
     }

@@ -17,6 +17,7 @@ public static class CutFeedbackContent
     public static void Build()
     {
         var feedback = new SceneObject("Cut Feedback").AddComponent<CutFeedback>();
+        feedback.Owner.AddComponent<RunSounds>();
         feedback.words = BuildWords();
         feedback.perfectIndicator = BuildPerfectFlash();
         feedback.hardHitSparks = HardHitSparks();
@@ -101,8 +102,9 @@ public static class CutFeedbackContent
         sparks.shape.shapeType = ParticleSystemShapeType.Hemisphere;
         sparks.shape.radius = 0.1f;
 
-        var chips = Burst(root.CreateChild("Chips"), 10, ParticleRenderMode.Diamond,
+        var chips = Burst(root.CreateChild("Chips"), 10, ParticleRenderMode.Mesh,
             new MinMaxGradient(Color.FromHex("#4A5160"), Color.FromHex("#8C93A3")));
+        ParticleLooks.Diamonds(chips);
         chips.main.startSpeed = new MinMaxCurve(2f, 4.5f);
         chips.main.startSize = new MinMaxCurve(0.08f, 0.15f);
         chips.main.startLifetime = new MinMaxCurve(0.5f, 0.8f);

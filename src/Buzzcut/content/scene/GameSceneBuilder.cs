@@ -26,6 +26,7 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
+        JigSawContent.Register();
         RopeContent.Register();
         ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
@@ -84,6 +85,7 @@ public static class GameSceneBuilder
         var saw = blade.AddComponent<Sawblade>();
         saw.onRotateSpeed = 900f;
         saw.offRotateSpeed = 300f;
+        blade.AddComponent<BladeHum>().blade = saw;
         // The sparks fly from the front of the disc, where it bites, and do not turn with it.
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
@@ -134,6 +136,8 @@ public static class GameSceneBuilder
         builder.platform = TrackContent.BuildFloor();
         builder.goalLine = TrackContent.BuildFinishArch();
         builder.endingArea = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)!;
+        builder.workbench = Resources.Load<SceneObject>(JigSawContent.BenchTemplate);
+        builder.jigSaw = Resources.Load<SceneObject>(JigSawContent.SawTemplate);
         return builder.goalLine;
     }
 }

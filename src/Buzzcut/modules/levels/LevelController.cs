@@ -40,6 +40,12 @@ public sealed class LevelController : Behaviour
     public LevelData GetCurrentLevel()
         => levelDatabase.levels[GetWrappedLevelIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex)];
 
+    /// <summary>How many levels the list holds.</summary>
+    public int LevelCount => levelDatabase.levels.Count;
+
+    /// <summary>The file of the level that a raw level index plays.</summary>
+    public string LevelFileOf(int levelIndex) => levelDatabase.levels[GetWrappedLevelIndex(Math.Max(0, levelIndex))].levelFile;
+
     /// <summary>The list position that a raw level index plays.</summary>
     internal int GetWrappedLevelIndex(int levelIndex)
     {

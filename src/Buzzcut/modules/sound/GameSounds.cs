@@ -8,9 +8,14 @@ using VorpaModules.GameFeedback;
 /// </summary>
 public static class GameSounds
 {
+    const float QuietVolume = 0.25f;
+
     static SoundController? Controller => SoundController.Instance.Exists() ? SoundController.Instance : null;
 
-    static SoundDatabase? Database => Controller?.GetSoundDatabase<SoundDatabase>();
+    static SoundDatabase? Database => Controller?.GetSoundDatabase<SoundDatabaseBase>() as SoundDatabase;
+
+    /// <summary>Makes the next sound of the list not made yet; false when all are made.</summary>
+    public static bool MakeNext() => Database?.MakeNext() ?? false;
 
     public static void Play(GameSound _sound) => Controller?.PlaySound(Database?.Clip(_sound));
 
@@ -32,6 +37,23 @@ public static class GameSounds
     /// <summary>Starts a looping sound, faded in; null when sounds are off. Stop it with <see cref="StopLoop"/>.</summary>
     public static AudioSource? StartLoop(GameSound _sound) => Controller?.PlayLoopingSound(Database?.Clip(_sound));
 
-    /// <summary>Fades a looping sound out and removes it.</summary>
-    public static void StopLoop(AudioSource? _source) => Controller?.StopLoopingSound(_source);
+    /// <summary>
+    /// Fades a looping sound out and removes it. With sounds off (the loop is held silent), or a loop already near
+    /// silence, it goes at once: the module's fade starts from full volume and would make a quiet loop flare up.
+    /// </summary>
+    public static void StopLoop(AudioSource? _source)
+    {
+        var controller = Controller;
+        if (controller == null || _source.IsGone())
+        {
+            return;
+        }
+        if (controller.IsSoundsEnabled && _source.volume > QuietVolume)
+        {
+            controller.StopLoopingSound(_source);
+            return;
+        }
+        _source.Stop();
+        SceneObject.Destroy(_source.Owner);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class AutoPlayer : Behaviour
     const float HardClearance = 0.4f;
     const float StartDelay = 0.6f;
     const float ContinueDelay = 3f;
+    const float FingerLookahead = 2.5f;
+    const float FingerClearance = 0.3f;
 
     public ScriptedInput input = null!;
 
@@ -25,6 +27,8 @@ public sealed class AutoPlayer : Behaviour
     readonly List<RopeTriggerObject> ropes = new();
     readonly ObstacleWatch watch = new();
     bool waiting;
+    readonly List<Collider> fingers = new();
+    readonly List<(float Lo, float Hi)> blocked = new();
     float waited;
     bool pressing;
     Vector2 pressPixel;
@@ -92,6 +96,11 @@ public sealed class AutoPlayer : Behaviour
         ahead.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         watch.Reset(ahead);
         waiting = false;
+        fingers.Clear();
+        foreach (var finger in SceneObject.FindObjectsOfType<FingerCollider>())
+        {
+            fingers.Add(finger.GetComponent<Collider>()!);
+        }
     }
 
     void PressStart(GameManager current)
@@ -134,7 +143,7 @@ public sealed class AutoPlayer : Behaviour
         var player = PlayerController.Instance;
         float bladeZ = player.sawbladeGO.Transform.Position.Z;
         float x = player.moveableObjectTransform.LocalPosition.X;
-        float goal = Avoid(x, watch.FreeLane(x, bladeZ) ?? PickTarget(bladeZ, x), bladeZ);
+        float goal = AvoidFingers(Avoid(x, watch.FreeLane(x, bladeZ) ?? PickTarget(bladeZ, x), bladeZ), bladeZ);
         steerX = MathUtil.MoveTowards(steerX, goal, LateralSpeed * Time.DeltaTime);
         if (watch.Blocks(x, bladeZ, player.MoveZSpeed, Time.DeltaTime))
         {
@@ -261,6 +270,54 @@ public sealed class AutoPlayer : Behaviour
             return x;
         }
         return goal;
+    }
+
+    /// <summary>Keeps a jig saw off the fingers just ahead: the goal if it is clear, else the clear spot nearest to it.</summary>
+    float AvoidFingers(float goal, float bladeZ)
+    {
+        blocked.Clear();
+        foreach (var finger in fingers)
+        {
+            if (!finger.IsAlive)
+            {
+                continue;
+            }
+            var b = finger.Bounds;
+            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + FingerLookahead)
+            {
+                continue;
+            }
+            blocked.Add((b.Min.X - FingerClearance, b.Max.X + FingerClearance));
+        }
+        if (!IsBlocked(goal))
+        {
+            return goal;
+        }
+        float best = goal, bestDistance = float.PositiveInfinity;
+        foreach (var (lo, hi) in blocked)
+        {
+            foreach (float edge in (ReadOnlySpan<float>)[lo - 0.01f, hi + 0.01f])
+            {
+                float distance = MathF.Abs(edge - goal);
+                if (MathF.Abs(edge) <= 2.2f && distance < bestDistance && !IsBlocked(edge))
+                {
+                    (best, bestDistance) = (edge, distance);
+                }
+            }
+        }
+        return best;
+    }
+
+    bool IsBlocked(float x)
+    {
+        foreach (var (lo, hi) in blocked)
+        {
+            if (x > lo && x < hi)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     bool Guarded(float x, float fromZ, float toZ)

@@ -3,7 +3,7 @@ using Buzzcut.Engine.Host;
 
 /// <summary>
 /// The command line's say over a run: the built-in player (--autoplay), stopping after a number of wins
-/// (--levels) and the statistics report (--stats).
+/// (--levels), rebuilding a watched level file (--watch) and the statistics report (--stats).
 /// </summary>
 public static class RunSession
 {
@@ -42,6 +42,10 @@ public static class RunSession
         {
             GameManager.LevelWon.Add(CountWin);
             GameManager.WinScreenShown.Add(QuitWhenDone);
+        }
+        if (options.Watch && DesignerLevel.Playing is { } level)
+        {
+            LevelWatcher.Create(DesignerLevel.PlayingPath!, options.LevelFile!, level);
         }
         if (options.Stats)
         {

@@ -22,7 +22,7 @@ public static class LevelFileReader
     /// <summary>The largest scale on each axis (scales are above 0).</summary>
     public const float MaxScale = 100f;
 
-    static readonly string[] rootMembers = ["depth", "objects"];
+    static readonly string[] rootMembers = ["kind", "depth", "objects"];
     static readonly string[] placementMembers = ["template", "position", "rotation", "scale", "settings"];
 
     /// <summary>Makes the level template of a level file; throws <see cref="InvalidDataException"/> on any fault.</summary>
@@ -40,6 +40,7 @@ public static class LevelFileReader
         {
             throw Fault(fileName, "$.depth", $"the depth must be above 0 and at most {Show(MaxDepth)}, found {Show(depth)}");
         }
+        var kind = LevelKindOf(root, fileName);
         var placements = new List<LevelPlacement>();
         if (root.TryGetProperty("objects", out var objects))
         {
@@ -54,8 +55,13 @@ public static class LevelFileReader
                 i++;
             }
         }
+        if (kind == LevelKind.JigSaw)
+        {
+            CheckJigSaw(placements, fileName);
+        }
         var name = Path.GetFileNameWithoutExtension(fileName);
         var level = Template.Create(name).AddComponent<LevelAsset>();
+        level.kind = kind;
         level.zDepth = depth;
         level.placements = placements;
         return level;
@@ -124,6 +130,34 @@ public static class LevelFileReader
             }
         }
         return p;
+    }
+
+    /// <summary>The level's kind: "track" (also when the member is absent) or "jigsaw".</summary>
+    static LevelKind LevelKindOf(JsonElement root, string fileName)
+    {
+        if (!root.TryGetProperty("kind", out var kind))
+        {
+            return LevelKind.Track;
+        }
+        return kind.ValueKind == JsonValueKind.String
+            ? kind.GetString() switch
+            {
+                "track" => LevelKind.Track,
+                "jigsaw" => LevelKind.JigSaw,
+                var other => throw Fault(fileName, "$.kind", $"unknown level kind '{other}' (known: track, jigsaw)"),
+            }
+            : throw Fault(fileName, "$.kind", $"expected the text \"track\" or \"jigsaw\", found {Kind(kind)}");
+    }
+
+    /// <summary>The saw of a jig-saw level wins by coming out of its slab: the level must hold exactly one.</summary>
+    static void CheckJigSaw(List<LevelPlacement> placements, string fileName)
+    {
+        int slabs = placements.Count(p => p.template == JigSawContent.SlabTemplate);
+        if (slabs != 1)
+        {
+            throw Fault(fileName, "$.objects",
+                $"a jig-saw level holds exactly one {JigSawContent.SlabTemplate} for the saw to cut, found {slabs}");
+        }
     }
 
     static JsonElement Required(JsonElement o, string member, string path, string fileName)
