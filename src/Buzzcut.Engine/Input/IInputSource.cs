@@ -23,4 +23,12 @@ public interface IInputSource
 
     /// <summary>Characters typed this frame (the developer console reads them).</summary>
     ReadOnlySpan<char> TypedText { get; }
+
+    /// <summary>True while a gamepad is plugged in; without one its buttons read up and its axes 0.</summary>
+    bool GamepadConnected => false;
+
+    bool GamepadButtonHeld(GamepadButton button) => false;
+
+    /// <summary>A stick (−1..1, +y up) or trigger (0..1) of the first gamepad.</summary>
+    float GamepadAxisValue(GamepadAxis axis) => 0f;
 }

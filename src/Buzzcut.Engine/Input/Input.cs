@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Buzzcut.Engine;
 
 /// <summary>Pointer and key state of the current frame, from one input source.</summary>
-public static class Input
+public static partial class Input
 {
     static IInputSource source = new ScriptedInput();
     static bool held, wasHeld;
@@ -59,6 +59,7 @@ public static class Input
             keys[i] = source.KeyHeld((Key)i);
             tapped[i] = source.KeyPressed((Key)i);
         }
+        BeginFramePadAndPress();
     }
 
     /// <summary>Hides this frame's press of a key from game code (a tool has used it).</summary>
@@ -74,5 +75,6 @@ public static class Input
         Array.Clear(tapped);
         KeyboardCaptured = false;
         PointerCaptured = false;
+        ResetPadAndPress();
     }
 }

@@ -22,6 +22,16 @@ public sealed class ScriptedInput : IInputSource
 
     public bool KeyHeld(Key key) => held.Contains(key);
 
+    readonly HashSet<GamepadButton> buttons = new();
+    readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    /// <summary>Whether a scripted gamepad is plugged in; unplugging it lets go of its buttons and sticks.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool GamepadButtonHeld(GamepadButton button) => buttons.Contains(button);
+
+    public float GamepadAxisValue(GamepadAxis axis) => axes[(int)axis];
+
     public void Poll(int frame)
     {
         // A tap is seen by exactly one poll: the one after it was asked for.
@@ -61,6 +71,29 @@ public sealed class ScriptedInput : IInputSource
 
     public void HoldKey(Key k) => held.Add(k);
     public void ReleaseKey(Key k) => held.Remove(k);
+
+    public void HoldButton(GamepadButton b)
+    {
+        GamepadConnected = true;
+        buttons.Add(b);
+    }
+
+    public void ReleaseButton(GamepadButton b) => buttons.Remove(b);
+
+    /// <summary>Sets a stick or trigger of the scripted gamepad (plugging it in).</summary>
+    public void SetAxis(GamepadAxis a, float value)
+    {
+        GamepadConnected = true;
+        axes[(int)a] = value;
+    }
+
+    /// <summary>Pulls the scripted gamepad out: its buttons and sticks let go.</summary>
+    public void UnplugGamepad()
+    {
+        GamepadConnected = false;
+        buttons.Clear();
+        Array.Clear(axes);
+    }
 
     /// <summary>Holds a key for exactly one frame.</summary>
     public void TapKey(Key k) => tapPending.Add(k);

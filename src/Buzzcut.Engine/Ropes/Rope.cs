@@ -140,6 +140,21 @@ public sealed class Rope : Behaviour
         => particle == 0 || particle == shown.Length - 1
             || elements[particle - 1].torn || (particle < elements.Count && elements[particle].torn);
 
+    /// <summary>Changes a particle's velocity at once (a pinned end is not moved).</summary>
+    public void AddParticleVelocity(int particle, Vector3 change)
+    {
+        if (chain == null || (uint)particle >= (uint)chain.bodies.Length)
+        {
+            return;
+        }
+        var b = chain.bodies[particle];
+        if (b.MotionType == MotionType.Dynamic && JitterMath.IsFinite(change))
+        {
+            b.Velocity += change.ToJ();
+            b.SetActivationState(true);
+        }
+    }
+
     /// <summary>Where particle i stands after the last physics step.</summary>
     internal Vector3 CurrentPosition(int i) => current[i];
 
@@ -198,8 +213,10 @@ public sealed class Rope : Behaviour
         var rb = holder.GetComponent<Rigidbody>();
         if (rb != null && rb.IsActiveAndEnabled)
         {
-            // A body not yet in the world holds the end from the step it arrives.
-            return rb.body is { removed: false } body ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
+            // A body not yet in the world, or not yet moved to where its object was placed, holds the end from
+            // the step it gets there: a socket made before would tie the rope to the body's old place.
+            bool placed = rb.writtenVersion == rb.Transform.Version || rb.isKinematic;
+            return rb.body is { removed: false } body && placed ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
         }
         return RopeHold.Pinned;
     }

@@ -21,7 +21,23 @@ public static class Prefs
     static bool writeBlocked;
 
     /// <summary>The file the store reads and writes.</summary>
-    public static string FilePath => Path.Combine(Application.DataDirectory, FileName);
+    public static string FilePath
+    {
+        get
+        {
+            // Read on every lookup (a sound switch is asked each frame): the path is made once per data directory.
+            string dir = Application.DataDirectory;
+            if (!ReferenceEquals(dir, filePathDirectory))
+            {
+                filePathDirectory = dir;
+                filePath = Path.Combine(dir, FileName);
+            }
+            return filePath!;
+        }
+    }
+
+    static string? filePathDirectory;
+    static string? filePath;
 
     public static int GetInt(string key, int defaultValue = 0)
     {

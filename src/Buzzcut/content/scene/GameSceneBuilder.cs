@@ -28,6 +28,8 @@ public static class GameSceneBuilder
         ItemContent.Register();
         JigSawContent.Register();
         SegmentContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -36,6 +38,7 @@ public static class GameSceneBuilder
     {
         RegisterTemplates();
         GameLayers.Apply();
+        GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -46,7 +49,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
-        CutFeedbackContent.Build();
+        RunFeelContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
