@@ -5,6 +5,8 @@ public enum QueryTriggerInteraction
 {
     /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
     UseGlobal,
+    /// <summary>The query passes through triggers.</summary>
     Ignore,
+    /// <summary>The query hits triggers like solids.</summary>
     Collide,
 }

@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Sandbox;
 /// </summary>
 public static class PhysicsSandbox
 {
+    /// <summary>Builds the physics showcase scene.</summary>
     public static void Build()
     {
         RenderSettings.sky = new SkyMaterial("Physics Sky", Color.FromHex("#5AA9F0"), Color.FromHex("#DCEFFF"), Color.FromHex("#F6E7D2"));

@@ -127,8 +127,11 @@ public sealed class Sawblade : Behaviour
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        // Rope segments are cut by the ropes' own colliders until rope obstacles join the game.
         var hit = _collision.Owner;
+        if (hit.Name.Contains("segment", StringComparison.Ordinal))
+        {
+            hit.GetComponentInParent<ObstacleRopeSpline>()?.CutRope();
+        }
         if (hit.CompareTag("ObstacleMan"))
         {
             Destroy(hit);

@@ -28,6 +28,8 @@ public static class GameSceneBuilder
         ItemContent.Register();
         JigSawContent.Register();
         SegmentContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
