@@ -100,7 +100,9 @@ public static class DevConsole
         }
         try
         {
-            command.Method.Invoke(null, args);
+            // Every command answers, so the one typing it knows it ran: with what it returned, or that it is done.
+            var result = command.Method.Invoke(null, args);
+            Log.Write(result != null ? $"{command.Name}: {result}" : $"{command.Name} done");
             return true;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
