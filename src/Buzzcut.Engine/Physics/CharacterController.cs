@@ -188,6 +188,6 @@ public sealed class CharacterController : Collider
     bool AcceptsObstacle(IDynamicTreeProxy proxy)
     {
         var c = ColliderLookup.Of(proxy);
-        return c != null && !c.isTrigger && c.body!.IsStatic && Physics.LayersCollide(sweepLayer, c.Layer);
+        return c != null && !c.isTrigger && c.body!.IsStatic && PhysicsSystem.LayersCollide(sweepLayer, c.Layer);
     }
 }

@@ -3,7 +3,7 @@ namespace Buzzcut.Engine.Physics;
 /// <summary>Whether a query hits trigger colliders.</summary>
 public enum QueryTriggerInteraction
 {
-    /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
+    /// <summary>Follow <see cref="PhysicsSystem.queriesHitTriggers"/>.</summary>
     UseGlobal,
     /// <summary>The query passes through triggers.</summary>
     Ignore,

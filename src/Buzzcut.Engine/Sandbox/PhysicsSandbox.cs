@@ -204,7 +204,7 @@ public static class PhysicsSandbox
             float t = Time.TimeSinceStart * 0.6f;
             var dir = Vector3.Normalize(new Vector3(-0.5f + 0.4f * MathF.Sin(t), -1f, 0.3f * MathF.Cos(t)));
             var from = Transform.Position;
-            var to = Buzzcut.Engine.Physics.Physics.Raycast(from, dir, out var hit, 30f) ? hit.point : from + dir * 30f;
+            var to = PhysicsSystem.Raycast(from, dir, out var hit, 30f) ? hit.point : from + dir * 30f;
             var mid = (from + to) * 0.5f;
             float length = Vector3.Distance(from, to);
             bar!.Transform.Position = mid;

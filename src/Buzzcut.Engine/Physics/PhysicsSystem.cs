@@ -6,7 +6,7 @@ using Jitter2.LinearMath;
 namespace Buzzcut.Engine.Physics;
 
 /// <summary>World settings and queries: gravity, the layer collision matrix, ray casts and overlap tests.</summary>
-public static class Physics
+public static class PhysicsSystem
 {
     /// <summary>The mask of the "Ignore Raycast" layer.</summary>
     public const int IgnoreRaycastLayer = 1 << Layers.IgnoreRaycast;
