@@ -3,9 +3,12 @@ using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Services;
 
 LaunchOptions options;
+SegmentBuilderOptions composedLevels;
 try
 {
-    options = LaunchOptions.Parse(args);
+    var engineArgs = new List<string>();
+    composedLevels = SegmentBuilderOptions.Extract(args, engineArgs);
+    options = LaunchOptions.Parse(engineArgs);
     if (options.Haptics != null)
     {
         Haptics.Backend = Haptics.BackendNamed(options.Haptics);
@@ -19,6 +22,7 @@ catch (FormatException e)
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine(SegmentBuilderOptions.Usage);
     return 0;
 }
 if (options.DataDir != null)
@@ -50,6 +54,7 @@ if (options.Sandbox != null && !SandboxRegistry.TryGet(options.Sandbox, out sand
 }
 
 Log.OpenFile(Application.DataDirectory);
+composedLevels.Apply();
 var bootClock = System.Diagnostics.Stopwatch.StartNew();
 try
 {

@@ -12,7 +12,8 @@ public static class AllocationSampleBench
     [MeasuredRun("alloc-types")]
     public static void Run()
     {
-        using var game = new GameRun(["GotoLevel 10"]);
+        var (number, _) = RunSimBench.DensestLevel();
+        using var game = new GameRun(["GotoLevel " + number]);
         using var listener = new Sampler();
         for (int play = 0; play < 15; play++)
         {
@@ -22,7 +23,7 @@ public static class AllocationSampleBench
             listener.On = true;
             game.StepUntil(() => shown || GameManager.Instance.IsLevelEnded, 20_000);
             listener.On = false;
-            VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex = 9;
+            VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex = number - 1;
             GameManager.Instance.ReloadScene();
             game.StepUntil(() => false, 3);
         }

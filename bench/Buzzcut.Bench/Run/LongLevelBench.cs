@@ -25,10 +25,8 @@ public static class LongLevelBench
         Console.WriteLine("props | level build | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | cuts");
         foreach (int items in sizes)
         {
-            string dir = ContentWith(items);
-            try
             {
-                using var game = new GameRun(contentDir: dir);
+                using var game = new GameRun(afterContent: () => BootContent.PlayOnly(LevelOf(items)));
                 var play = new List<double>();
                 long bytes = 0, cutBytes = 0;
                 int cutFrames = 0, lastPoints = 0;
@@ -66,44 +64,23 @@ public static class LongLevelBench
                     $"{items,5} | {build,8:F1} ms | {first.P50:F3} / {first.P99:F3} ms | {last.P50:F3} / {last.P99:F3} ms | {all.Max:F2} ms"
                     + $" | {all.BytesPerFrame:F1} ({(cutFrames == 0 ? 0 : (double)cutBytes / cutFrames):F0} over {cutFrames} cut frames) | {GameManager.Instance.Points / 5}"));
             }
-            finally
-            {
-                Directory.Delete(dir, recursive: true);
-            }
         }
     }
 
-    /// <summary>A copy of the game's content whose only level is a track of the given number of props.</summary>
-    internal static string ContentWith(int items)
+    /// <summary>A track of the given number of props, made in code: level files keep to shorter tracks.</summary>
+    static LevelData LevelOf(int items)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "buzzcut-long-" + Guid.NewGuid().ToString("N"));
-        CopyTree(BootContent.ContentDirectory, dir);
         const float spacing = 2.4f;
-        float depth = 10f + items * spacing + 8f;
-        var level = new StringBuilder();
-        level.Append(CultureInfo.InvariantCulture, $"{{\"depth\": {depth}, \"objects\": [");
+        var level = Template.Create($"long-{items}").AddComponent<LevelAsset>();
+        level.zDepth = 10f + items * spacing + 8f;
         for (int i = 0; i < items; i++)
         {
-            float x = (i % 3 - 1) * 1.6f;
-            level.Append(CultureInfo.InvariantCulture,
-                $"{(i > 0 ? "," : "")}{{\"template\": \"{Props[i % Props.Length]}\", \"position\": [{x}, 0, {10f + i * spacing}]}}");
+            level.placements.Add(new LevelPlacement
+            {
+                template = Props[i % Props.Length],
+                position = new System.Numerics.Vector3((i % 3 - 1) * 1.6f, 0f, 10f + i * spacing),
+            });
         }
-        level.Append("]}");
-        File.WriteAllText(Path.Combine(dir, "levels", "long.json"), level.ToString());
-        File.WriteAllText(Path.Combine(dir, "levels", "levels.json"), "{\"levels\": [\"long.json\"], \"repeatLevelIndex\": 0}");
-        return dir;
-    }
-
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var sub in Directory.GetDirectories(from))
-        {
-            CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
-        }
+        return new LevelData { levelFile = $"long-{items}", levelAsset = level };
     }
 }

@@ -54,7 +54,7 @@ public static class RunSimBench
     }
 
     /// <summary>The level with the most items per unit of track.</summary>
-    static (int number, int items) DensestLevel()
+    internal static (int number, int items) DensestLevel()
     {
         FrameLoop.Reset();
         Log.EchoToConsole = false;

@@ -49,6 +49,11 @@ public static class BootContent
         for (int i = 0; i < db.levels.Count; i++)
         {
             string file = db.levels[i].levelFile;
+            if (file == SegmentContent.ListEntry)
+            {
+                db.levels[i].levelAsset = SegmentContent.LevelAsset();
+                continue;
+            }
             string path = LevelFolder + file;
             var levelText = ReadContentFile(path)
                 ?? throw new InvalidDataException($"{LevelListFile}: $.levels[{i}]: level file '{file}' not found in {LevelFolder}");

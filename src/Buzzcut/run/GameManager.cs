@@ -2,6 +2,7 @@ using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
 using VorpaModules.Analytics;
 using VorpaModules.Levels;
@@ -84,6 +85,8 @@ public partial class GameManager : Behaviour
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
         NumberText.Prepare(5 * TotalPoints);
         NumberText.Prepare(TotalMultiplier + 1, "x");
+        // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
+        Tween.Reserve(TweensInPlay);
         StartRoutine(WarmUpBehindTheStartScreen());
     }
 
@@ -102,6 +105,7 @@ public partial class GameManager : Behaviour
     }
 
     const int PoolCopiesPerFrame = 4;
+    const int TweensInPlay = 512;
 
     protected override void Update()
     {

@@ -28,6 +28,7 @@ public sealed class Sawblade : Behaviour
     const float StutterJolt = 0.06f;
     float stutterLeft;
     float stutterBaseX;
+    bool isPressed;
 
     /// <summary>The current spin speed, degrees per second.</summary>
     public float RotateSpeed => rotateSpeed;
@@ -42,15 +43,20 @@ public sealed class Sawblade : Behaviour
     {
         if (!GameManager.Instance.IsLevelEnded)
         {
-            if (Input.PointerDown)
+            // Followed by state rather than by edges, so a press let go while the game was paused still counts.
+            if (!PauseController.Paused && Input.PressHeld != isPressed)
             {
-                RampSpeed(onRotateSpeed, 0.1f);
-                RampPush(pushZTarget, 0.25f, Ease.OutBack);
-            }
-            else if (Input.PointerUp)
-            {
-                RampSpeed(offRotateSpeed, 0.1f);
-                RampPush(initZPosition, 1f, Ease.InOutSine);
+                isPressed = Input.PressHeld;
+                if (isPressed)
+                {
+                    RampSpeed(onRotateSpeed, 0.1f);
+                    RampPush(pushZTarget, 0.25f, Ease.OutBack);
+                }
+                else
+                {
+                    RampSpeed(offRotateSpeed, 0.1f);
+                    RampPush(initZPosition, 1f, Ease.InOutSine);
+                }
             }
         }
         else if (isPushing)
@@ -121,8 +127,11 @@ public sealed class Sawblade : Behaviour
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        // Rope segments are cut by the ropes' own colliders until rope obstacles join the game.
         var hit = _collision.Owner;
+        if (hit.Name.Contains("segment", StringComparison.Ordinal))
+        {
+            hit.GetComponentInParent<ObstacleRopeSpline>()?.CutRope();
+        }
         if (hit.CompareTag("ObstacleMan"))
         {
             Destroy(hit);
@@ -148,7 +157,7 @@ public sealed class Sawblade : Behaviour
         }
         stutterLeft = StutterTime;
         rotateSpeed *= 0.2f;
-        RampSpeed(Input.PointerHeld ? onRotateSpeed : offRotateSpeed, StutterTime * 2f);
+        RampSpeed(Input.PressHeld ? onRotateSpeed : offRotateSpeed, StutterTime * 2f);
     }
 
     protected override void LateUpdate()

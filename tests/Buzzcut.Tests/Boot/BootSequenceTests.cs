@@ -88,6 +88,10 @@ public class BootSequenceTests
         Assert.All(jigSaws, i => Assert.True(i >= db.repeatLevelIndex));
         Assert.All(jigSaws.Zip(jigSaws.Skip(1)), p => Assert.InRange(p.Second - p.First, 3, 9));
         Assert.Equal(3, db.repeatLevelIndex);
+        // Composed levels come after the teaching ones too.
+        var composed = Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.Segments).ToArray();
+        Assert.True(composed.Length >= 2, $"{composed.Length} composed levels");
+        Assert.All(composed, i => Assert.True(i >= db.repeatLevelIndex));
         Assert.Equal("m2ze7rkq5tbw", GameSettings.FromText(Resources.LoadText(GameSettings.FileName)).attributionAppToken);
         Assert.Equal("other", GameSettings.FromText("{\"attributionAppToken\":\"other\"}").attributionAppToken);
         Assert.Equal(GameSettings.DefaultAttributionAppToken, GameSettings.FromText(null).attributionAppToken);

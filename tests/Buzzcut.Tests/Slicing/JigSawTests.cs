@@ -138,21 +138,22 @@ public class JigSawTests
         Assert.Equal(rest + 0.5f, high, 2);
     }
 
-    // The jig-saw levels' places in the shipped level list.
     [Theory]
-    [InlineData(6)]
-    [InlineData(13)]
-    [InlineData(20)]
-    [InlineData(28)]
-    public void TheBuiltInPlayerSawsTheShippedJigSawLevelsPastTheFingersAndWins(int levelNumber)
+    [InlineData("jigsaw01.json")]
+    [InlineData("jigsaw02.json")]
+    [InlineData("jigsaw03.json")]
+    [InlineData("jigsaw04.json")]
+    public void TheBuiltInPlayerSawsTheShippedJigSawLevelsPastTheFingersAndWins(string levelFile)
     {
         int wins = 0;
+        int levelNumber = 0;
         using var host = new TestHost(1f / 60f, () =>
         {
             Resources.ContentDirectory = BootContent.ContentDirectory;
             BootContent.RegisterModuleTemplates();
             GameSceneBuilder.Register();
             var db = BootContent.LoadLevelDatabase();
+            levelNumber = db.levels.FindIndex(l => l.levelFile == levelFile) + 1;
             new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = db;
         });
         host.Step();

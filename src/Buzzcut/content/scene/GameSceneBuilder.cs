@@ -27,6 +27,9 @@ public static class GameSceneBuilder
         }
         ItemContent.Register();
         JigSawContent.Register();
+        SegmentContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -35,6 +38,7 @@ public static class GameSceneBuilder
     {
         RegisterTemplates();
         GameLayers.Apply();
+        GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -45,7 +49,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
-        CutFeedbackContent.Build();
+        RunFeelContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
@@ -136,6 +140,8 @@ public static class GameSceneBuilder
         builder.endingArea = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)!;
         builder.workbench = Resources.Load<SceneObject>(JigSawContent.BenchTemplate);
         builder.jigSaw = Resources.Load<SceneObject>(JigSawContent.SawTemplate);
+        // Made before the run state, so it composes the track before the run counts what lies on it.
+        SegmentContent.AddBuilderIfComposed();
         return builder.goalLine;
     }
 }

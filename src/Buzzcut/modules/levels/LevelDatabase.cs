@@ -6,6 +6,9 @@ namespace VorpaModules.Levels;
 /// <summary>The ordered level list and the position where play resumes after its last level.</summary>
 public sealed class LevelDatabase
 {
+    /// <summary>The longest level file name a list may hold (the file systems' own bound on a name).</summary>
+    public const int MaxFileNameLength = 255;
+
     public int repeatLevelIndex;
     public List<LevelData> levels = new();
 
@@ -56,6 +59,10 @@ public sealed class LevelDatabase
         if (string.IsNullOrWhiteSpace(name))
         {
             throw Fault(fileName, path, "is empty");
+        }
+        if (name.Length > MaxFileNameLength)
+        {
+            throw Fault(fileName, path, $"'{Excerpt(name)}' is too long for a file name (at most {MaxFileNameLength} characters)");
         }
         if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains("..") || name.Any(char.IsControl))
         {

@@ -53,7 +53,8 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         foreach (var child in _level.Transform.Children)
         {
             var placed = child.Owner;
-            if (placed.GetComponentInChildren<Item>() != null)
+            // A mover's prop is counted with the props; the mover itself is counted too.
+            if (placed.GetComponentInChildren<Item>() != null && !IsMover(placed))
             {
                 continue;
             }
@@ -62,8 +63,19 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         return parts;
     }
 
+    static bool IsMover(SceneObject placed)
+        => placed.GetComponentInChildren<ObstacleMover>() != null || placed.GetComponentInChildren<ObstacleRotator>() != null;
+
     static LevelPartKind KindOf(SceneObject placed)
     {
+        if (IsMover(placed))
+        {
+            return LevelPartKind.Mover;
+        }
+        if (placed.GetComponentInChildren<RopeTriggerObject>() != null || placed.GetComponentInChildren<ObstacleRopeSpline>() != null)
+        {
+            return LevelPartKind.Rope;
+        }
         foreach (var collider in placed.GetComponentsInChildren<Collider>())
         {
             if (collider.Owner.Layer == GameLayers.Characters)

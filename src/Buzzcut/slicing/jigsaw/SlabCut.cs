@@ -20,6 +20,14 @@ public static class SlabCut
         Shape(pieces.GetChild(1), _model.Transform, split.Front!);
     }
 
+    /// <summary>Cuts the model down its middle and throws the halves away: the first cut of a run costs the most.</summary>
+    public static void Rehearse(MeshRenderer _model)
+    {
+        var middle = _model.Transform.TransformPoint(_model.mesh!.Bounds.Center);
+        var split = Split(_model, middle - Vector3.UnitZ, middle + Vector3.UnitZ);
+        PrecutMeshes.Recentre(split.Back!);
+    }
+
     /// <summary>The model cut by the upright plane through both points, its normal towards +x so the back half is the left one.</summary>
     public static MeshSplit Split(MeshRenderer _model, Vector3 _entry, Vector3 _exit)
     {

@@ -19,6 +19,13 @@ public sealed class WoodSlab : Behaviour
     public MeshRenderer slabModel = null!;
     [NonSerializedState] public Vector3 entryPoint;
 
+    // The cut itself is worked out when the saw comes out, along the line it took; one cut down the middle while
+    // the level is still behind the start screen readies the code the real one runs, so the win does not stall.
+    protected override void Start()
+    {
+        SlabCut.Rehearse(slabModel);
+    }
+
     protected override void OnTriggerEnter(Collider _other)
     {
         if (!_other.CompareTag(SawTag))
