@@ -10,9 +10,13 @@ namespace Buzzcut.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>The clip to play; none plays nothing.</summary>
     public AudioClip? clip;
+    /// <summary>Whether the clip starts over when it ends (default off).</summary>
     public bool loop;
+    /// <summary>Whether the clip starts when the source is enabled (default on).</summary>
     public bool playOnAwake = true;
+    /// <summary>Silences the source without stopping it (default off).</summary>
     public bool mute;
 
     /// <summary>One-shots sounding at once on one source.</summary>
@@ -55,6 +59,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the main clip.</summary>
     public float time => position;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip != null)
@@ -63,6 +68,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();
@@ -171,6 +177,7 @@ public sealed class AudioSource : Behaviour
         oneShots.RemoveAt(_index);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
@@ -210,6 +217,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         if (mainVoiceClip != null)

@@ -17,10 +17,13 @@ public static partial class Input
     /// <summary>What presses and steers besides the pointer; the game fills it in at start-up.</summary>
     public static PressBindings Bindings { get; set; } = new();
 
+    /// <summary>Whether a gamepad is plugged in.</summary>
     public static bool GamepadConnected => padConnected;
 
+    /// <summary>Whether a gamepad button is down this frame.</summary>
     public static bool GetGamepadButton(GamepadButton b) => pad[(int)b];
 
+    /// <summary>Whether a gamepad button went down this frame.</summary>
     public static bool GetGamepadButtonDown(GamepadButton b) => pad[(int)b] && !prevPad[(int)b];
 
     /// <summary>A stick (−1..1, +y up) or trigger (0..1) of the gamepad; 0 without one.</summary>
@@ -29,8 +32,10 @@ public static partial class Input
     /// <summary>The pointer, a press key or a press button is held: the one press the game's controls read.</summary>
     public static bool PressHeld => pressHeld;
 
+    /// <summary>Whether the press went down this frame.</summary>
     public static bool PressDown => pressHeld && !pressWasHeld;
 
+    /// <summary>Whether the press went up this frame.</summary>
     public static bool PressUp => !pressHeld && pressWasHeld;
 
     /// <summary>Sideways steer of this frame from keys, pad buttons and the left stick: −1 full left to +1 full right.</summary>

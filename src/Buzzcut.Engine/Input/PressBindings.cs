@@ -7,11 +7,17 @@ namespace Buzzcut.Engine;
 /// </summary>
 public sealed class PressBindings
 {
+    /// <summary>Keys that press like the pointer.</summary>
     public List<Key> pressKeys = new();
+    /// <summary>Pad buttons that press like the pointer.</summary>
     public List<GamepadButton> pressButtons = new();
+    /// <summary>Keys that steer left.</summary>
     public List<Key> steerLeftKeys = new();
+    /// <summary>Keys that steer right.</summary>
     public List<Key> steerRightKeys = new();
+    /// <summary>Pad buttons that steer left.</summary>
     public List<GamepadButton> steerLeftButtons = new();
+    /// <summary>Pad buttons that steer right.</summary>
     public List<GamepadButton> steerRightButtons = new();
 
     /// <summary>Pushing the left stick forward past this presses too; 0 or less turns it off.</summary>

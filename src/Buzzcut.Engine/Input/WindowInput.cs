@@ -22,10 +22,14 @@ public sealed class WindowInput : IInputSource
     bool heldSinceLastPoll;
     Vector2 position;
 
+    /// <inheritdoc/>
     public bool PointerHeld => held;
+    /// <inheritdoc/>
     public Vector2 PointerPosition => position;
+    /// <inheritdoc/>
     public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
 
+    /// <inheritdoc/>
     public void Poll(int frame)
     {
         Sample();
@@ -76,6 +80,7 @@ public sealed class WindowInput : IInputSource
         return was;
     }
 
+    /// <inheritdoc/>
     public bool KeyHeld(Key key)
     {
         var k = map[(int)key];
@@ -159,10 +164,13 @@ public sealed class WindowInput : IInputSource
         RL.GamepadButton.MiddleRight,
     ];
 
+    /// <inheritdoc/>
     public bool GamepadConnected => RL.Raylib.IsGamepadAvailable(Pad);
 
+    /// <inheritdoc/>
     public bool GamepadButtonHeld(GamepadButton button) => RL.Raylib.IsGamepadButtonDown(Pad, buttonMap[(int)button]);
 
+    /// <inheritdoc/>
     public float GamepadAxisValue(GamepadAxis axis) => axis switch
     {
         GamepadAxis.LeftX => RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftX),

@@ -11,7 +11,9 @@ namespace Buzzcut.Engine.Ropes;
 /// </summary>
 public sealed class Rope : Behaviour
 {
+    /// <summary>How the rope's first particle is held.</summary>
     public RopeEnd start = new();
+    /// <summary>How the rope's last particle is held.</summary>
     public RopeEnd end = new();
     /// <summary>How many elements (links) the chain has; it has one particle more.</summary>
     public int elementCount = 20;
@@ -19,6 +21,7 @@ public sealed class Rope : Behaviour
     public float length;
     /// <summary>The rope's thickness as a radius: its particles' size, its colliders' and its tube's.</summary>
     public float radius = 0.03f;
+    /// <summary>Mass of each particle in kilograms (default 0.2).</summary>
     public float particleMass = 0.2f;
     /// <summary>Velocity lost per physics step, so a swinging rope settles.</summary>
     public float damping = 0.02f;
@@ -34,6 +37,7 @@ public sealed class Rope : Behaviour
     /// <summary>The rope's elements in chain order; element i joins particles i and i + 1.</summary>
     public IReadOnlyList<RopeElement> Elements => elements;
 
+    /// <summary>How many particles the rope has.</summary>
     public int ParticleCount => shown.Length;
 
     /// <summary>Where particle i is drawn this frame (between the last two physics steps).</summary>
@@ -48,13 +52,17 @@ public sealed class Rope : Behaviour
     /// <summary>Told of every tear, with the torn element's index.</summary>
     public GameEvent<int> Torn { get; } = new();
 
+    /// <summary>Whether the rope's chain is in the physics world.</summary>
     public bool IsBuilt => chain != null;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RopeStage.Ensure().Add(this);
 
     // Built when first needed rather than on enabling, so a rope made in code can be given its ends first.
+    /// <inheritdoc/>
     protected internal override void Start() => Build();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         RopeStage.Current?.Remove(this);

@@ -10,13 +10,17 @@ namespace Buzzcut.Engine.Ropes;
 /// </summary>
 public sealed class RopeRenderer : Behaviour
 {
+    /// <summary>The rope drawn (default the one on the same object).</summary>
     public Rope? rope;
+    /// <summary>The colour of the strands' crowns.</summary>
     public Color strandColor = Color.FromHex("#D9B27C");
+    /// <summary>The colour in the grooves between the strands.</summary>
     public Color grooveColor = Color.FromHex("#9C7445");
     /// <summary>Strand turns per unit of length.</summary>
     public float twist = 6f;
     /// <summary>Curve points between two particles.</summary>
     public int samplesPerElement = 3;
+    /// <summary>Vertices around the tube (default 8).</summary>
     public int sides = 8;
 
     Mesh? mesh;
@@ -29,8 +33,10 @@ public sealed class RopeRenderer : Behaviour
     /// <summary>The tube mesh (null until the rope is built).</summary>
     public Mesh? TubeMesh => mesh;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => rope ??= GetComponent<Rope>();
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Rebuild();
 
     /// <summary>Brings the tube up to the rope's current pose.</summary>

@@ -8,11 +8,13 @@ namespace Buzzcut.Engine.Splines;
 /// </summary>
 public sealed class Spline : Behaviour
 {
+    /// <summary>The nodes in order, in the spline object's local space.</summary>
     public List<SplineNode> nodes = new();
 
     /// <summary>Bumped by every change of the nodes made through the spline's operations.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many curves join the nodes (one fewer than the nodes).</summary>
     public int CurveCount => Math.Max(0, nodes.Count - 1);
 
     /// <summary>Removes every node.</summary>
@@ -22,6 +24,7 @@ public sealed class Spline : Behaviour
         Version++;
     }
 
+    /// <summary>Adds a node at the end; the extrusion rebuilds.</summary>
     public void AddNode(SplineNode node)
     {
         nodes.Add(node);

@@ -11,7 +11,9 @@ namespace Buzzcut.Engine.Splines;
 /// </summary>
 public sealed class SplineExtrusion : Behaviour
 {
+    /// <summary>The closed cross-section swept along the spline, in order round it.</summary>
     public List<ExtrusionVertex> shapeVertices = new();
+    /// <summary>The material of every piece.</summary>
     public Material? material;
     /// <summary>Rings along each curve.</summary>
     public int sampleCount = 8;
@@ -34,14 +36,17 @@ public sealed class SplineExtrusion : Behaviour
         shapeVersion++;
     }
 
+    /// <summary>Adds a point to the cross-section; the pieces rebuild.</summary>
     public void AddShapeVertex(ExtrusionVertex vertex)
     {
         shapeVertices.Add(vertex);
         shapeVersion++;
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => spline = GetComponent<Spline>();
 
+    /// <inheritdoc/>
     protected internal override void Update() => Refresh();
 
     /// <summary>Rebuilds the pieces now if the spline or the section changed since the last build.</summary>

@@ -6,9 +6,12 @@ namespace Buzzcut.Engine.Splines;
 [Serializable]
 public struct SplineNode
 {
+    /// <summary>Where the curve passes, in the spline object's local space.</summary>
     public Vector3 position;
+    /// <summary>The control point the curve heads towards from here, in the same space.</summary>
     public Vector3 direction;
 
+    /// <summary>A node at a position with its direction point.</summary>
     public SplineNode(Vector3 position, Vector3 direction)
     {
         this.position = position;

@@ -9,6 +9,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Raised for a click of any button, just before that button's own click event (for its sound).</summary>
     public static readonly GameEvent<Button> AnyClicked = new();
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>A key or pad button standing in for a tap on this button (a press, a release and the click).</summary>

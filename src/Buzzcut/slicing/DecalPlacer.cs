@@ -97,7 +97,7 @@ public class DecalPlacer : Behaviour
     /// <summary>Casts straight down from the origin and, if it meets ground within 999 units, places the family's decal there.</summary>
     public void ShootRay(Vector3 _rayOrigin, EffectsColor _effectsColor)
     {
-        if (Physics.Raycast(_rayOrigin, -Vector3.UnitY, out var hit, 999f, affectedLayerMask, QueryTriggerInteraction.Ignore))
+        if (PhysicsSystem.Raycast(_rayOrigin, -Vector3.UnitY, out var hit, 999f, affectedLayerMask, QueryTriggerInteraction.Ignore))
         {
             SpawnDecal(hit, _effectsColor);
         }

@@ -130,8 +130,8 @@ public class RopeTests
         using var host = Host60();
         const int ropeLayer = 12, colliderLayer = 15, bladeLayer = 10;
         // The rope's particles meet neither the blade nor their own colliders; the colliders meet only the blade.
-        Engine.Physics.Physics.IgnoreLayerCollision(ropeLayer, bladeLayer);
-        Engine.Physics.Physics.IgnoreLayerCollision(ropeLayer, colliderLayer);
+        PhysicsSystem.IgnoreLayerCollision(ropeLayer, bladeLayer);
+        PhysicsSystem.IgnoreLayerCollision(ropeLayer, colliderLayer);
         var left = new SceneObject("Left post");
         left.Transform.Position = new Vector3(-2f, 1f, 0f);
         var right = new SceneObject("Right post");

@@ -241,7 +241,7 @@ public class ItemSlicingTests : IDisposable
         var pattern = new System.Text.StringBuilder();
         for (float z = b.Min.Z; z <= b.Max.Z; z += 0.02f)
         {
-            bool hit = Physics.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
+            bool hit = PhysicsSystem.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
             if (pattern.Length == 0 || pattern[^1] != (hit ? '#' : '.'))
             {
                 pattern.Append(hit ? '#' : '.');
@@ -264,10 +264,10 @@ public class ItemSlicingTests : IDisposable
         host.Step();
         var model = donut.itemModel!;
         var down = new Vector3(0f, 5f, 0f);
-        Assert.True(Physics.Raycast(down, -Vector3.UnitY, out var before, 10f, 1 << model.Layer) && before.collider!.Owner == model);
+        Assert.True(PhysicsSystem.Raycast(down, -Vector3.UnitY, out var before, 10f, 1 << model.Layer) && before.collider!.Owner == model);
         donut.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
         Assert.True(model.IsAlive);
-        Assert.False(Physics.Raycast(down, -Vector3.UnitY, 10f, 1 << model.Layer));
+        Assert.False(PhysicsSystem.Raycast(down, -Vector3.UnitY, 10f, 1 << model.Layer));
         var slices = donut.GetComponentInChildren<SlicedItem>()!.slices;
         // Three frames hold at least one physics step: the pieces leave at about the push's speed (a few metres a
         // second), not blasted out of the model.
