@@ -53,6 +53,19 @@ public sealed class AudioSource : Behaviour
     /// <summary>One-shots sounding now.</summary>
     public int OneShotCount => oneShots.Count;
 
+    /// <summary>Whether a one-shot of the clip is sounding now.</summary>
+    public bool IsPlayingOneShot(AudioClip _clip)
+    {
+        foreach (var s in oneShots)
+        {
+            if (ReferenceEquals(s.Clip, _clip))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>True while the main clip or a one-shot is sounding.</summary>
     public bool isPlaying => playing || oneShots.Count > 0;
 

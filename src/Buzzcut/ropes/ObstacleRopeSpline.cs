@@ -85,6 +85,7 @@ public class ObstacleRopeSpline : Behaviour
         }
         isCut = true;
         RopeCutTally.Add();
+        GameSounds.Play(GameSound.RopeSnap);
         onRopeCute.Invoke();
         Destroy(Owner);
     }

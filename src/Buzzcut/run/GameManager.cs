@@ -153,6 +153,8 @@ public partial class GameManager : Behaviour
     public void IncrementMultiplier()
     {
         Multiplier += 1;
+        // Each rise of the multiplier is a person set free.
+        GameSounds.Play(GameSound.PersonFreed);
         Screens?.DisplayMultiplier(Multiplier);
     }
 
