@@ -178,7 +178,7 @@ public class Item : Behaviour, IGizmoDrawer
 
     void ChangeParticleSystemColor(ParticleSystem _system)
     {
-        var colors = ColorRetriever.Instance;
+        var colors = ColorRetriever.InstanceOrReport("cut confetti keeps its own colours");
         if (colors != null)
         {
             _system.main.startColor = MinMaxGradient.RandomFromGradient(colors.GetColor(effectsColor));
@@ -194,7 +194,7 @@ public class Item : Behaviour, IGizmoDrawer
         copy.Transform.LocalScale = itemModel!.Transform.LocalScale;
         copy.PushSlices();
         var root = Transform.Position;
-        DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
+        DecalPlacer.InstanceOrReport("cuts leave no splash on the ground")?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
         RemoveModel(itemModel);
         var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
         if (player.Exists())

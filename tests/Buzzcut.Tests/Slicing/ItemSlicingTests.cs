@@ -158,6 +158,29 @@ public class ItemSlicingTests : IDisposable
     }
 
     [Fact]
+    public void Cuts_in_a_scene_without_the_colour_and_decal_services_name_each_missing_one_once()
+    {
+        var first = new ItemFixture();
+        var second = new ItemFixture(rootX: 3f);
+        first.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("none in scene", StringComparison.Ordinal));
+
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        second.Item.SetContactPoint(new Vector3(3f, 0.5f, 3.5f));
+        var third = new ItemFixture(rootX: -3f);
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        third.Item.SetContactPoint(new Vector3(-3f, 0.5f, 3.5f));
+
+        Assert.True(second.Item.isSliced && third.Item.isSliced);
+        Assert.Single(host.LogLines, l => l.StartsWith("ColorRetriever: none in scene", StringComparison.Ordinal));
+        Assert.Single(host.LogLines, l => l.StartsWith("DecalPlacer: none in scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Missing_bursts_are_logged_and_a_missing_template_rates_without_cutting()
     {
         var f = new ItemFixture();
