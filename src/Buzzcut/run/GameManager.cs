@@ -135,7 +135,7 @@ public partial class GameManager : Behaviour
         EventLogger.LogLevelCompleted(levelNumber);
         // The stars go to the level just played, so they are kept before the progress moves on.
         WonStars = StarRating.For(Score, BestScore);
-        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
+        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.CurrentStarsKey(), WonStars);
         SaveData.Get<LevelSaveData>().Advance();
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
