@@ -83,14 +83,26 @@ if (options.LevelMap != null)
 if (options.Stats)
 {
     bool reported = false;
+    int framesSinceLoad = -1;
+    double SinceExec() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     SceneManager.SceneLoaded.Add(scene =>
     {
         if (scene.BuildIndex == 1 && !reported)
         {
             reported = true;
-            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+            framesSinceLoad = 0;
+            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {SinceExec():F0} ms)");
         }
     });
+    // The scene loads at the end of a frame; the frame after is the game scene's first: the start screen's
+    // first picture (drawn, in a window) and the first frame that takes a press.
+    FrameLoop.FrameEnded += () =>
+    {
+        if (framesSinceLoad >= 0 && ++framesSinceLoad == 2)
+        {
+            Log.Write($"First game frame: {SinceExec():F0} ms after exec");
+        }
+    };
 }
 StartupCommands.Queue(options.Commands);
 QuitSignals.Register();
