@@ -56,21 +56,47 @@ if (options.Sandbox != null && !SandboxRegistry.TryGet(options.Sandbox, out sand
 Log.OpenFile(Application.DataDirectory);
 composedLevels.Apply();
 var bootClock = System.Diagnostics.Stopwatch.StartNew();
-try
+Exception? contentFault = null;
+void RegisterContent()
 {
-    BootContent.Register();
-    if (options.LevelFile != null)
+    try
     {
-        DesignerLevel.Load(options.LevelFile);
+        BootContent.Register();
+        if (options.LevelFile != null)
+        {
+            DesignerLevel.Load(options.LevelFile);
+        }
+        if (sandbox != null)
+        {
+            SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+        }
     }
-    if (sandbox != null)
+    catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
     {
-        SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+        contentFault = e;
     }
 }
-catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+bool windowed = !options.Headless && options.LevelMap == null;
+// Reading the content files and making the templates needs no window: in a window they are made while it opens
+// (the window is the main thread's, the content nobody else's until the frame loop starts).
+var content = windowed ? Task.Run(RegisterContent) : null;
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
-    Log.Write("Content error: " + e.Message);
+    content!.Wait();
+    return 1;
+}
+if (content != null)
+{
+    content.Wait();
+}
+else
+{
+    RegisterContent();
+}
+if (contentFault != null)
+{
+    WindowHost.Close();
+    Log.Write("Content error: " + contentFault.Message);
     Log.CloseFile();
     return 2;
 }
@@ -107,11 +133,6 @@ if (options.Stats)
 StartupCommands.Queue(options.Commands);
 QuitSignals.Register();
 
-bool windowed = !options.Headless;
-if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
-{
-    return 1;
-}
 if (windowed)
 {
     DevConsole.Header = EngioCloudBuildManifestController.Create().GetVersionInfo();
