@@ -11,6 +11,10 @@ public class RopeTriggerCollider : Behaviour
     {
         collider = GetComponent<Collider>();
         ropeTriggerObject = GetComponentInParent<RopeTriggerObject>();
+        if (ropeTriggerObject == null)
+        {
+            Log.Write($"RopeTriggerCollider on '{Name}': there is no RopeTriggerObject on it or above it; the blade cannot cut this rope");
+        }
     }
 
     protected override void OnCollisionEnter(Collision _collision)

@@ -72,6 +72,11 @@ public class LevelView : UIView
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
         Item.Sliced.Add(OnItemSliced);
+        // A jig-saw level has no props to cut: its meter could never fill.
+        if (feverBar.Exists() && LevelBuilder.Instance.Exists() && LevelBuilder.Instance.BuiltLevel?.kind == LevelKind.JigSaw)
+        {
+            feverBar!.GetComponentInParent<FeverBarLook>()?.Owner.SetActive(false);
+        }
     }
 
     // Every perfect cut charges the fever meter by a third.
