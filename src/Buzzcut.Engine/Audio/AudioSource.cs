@@ -10,9 +10,13 @@ namespace Buzzcut.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>The clip to play; none plays nothing.</summary>
     public AudioClip? clip;
+    /// <summary>Whether the clip starts over when it ends (default off).</summary>
     public bool loop;
+    /// <summary>Whether the clip starts when the source is enabled (default on).</summary>
     public bool playOnAwake = true;
+    /// <summary>Silences the source without stopping it (default off).</summary>
     public bool mute;
 
     /// <summary>One-shots sounding at once on one source.</summary>
@@ -49,12 +53,26 @@ public sealed class AudioSource : Behaviour
     /// <summary>One-shots sounding now.</summary>
     public int OneShotCount => oneShots.Count;
 
+    /// <summary>Whether a one-shot of the clip is sounding now.</summary>
+    public bool IsPlayingOneShot(AudioClip _clip)
+    {
+        foreach (var s in oneShots)
+        {
+            if (ReferenceEquals(s.Clip, _clip))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>True while the main clip or a one-shot is sounding.</summary>
     public bool isPlaying => playing || oneShots.Count > 0;
 
     /// <summary>Seconds into the main clip.</summary>
     public float time => position;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip != null)
@@ -63,6 +81,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();
@@ -171,6 +190,7 @@ public sealed class AudioSource : Behaviour
         oneShots.RemoveAt(_index);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
@@ -210,6 +230,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         if (mainVoiceClip != null)

@@ -3,6 +3,7 @@ namespace Buzzcut.Engine;
 /// <summary>The running application: version, frame-rate target, data directory, pause and quit.</summary>
 public static class Application
 {
+    /// <summary>The game's version string, shown in the console header and sent with analytics (default "1.0.0").</summary>
     public static string Version { get; set; } = "1.0.0";
 
     /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
@@ -11,8 +12,11 @@ public static class Application
     /// <summary>Where preferences, the log, analytics and screenshots go.</summary>
     public static string DataDirectory { get; set; } = DefaultDataDirectory();
 
+    /// <summary>True when no window exists (tests, headless runs); the window host clears it.</summary>
     public static bool IsHeadless { get; set; } = true;
+    /// <summary>True while the window has lost focus or is minimised.</summary>
     public static bool IsPaused { get; private set; }
+    /// <summary>Set by a quit request; the host ends the frame loop after the current frame.</summary>
     public static bool QuitRequested
     {
         get => Volatile.Read(ref quitRequested);
@@ -29,6 +33,7 @@ public static class Application
 
     static bool quitNotified;
 
+    /// <summary>The platform's per-user data directory for the game, used when no --data-dir is given.</summary>
     public static string DefaultDataDirectory()
     {
         var baseDir = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

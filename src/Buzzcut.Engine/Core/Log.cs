@@ -15,6 +15,7 @@ public static class Log
     /// <summary>Raised for each line (the developer console shows them).</summary>
     public static event Action<string>? LineWritten;
 
+    /// <summary>Whether log lines also go to standard output (default on).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
     /// <summary>Writes one line exactly as given.</summary>
@@ -127,6 +128,7 @@ public static class Log
         }
     }
 
+    /// <summary>Flushes and closes the log file; later lines go to standard output only.</summary>
     public static void CloseFile()
     {
         lock (gate)

@@ -23,6 +23,7 @@ public static class Resources
         factories[name] = factory;
     }
 
+    /// <summary>Whether a resource of that name is registered (made or still to be made).</summary>
     public static bool Contains(string name) => registry.ContainsKey(name) || factories.ContainsKey(name);
 
     /// <summary>The asset of that name and type, or null when there is none.</summary>
@@ -149,12 +150,15 @@ public static class Resources
 /// <summary>A named text resource.</summary>
 public sealed class TextAsset
 {
+    /// <summary>A named text, as read from the content folder.</summary>
     public TextAsset(string name, string text)
     {
         Name = name;
         Text = text;
     }
 
+    /// <summary>The resource name it was loaded by.</summary>
     public string Name { get; }
+    /// <summary>The file's whole text.</summary>
     public string Text { get; }
 }

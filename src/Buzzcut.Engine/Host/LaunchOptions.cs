@@ -5,24 +5,40 @@ namespace Buzzcut.Engine.Host;
 /// <summary>The command line, parsed.</summary>
 public sealed class LaunchOptions
 {
+    /// <summary>--data-dir: where preferences, the log and events go (default: the platform's per-user data directory).</summary>
     public string? DataDir;
+    /// <summary>--headless: run without a window.</summary>
     public bool Headless;
+    /// <summary>--frames: stop after this many frames.</summary>
     public int? Frames;
+    /// <summary>--levels: stop after this many won levels.</summary>
     public int? Levels;
+    /// <summary>--autoplay: the built-in player steers.</summary>
     public bool Autoplay;
+    /// <summary>--seed: the random seed, so runs repeat.</summary>
     public int? Seed;
+    /// <summary>--fixed-dt: every frame lasts this many seconds instead of real time.</summary>
     public float? FixedDt;
+    /// <summary>--screenshot: the PNG file to save the picture to.</summary>
     public string? Screenshot;
+    /// <summary>--screenshot-at: the frame whose picture is saved (default 60).</summary>
     public int ScreenshotAt = 60;
+    /// <summary>--window: window width in pixels (default 540).</summary>
     public int WindowWidth = 540;
+    /// <summary>--window: window height in pixels (default 960).</summary>
     public int WindowHeight = 960;
+    /// <summary>--fullscreen: start borderless full screen.</summary>
     public bool Fullscreen;
 
     /// <summary>4x multisampling; null leaves it to the window (off where the GL is drawn in software).</summary>
     public bool? Msaa;
+    /// <summary>--command: console commands to run after boot, in order.</summary>
     public readonly List<string> Commands = new();
+    /// <summary>--haptics: the haptics backend ("log" writes each haptic to the log); none by default.</summary>
     public string? Haptics;
+    /// <summary>--stats: one line per completed level, then a run summary.</summary>
     public bool Stats;
+    /// <summary>--sandbox: the showcase to open instead of the game.</summary>
     public string? Sandbox;
 
     /// <summary>A level file played on its own instead of the level list.</summary>
@@ -33,9 +49,12 @@ public sealed class LaunchOptions
 
     /// <summary>Where to draw the top-down picture of the level of <see cref="LevelFile"/> (then exit).</summary>
     public string? LevelMap;
+    /// <summary>--help: print the usage and stop.</summary>
     public bool Help;
+    /// <summary>--version: print the version and stop.</summary>
     public bool Version;
 
+    /// <summary>The --help text.</summary>
     public const string Usage = """
         Buzzcut: steer the saw blade, slice the props, free the characters.
 

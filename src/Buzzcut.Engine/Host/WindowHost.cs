@@ -9,7 +9,9 @@ public static class WindowHost
     /// <summary>Raised inside the drawing of each frame, after every render stage (screenshots see it all).</summary>
     public static event Action? FrameDrawn;
 
+    /// <summary>The window's width in pixels.</summary>
     public static int Width => RL.Raylib.GetScreenWidth();
+    /// <summary>The window's height in pixels.</summary>
     public static int Height => RL.Raylib.GetScreenHeight();
 
     static int raylibCaptures;

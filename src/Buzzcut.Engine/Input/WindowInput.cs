@@ -22,10 +22,14 @@ public sealed class WindowInput : IInputSource
     bool heldSinceLastPoll;
     Vector2 position;
 
+    /// <inheritdoc/>
     public bool PointerHeld => held;
+    /// <inheritdoc/>
     public Vector2 PointerPosition => position;
+    /// <inheritdoc/>
     public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
 
+    /// <inheritdoc/>
     public void Poll(int frame)
     {
         Sample();
@@ -76,6 +80,7 @@ public sealed class WindowInput : IInputSource
         return was;
     }
 
+    /// <inheritdoc/>
     public bool KeyHeld(Key key)
     {
         var k = map[(int)key];
@@ -137,4 +142,45 @@ public sealed class WindowInput : IInputSource
         m[(int)Key.Slash] = RL.KeyboardKey.Slash;
         return m;
     }
+
+    // The first gamepad, read as the frame polls it; a pad pulled out reads as none at once.
+    const int Pad = 0;
+
+    static readonly RL.GamepadButton[] buttonMap =
+    [
+        RL.GamepadButton.RightFaceDown,
+        RL.GamepadButton.RightFaceRight,
+        RL.GamepadButton.RightFaceLeft,
+        RL.GamepadButton.RightFaceUp,
+        RL.GamepadButton.LeftFaceUp,
+        RL.GamepadButton.LeftFaceDown,
+        RL.GamepadButton.LeftFaceLeft,
+        RL.GamepadButton.LeftFaceRight,
+        RL.GamepadButton.LeftTrigger1,
+        RL.GamepadButton.RightTrigger1,
+        RL.GamepadButton.LeftTrigger2,
+        RL.GamepadButton.RightTrigger2,
+        RL.GamepadButton.MiddleLeft,
+        RL.GamepadButton.MiddleRight,
+    ];
+
+    /// <inheritdoc/>
+    public bool GamepadConnected => RL.Raylib.IsGamepadAvailable(Pad);
+
+    /// <inheritdoc/>
+    public bool GamepadButtonHeld(GamepadButton button) => RL.Raylib.IsGamepadButtonDown(Pad, buttonMap[(int)button]);
+
+    /// <inheritdoc/>
+    public float GamepadAxisValue(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftX),
+        // Raylib's sticks read +y down; ours read +y up.
+        GamepadAxis.LeftY => -RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftY),
+        GamepadAxis.RightX => RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightX),
+        GamepadAxis.RightY => -RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightY),
+        // Triggers read −1 at rest and +1 pulled.
+        GamepadAxis.LeftTrigger => (RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+        GamepadAxis.RightTrigger => (RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        _ => 0f,
+    };
 }

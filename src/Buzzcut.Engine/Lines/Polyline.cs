@@ -12,9 +12,13 @@ public sealed class Polyline : Renderer
 {
     /// <summary>The points; after changing the list directly, set <see cref="meshOutOfDate"/> (Clear and AddPoint do).</summary>
     public List<PolylinePoint> points = new();
+    /// <summary>Line thickness in world units, scaled by each point's own thickness (default 0.05).</summary>
     public float thickness = 0.05f;
+    /// <summary>Colour, multiplied by each point's colour (default white).</summary>
     public Color color = Color.White;
+    /// <summary>Whether the last point joins back to the first (default off).</summary>
     public bool closed;
+    /// <summary>How segments meet at a point (default mitred).</summary>
     public LineJoins joins = LineJoins.Miter;
 
     /// <summary>Marks the drawn strip for rebuilding from <see cref="points"/>.</summary>
@@ -35,6 +39,7 @@ public sealed class Polyline : Renderer
         set => color = value;
     }
 
+    /// <summary>How many points the line has.</summary>
     public int pointCount => points.Count;
 
     /// <summary>Removes every point and marks the strip for rebuilding.</summary>
@@ -51,12 +56,14 @@ public sealed class Polyline : Renderer
         meshOutOfDate = true;
     }
 
+    /// <summary>Adds a point in local space with its colour and thickness factor (default 1).</summary>
     public void AddPoint(Vector3 position, Color pointColor, float pointThickness = 1f)
     {
         points.Add(new PolylinePoint(position, pointColor, pointThickness));
         meshOutOfDate = true;
     }
 
+    /// <summary>Moves one point, in local space.</summary>
     public void SetPointPosition(int index, Vector3 position)
     {
         var p = points[index];
@@ -88,6 +95,7 @@ public sealed class Polyline : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

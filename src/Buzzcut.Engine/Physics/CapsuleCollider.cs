@@ -11,6 +11,7 @@ public sealed class CapsuleCollider : Collider
     [Serialized] float heightValue = 2f;
     [Serialized] int directionValue = 1;
 
+    /// <summary>The capsule's centre in the object's local space (default origin).</summary>
     public Vector3 center
     {
         get => centerValue;
@@ -21,6 +22,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Radius in local units (default 0.5).</summary>
     public float radius
     {
         get => radiusValue;
@@ -31,6 +33,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Height end to end, caps included, in local units (default 2; never less than twice the radius).</summary>
     public float height
     {
         get => heightValue;
@@ -41,6 +44,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule runs along: 0 x, 1 y (default), 2 z.</summary>
     public int direction
     {
         get => directionValue;

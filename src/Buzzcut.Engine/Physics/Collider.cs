@@ -56,8 +56,10 @@ public abstract class Collider : Behaviour
     /// <summary>The layer of the collider's object.</summary>
     internal int Layer => Owner.Layer;
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => PhysicsStage.Ensure().AddCollider(this);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => PhysicsStage.World?.RemoveCollider(this);
 
     /// <summary>Makes the collider's shapes, centred where the collider sits on its object, scale applied.</summary>
@@ -81,5 +83,6 @@ public abstract class Collider : Behaviour
     /// <summary>A clear line for a refused value or shape, naming the object.</summary>
     internal void Refuse(string what) => Log.Write($"Physics: {GetType().Name} on '{Owner.Name}': {what}");
 
+    /// <summary>A local vector with the object's scale applied.</summary>
     protected static Vector3 Scaled(Vector3 v, Vector3 scale) => v * scale;
 }

@@ -35,7 +35,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         {
             return false;
         }
-        if (!Physics.LayersCollide(a.Layer, b.Layer))
+        if (!PhysicsSystem.LayersCollide(a.Layer, b.Layer))
         {
             return false;
         }

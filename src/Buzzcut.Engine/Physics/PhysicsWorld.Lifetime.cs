@@ -114,6 +114,6 @@ internal sealed partial class PhysicsWorld
         joints.Clear();
         jointPairs.Clear();
         contacts.Clear();
-        Physics.ResetSettings();
+        PhysicsSystem.ResetSettings();
     }
 }

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld
         var w = World;
         RemoveRetired(RetireShapesPerStep);
         SyncStructure();
-        var g = Physics.gravity;
+        var g = PhysicsSystem.gravity;
         w.Gravity = g.ToJ();
         SyncStatics();
         SyncMovingBodies(dt);

@@ -83,7 +83,7 @@ internal sealed partial class PhysicsWorld
         filter.Inner = w.NarrowPhaseFilter;
         w.NarrowPhaseFilter = filter;
         w.BroadPhaseFilter = filter;
-        w.Gravity = Physics.gravity.ToJ();
+        w.Gravity = PhysicsSystem.gravity.ToJ();
         // Two static shapes never collide, yet the tree would pair every prop triangle with the trigger volumes
         // around it and walk those pairs each step.
         var inner = w.DynamicTree.Filter;

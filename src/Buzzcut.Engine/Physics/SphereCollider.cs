@@ -9,6 +9,7 @@ public sealed class SphereCollider : Collider
     [Serialized] Vector3 centerValue;
     [Serialized] float radiusValue = 0.5f;
 
+    /// <summary>The sphere's centre in the object's local space (default origin).</summary>
     public Vector3 center
     {
         get => centerValue;
@@ -19,6 +20,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    /// <summary>Radius in local units, scaled by the object's largest scale (default 0.5).</summary>
     public float radius
     {
         get => radiusValue;

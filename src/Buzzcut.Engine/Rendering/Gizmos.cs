@@ -18,8 +18,10 @@ public static class Gizmos
     /// <summary>The colour of the next marker.</summary>
     public static Color color = Color.White;
 
+    /// <summary>How many drawers are registered.</summary>
     public static int DrawerCount => drawers.Count;
 
+    /// <summary>Registers something that draws gizmos in each camera's pass (a drawer added twice draws once).</summary>
     public static void Add(IGizmoDrawer drawer)
     {
         if (!drawers.Contains(drawer))
@@ -28,6 +30,7 @@ public static class Gizmos
         }
     }
 
+    /// <summary>Stops a drawer from drawing.</summary>
     public static void Remove(IGizmoDrawer drawer) => drawers.Remove(drawer);
 
     /// <summary>A solid sphere; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>

@@ -14,10 +14,15 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop;
+    /// <summary>Width at the first point in world units (default 0.1).</summary>
     public float startWidth = 0.1f;
+    /// <summary>Width at the last point in world units (default 0.1).</summary>
     public float endWidth = 0.1f;
+    /// <summary>Colour at the first point (default white).</summary>
     public Color startColor = Color.White;
+    /// <summary>Colour at the last point (default white).</summary>
     public Color endColor = Color.White;
+    /// <summary>How segments meet at a point (default mitred).</summary>
     public LineJoins joins = LineJoins.Miter;
 
     Vector3[] world = Array.Empty<Vector3>();
@@ -42,6 +47,7 @@ public sealed class LineRenderer : Renderer
         set => startColor = endColor = value;
     }
 
+    /// <summary>How many points the line has; growing it adds points at the origin.</summary>
     public int positionCount
     {
         get => count;
@@ -57,6 +63,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Moves one point.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)count)
@@ -67,6 +74,7 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
+    /// <summary>One point, or the origin for an index outside the line.</summary>
     public Vector3 GetPosition(int index) => (uint)index < (uint)count
         ? positions[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside its {count} points");
@@ -79,6 +87,7 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
+    /// <summary>Replaces every point.</summary>
     public void SetPositions(IReadOnlyList<Vector3> points)
     {
         positionCount = points.Count;
@@ -93,6 +102,7 @@ public sealed class LineRenderer : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

@@ -9,11 +9,13 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class RenderStage : IEngineStage
 {
+    /// <summary>The stage, one for the process.</summary>
     public static readonly RenderStage Instance = new();
 
     /// <summary>Frame-loop order of the world drawing; the interface draws after it (200 and up).</summary>
     public const int StageOrder = 100;
 
+    /// <inheritdoc/>
     public int Order => StageOrder;
 
     /// <summary>Half the on-screen size, in pixels, below which a mesh is drawn by its coarse stand-in.</summary>

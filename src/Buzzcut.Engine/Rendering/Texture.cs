@@ -11,13 +11,17 @@ public sealed class Texture
     /// <summary>The uploaded copy, once drawn with a window open.</summary>
     internal GpuTexture? Gpu;
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Pixels row by row from the top, four bytes (r, g, b, a) each.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Bumped by each change of the pixels; the GPU copy refreshes when it moves.</summary>
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
@@ -26,6 +30,7 @@ public sealed class Texture
     /// <summary>Holds the edge pixels past the picture's border instead of wrapping: ramps and fades need it.</summary>
     public bool Clamp;
 
+    /// <summary>A texture of a size in pixels, from RGBA8 rows from the top, or transparent black.</summary>
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0)
@@ -45,6 +50,7 @@ public sealed class Texture
     /// <summary>A 1×1 white texture: the fallback when a picture is missing.</summary>
     public static Texture White { get; } = Solid("white", Color.White);
 
+    /// <summary>A 1 × 1 texture of one colour.</summary>
     public static Texture Solid(string name, Color c)
     {
         var t = new Texture(name, 1, 1);
@@ -52,6 +58,7 @@ public sealed class Texture
         return t;
     }
 
+    /// <summary>Sets one pixel (column x, row y from the top); call <see cref="MarkChanged"/> after a batch of them.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -62,6 +69,7 @@ public sealed class Texture
         Pixels[i + 3] = a;
     }
 
+    /// <summary>One pixel (column x, row y from the top).</summary>
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

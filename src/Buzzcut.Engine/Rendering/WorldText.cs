@@ -13,13 +13,18 @@ public sealed class WorldText : Renderer
     /// <summary>World units of line height per point of <see cref="fontSize"/>.</summary>
     public const float UnitsPerPoint = 0.1f;
 
+    /// <summary>The text; newlines break lines.</summary>
     public string text = "";
 
     /// <summary>Size in points: a line is fontSize × 0.1 world units tall (before the object's scale).</summary>
     public float fontSize = 10f;
+    /// <summary>Text colour (default white).</summary>
     public Color color = Color.White;
+    /// <summary>How lines align (default centred).</summary>
     public TextAlignment alignment = TextAlignment.Center;
+    /// <summary>Whether the text turns to face the camera (default off: it lies in the object's x-y plane).</summary>
     public bool faceCamera;
+    /// <summary>Bold or regular face (default bold).</summary>
     public bool bold = true;
 
     string? laidOutText;
@@ -36,6 +41,7 @@ public sealed class WorldText : Renderer
 
     float LineHeight => fontSize * UnitsPerPoint;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

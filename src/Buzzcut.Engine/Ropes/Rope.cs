@@ -11,7 +11,9 @@ namespace Buzzcut.Engine.Ropes;
 /// </summary>
 public sealed class Rope : Behaviour
 {
+    /// <summary>How the rope's first particle is held.</summary>
     public RopeEnd start = new();
+    /// <summary>How the rope's last particle is held.</summary>
     public RopeEnd end = new();
     /// <summary>How many elements (links) the chain has; it has one particle more.</summary>
     public int elementCount = 20;
@@ -19,6 +21,7 @@ public sealed class Rope : Behaviour
     public float length;
     /// <summary>The rope's thickness as a radius: its particles' size, its colliders' and its tube's.</summary>
     public float radius = 0.03f;
+    /// <summary>Mass of each particle in kilograms (default 0.2).</summary>
     public float particleMass = 0.2f;
     /// <summary>Velocity lost per physics step, so a swinging rope settles.</summary>
     public float damping = 0.02f;
@@ -34,6 +37,7 @@ public sealed class Rope : Behaviour
     /// <summary>The rope's elements in chain order; element i joins particles i and i + 1.</summary>
     public IReadOnlyList<RopeElement> Elements => elements;
 
+    /// <summary>How many particles the rope has.</summary>
     public int ParticleCount => shown.Length;
 
     /// <summary>Where particle i is drawn this frame (between the last two physics steps).</summary>
@@ -48,13 +52,17 @@ public sealed class Rope : Behaviour
     /// <summary>Told of every tear, with the torn element's index.</summary>
     public GameEvent<int> Torn { get; } = new();
 
+    /// <summary>Whether the rope's chain is in the physics world.</summary>
     public bool IsBuilt => chain != null;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RopeStage.Ensure().Add(this);
 
     // Built when first needed rather than on enabling, so a rope made in code can be given its ends first.
+    /// <inheritdoc/>
     protected internal override void Start() => Build();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         RopeStage.Current?.Remove(this);
@@ -140,6 +148,21 @@ public sealed class Rope : Behaviour
         => particle == 0 || particle == shown.Length - 1
             || elements[particle - 1].torn || (particle < elements.Count && elements[particle].torn);
 
+    /// <summary>Changes a particle's velocity at once (a pinned end is not moved).</summary>
+    public void AddParticleVelocity(int particle, Vector3 change)
+    {
+        if (chain == null || (uint)particle >= (uint)chain.bodies.Length)
+        {
+            return;
+        }
+        var b = chain.bodies[particle];
+        if (b.MotionType == MotionType.Dynamic && JitterMath.IsFinite(change))
+        {
+            b.Velocity += change.ToJ();
+            b.SetActivationState(true);
+        }
+    }
+
     /// <summary>Where particle i stands after the last physics step.</summary>
     internal Vector3 CurrentPosition(int i) => current[i];
 
@@ -198,8 +221,10 @@ public sealed class Rope : Behaviour
         var rb = holder.GetComponent<Rigidbody>();
         if (rb != null && rb.IsActiveAndEnabled)
         {
-            // A body not yet in the world holds the end from the step it arrives.
-            return rb.body is { removed: false } body ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
+            // A body not yet in the world, or not yet moved to where its object was placed, holds the end from
+            // the step it gets there: a socket made before would tie the rope to the body's old place.
+            bool placed = rb.writtenVersion == rb.Transform.Version || rb.isKinematic;
+            return rb.body is { removed: false } body && placed ? new RopeHold(RopeHoldKind.Body, body.jbody) : RopeHold.Loose;
         }
         return RopeHold.Pinned;
     }

@@ -15,11 +15,13 @@ public sealed class RopeCollider : Collider
     /// <summary>The rope to follow; empty means the rope on this object or its nearest parent.</summary>
     public Rope? rope;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         rope ??= Owner.GetComponentInParent<Rope>();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => RopeStage.Current?.Remove(this);
 
     internal override bool BuildShapes(Vector3 scale, bool forDynamicBody, List<RigidBodyShape> into)

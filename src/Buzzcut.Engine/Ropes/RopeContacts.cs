@@ -21,13 +21,13 @@ internal static class RopeContacts
         }
         if (ra != null && rb != null)
         {
-            return ra.rope != rb.rope && Physics.Physics.LayersCollide(ra.rope.Owner.Layer, rb.rope.Owner.Layer);
+            return ra.rope != rb.rope && PhysicsSystem.LayersCollide(ra.rope.Owner.Layer, rb.rope.Owner.Layer);
         }
         var rope = (ra ?? rb)!.rope;
         var other = ra != null ? b : a;
         var otherProxy = ra != null ? proxyB : proxyA;
         if (other == null || other.isTrigger || other is RopeCollider
-            || !Physics.Physics.LayersCollide(rope.Owner.Layer, other.Layer))
+            || !PhysicsSystem.LayersCollide(rope.Owner.Layer, other.Layer))
         {
             return false;
         }

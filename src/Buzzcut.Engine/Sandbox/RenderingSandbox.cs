@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Sandbox;
 /// </summary>
 public static class RenderingSandbox
 {
+    /// <summary>Builds the rendering showcase scene.</summary>
     public static void Build()
     {
         RenderSettings.sky = new SkyMaterial("Showcase Sky",

@@ -14,6 +14,7 @@ public static class DevConsole
     /// <summary>A line shown at the top of the overlay (the game puts its version text here).</summary>
     public static string Header { get; set; } = "";
 
+    /// <summary>Every registered command.</summary>
     public static IReadOnlyCollection<ConsoleCommand> Commands => commands.Values;
 
     /// <summary>Lines run so far, oldest first.</summary>
@@ -42,6 +43,7 @@ public static class DevConsole
         }
     }
 
+    /// <summary>The command of that name (names ignore case), if there is one.</summary>
     public static bool TryGetCommand(string name, out ConsoleCommand command) => commands.TryGetValue(name, out command!);
 
     /// <summary>Runs one typed line; returns whether a command ran to its end.</summary>
@@ -98,7 +100,9 @@ public static class DevConsole
         }
         try
         {
-            command.Method.Invoke(null, args);
+            // Every command answers, so the one typing it knows it ran: with what it returned, or that it is done.
+            var result = command.Method.Invoke(null, args);
+            Log.Write(result != null ? $"{command.Name}: {result}" : $"{command.Name} done");
             return true;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
@@ -123,6 +127,7 @@ public static class DevConsole
         return r;
     }
 
+    /// <summary>Command names in alphabetical order.</summary>
     public static IEnumerable<string> CommandNames() => commands.Keys.Order(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Forgets every command and the history (tests).</summary>

@@ -22,6 +22,7 @@ public sealed class DevConsoleOverlay : IEngineStage
     float blink;
     FontFace? font;
 
+    /// <summary>The overlay of the window; it becomes <see cref="Current"/>.</summary>
     public DevConsoleOverlay()
     {
         Current = this;
@@ -30,13 +31,16 @@ public sealed class DevConsoleOverlay : IEngineStage
     /// <summary>The overlay of the window, when there is one.</summary>
     public static DevConsoleOverlay? Current { get; private set; }
 
+    /// <inheritdoc/>
     public int Order => int.MaxValue;
 
+    /// <summary>Whether the console is shown and has the keyboard.</summary>
     public bool IsOpen { get; private set; }
 
     /// <summary>The line being typed.</summary>
     public string CurrentLine => line.ToString();
 
+    /// <inheritdoc/>
     public void LateFrame()
     {
         if (Input.GetKeyDownRaw(Key.Backquote))
@@ -86,6 +90,7 @@ public sealed class DevConsoleOverlay : IEngineStage
         }
     }
 
+    /// <inheritdoc/>
     public void Render()
     {
         if (!IsOpen)
@@ -130,6 +135,7 @@ public sealed class DevConsoleOverlay : IEngineStage
         line.Clear().Append(typed);
     }
 
+    /// <inheritdoc/>
     public void Reset()
     {
         SetOpen(false);

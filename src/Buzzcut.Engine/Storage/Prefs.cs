@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Storage;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>The preference file's name in the data directory.</summary>
     public const string FileName = "prefs.json";
 
     static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -39,34 +40,42 @@ public static class Prefs
     static string? filePathDirectory;
     static string? filePath;
 
+    /// <summary>The integer stored under a key, or the default when there is none or it is not an integer.</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
+    /// <summary>The number stored under a key, or the default when there is none or it is not a number.</summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     }
 
+    /// <summary>The string stored under a key, or the default when there is none or it is not a string.</summary>
     public static string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
+    /// <summary>Stores an integer under a key (written to the file on save).</summary>
     public static void SetInt(string key, int value) => Set(key, value);
+    /// <summary>Stores a number under a key (written to the file on save).</summary>
     public static void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a string under a key (null stores an empty string; written to the file on save).</summary>
     public static void SetString(string key, string value) => Set(key, value ?? "");
 
+    /// <summary>Whether a value is stored under the key.</summary>
     public static bool HasKey(string key)
     {
         EnsureLoaded();
         return values.ContainsKey(key);
     }
 
+    /// <summary>Removes the value under the key.</summary>
     public static void DeleteKey(string key)
     {
         EnsureLoaded();

@@ -34,6 +34,7 @@ public static partial class Tween
         }
     }
 
+    /// <summary>Pauses every tween with the id.</summary>
     public static void Pause(int id)
     {
         if (byId.TryGetValue(id, out var r))
@@ -42,6 +43,7 @@ public static partial class Tween
         }
     }
 
+    /// <summary>Resumes every paused tween with the id.</summary>
     public static void Resume(int id)
     {
         if (byId.TryGetValue(id, out var r))

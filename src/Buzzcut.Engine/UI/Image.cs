@@ -18,18 +18,21 @@ public sealed class Image : Graphic
     [Serialized] bool preserveAspect;
     [Serialized] float pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>The picture drawn; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set => sprite = value;
     }
 
+    /// <summary>How the sprite fills the rectangle: stretched, nine-sliced or filled (default stretched).</summary>
     public ImageType Type
     {
         get => type;
         set => type = value;
     }
 
+    /// <summary>How a filled image fills (default horizontally).</summary>
     public FillMethod FillMethod
     {
         get => fillMethod;
@@ -50,6 +53,7 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether a radial fill turns clockwise (default on).</summary>
     public bool FillClockwise
     {
         get => fillClockwise;
@@ -70,6 +74,7 @@ public sealed class Image : Graphic
         set => pixelsPerUnitMultiplier = value > 0f ? value : 1f;
     }
 
+    /// <inheritdoc/>
     public override Vector2 PreferredSize => sprite == null ? Vector2.Zero : new Vector2(sprite.Width, sprite.Height);
 
     internal override void Draw(float alpha, float screenHeight)

@@ -40,6 +40,7 @@ public sealed class TextElement : Graphic
     bool laidWithFont;
     FontFace? font;
 
+    /// <summary>The text; newlines break lines, long lines wrap when wrapping is on.</summary>
     public string Text
     {
         get => text;
@@ -53,6 +54,7 @@ public sealed class TextElement : Graphic
         set => fontSize = float.IsNaN(value) ? 0f : Math.Max(0f, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle (default top left).</summary>
     public TextAnchor Alignment
     {
         get => alignment;
@@ -66,12 +68,14 @@ public sealed class TextElement : Graphic
         set => wrap = value;
     }
 
+    /// <summary>Line spacing as a factor of the font's line height (default 1).</summary>
     public float LineSpacing
     {
         get => lineSpacing;
         set => lineSpacing = value;
     }
 
+    /// <summary>Bold or regular face (default bold).</summary>
     public bool Bold
     {
         get => bold;

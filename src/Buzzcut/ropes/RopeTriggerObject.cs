@@ -53,6 +53,8 @@ public class RopeTriggerObject : Behaviour
         rope!.Tear(TearIndex(_cutPosition, n));
         rope.RebuildConstraints();
         hasBeenTriggered = true;
+        RopeCutTally.Add();
+        GameSounds.Play(GameSound.RopeSnap);
     }
 
     /// <summary>The element to tear: the position along the rope rounded to the nearest element (halves to even), never the first.</summary>

@@ -29,7 +29,7 @@ public sealed class BladeHum : Behaviour
         }
         if (hum.IsGone())
         {
-            if (!Input.PointerHeld)
+            if (!Input.PressHeld)
             {
                 return;
             }

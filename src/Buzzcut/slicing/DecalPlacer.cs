@@ -8,7 +8,7 @@ using Buzzcut.Engine.Tweening;
 /// Leaves a splash of the item's colour family on the ground under a cut. Splashes the camera has passed and no
 /// longer sees are taken up again for later cuts, so a long level keeps a handful of them, made at its load.
 /// </summary>
-public class DecalPlacer : Behaviour
+public class DecalPlacer : SceneService<DecalPlacer>
 {
     /// <summary>Splashes made ahead per colour family.</summary>
     const int MadeAheadPerFamily = 3;
@@ -21,23 +21,11 @@ public class DecalPlacer : Behaviour
 
     readonly record struct PlacedDecal(SceneObject Decal, Renderer? Renderer, int Family);
 
-    public static DecalPlacer? Instance { get; private set; }
-
     /// <summary>One decal template per family, in the order of <see cref="EffectsColor"/>.</summary>
     public List<SceneObject> decalTemplates = new();
 
     /// <summary>The layers decals may land on.</summary>
     public LayerMask affectedLayerMask;
-
-    protected override void Awake()
-    {
-        if (Instance.Exists() && Instance != this)
-        {
-            Destroy(Owner);
-            return;
-        }
-        Instance = this;
-    }
 
     protected override void Start()
     {
@@ -86,18 +74,10 @@ public class DecalPlacer : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     /// <summary>Casts straight down from the origin and, if it meets ground within 999 units, places the family's decal there.</summary>
     public void ShootRay(Vector3 _rayOrigin, EffectsColor _effectsColor)
     {
-        if (Physics.Raycast(_rayOrigin, -Vector3.UnitY, out var hit, 999f, affectedLayerMask, QueryTriggerInteraction.Ignore))
+        if (PhysicsSystem.Raycast(_rayOrigin, -Vector3.UnitY, out var hit, 999f, affectedLayerMask, QueryTriggerInteraction.Ignore))
         {
             SpawnDecal(hit, _effectsColor);
         }

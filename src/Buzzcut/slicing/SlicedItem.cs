@@ -6,7 +6,8 @@ using Buzzcut.Engine.Rendering;
 /// <summary>
 /// The pre-cut replacement of an item model: rigid-body pieces thrown apart to both sides, spinning opposite
 /// ways, and pulled down harder than gravity so a cut reads quickly. Once the camera has passed the pieces and
-/// none of them is seen any more, the copy goes back to the pool for the next cut of its kind.
+/// none of them is seen any more, the copy goes back to the pool for the next cut of its kind. Pieces the blade
+/// has left behind sink into the floor and go sooner, so they never stand between the camera and the blade.
 /// </summary>
 public class SlicedItem : Behaviour
 {
@@ -24,6 +25,10 @@ public class SlicedItem : Behaviour
     [NonSerializedState] internal int parkingSlot = -1;
 
     [NonSerializedState] readonly List<MeshRenderer> renderers = new();
+    [NonSerializedState] readonly List<Collider> colliders = new();
+
+    /// <summary>Seconds since every piece fell behind the blade; below 0 while one is still ahead of it.</summary>
+    [NonSerializedState] float behindFor = -1f;
     [NonSerializedState] bool parked;
     [NonSerializedState] int parkedSteps;
 
@@ -35,6 +40,17 @@ public class SlicedItem : Behaviour
     /// <summary>How far behind the camera a piece must be before it can be taken back (a piece's size, about).</summary>
     const float BehindCameraMargin = 2f;
 
+    /// <summary>A piece counts as left behind this far behind the blade's centre.</summary>
+    const float BehindBladeMargin = 0.5f;
+
+    /// <summary>How long left-behind pieces lie before they sink, how long the sinking takes and how deep it goes.</summary>
+    const float SinkDelay = 0.2f;
+    const float SinkTime = 0.6f;
+    const float SinkDepth = 1.6f;
+
+    /// <summary>True while the pieces sink into the floor, on their way out.</summary>
+    public bool IsSinking => behindFor >= SinkDelay;
+
     /// <summary>True while the copy waits in the pool.</summary>
     public bool IsParked => parked;
 
@@ -42,6 +58,7 @@ public class SlicedItem : Behaviour
     {
         slices.Clear();
         renderers.Clear();
+        colliders.Clear();
         Collect(Owner);
     }
 
@@ -51,6 +68,7 @@ public class SlicedItem : Behaviour
     {
         o.GetComponents(slices);
         o.GetComponents(renderers);
+        o.GetComponents(colliders);
         foreach (var child in o.Transform.Children)
         {
             if (child.Owner.ActiveSelf)
@@ -111,10 +129,80 @@ public class SlicedItem : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!parked && template != null && IsBehindTheView())
+        if (parked)
+        {
+            return;
+        }
+        if (SinkBehindTheBlade())
+        {
+            return;
+        }
+        if (template != null && IsBehindTheView())
         {
             SlicedItemPool.Return(this);
         }
+    }
+
+    // Answers true once the pieces have sunk out of sight and the copy has gone.
+    bool SinkBehindTheBlade()
+    {
+        var player = PlayerController.Instance;
+        if (behindFor < 0f)
+        {
+            if (player.IsGone() || !AllBehind(player.sawbladeGO.Transform.Position.Z - BehindBladeMargin))
+            {
+                return false;
+            }
+            behindFor = 0f;
+        }
+        float before = behindFor;
+        behindFor += Time.DeltaTime;
+        if (behindFor < SinkDelay)
+        {
+            return false;
+        }
+        if (before < SinkDelay)
+        {
+            // Out of the physics: the floor would hold them up, and nothing should bump into a sinking piece.
+            foreach (var slice in slices)
+            {
+                slice.isKinematic = true;
+            }
+            foreach (var c in colliders)
+            {
+                c.Enabled = false;
+            }
+        }
+        float drop = SinkDepth / SinkTime * (behindFor - MathF.Max(before, SinkDelay));
+        foreach (var r in renderers)
+        {
+            r.Transform.Position -= new Vector3(0f, drop, 0f);
+        }
+        if (behindFor < SinkDelay + SinkTime)
+        {
+            return false;
+        }
+        if (template != null)
+        {
+            SlicedItemPool.Return(this);
+        }
+        else
+        {
+            Destroy(Owner);
+        }
+        return true;
+    }
+
+    bool AllBehind(float _z)
+    {
+        foreach (var r in renderers)
+        {
+            if (r.Transform.Position.Z > _z)
+            {
+                return false;
+            }
+        }
+        return renderers.Count > 0;
     }
 
     // The camera only moves on down the track: a piece it has passed and no longer sees will not be seen again.
@@ -159,6 +247,11 @@ public class SlicedItem : Behaviour
     internal void Unpark(SlicedItem _template)
     {
         parked = false;
+        behindFor = -1f;
+        foreach (var c in colliders)
+        {
+            c.Enabled = true;
+        }
         var mine = Transform;
         var theirs = _template.Transform;
         for (int i = 0; i < mine.ChildCount && i < theirs.ChildCount; i++)
@@ -168,6 +261,7 @@ public class SlicedItem : Behaviour
         }
         foreach (var slice in slices)
         {
+            slice.isKinematic = false;
             slice.useGravity = true;
             slice.velocity = Vector3.Zero;
             slice.angularVelocity = Vector3.Zero;

@@ -130,8 +130,8 @@ public class RopeTests
         using var host = Host60();
         const int ropeLayer = 12, colliderLayer = 15, bladeLayer = 10;
         // The rope's particles meet neither the blade nor their own colliders; the colliders meet only the blade.
-        Engine.Physics.Physics.IgnoreLayerCollision(ropeLayer, bladeLayer);
-        Engine.Physics.Physics.IgnoreLayerCollision(ropeLayer, colliderLayer);
+        PhysicsSystem.IgnoreLayerCollision(ropeLayer, bladeLayer);
+        PhysicsSystem.IgnoreLayerCollision(ropeLayer, colliderLayer);
         var left = new SceneObject("Left post");
         left.Transform.Position = new Vector3(-2f, 1f, 0f);
         var right = new SceneObject("Right post");
@@ -174,5 +174,19 @@ public class RopeTests
         host.Step(3);
         Assert.False(rope.IsBuilt);
         Assert.Single(host.LogLines, l => l.Contains("'Bad rope'"));
+    }
+
+    [Fact]
+    public void A_rope_holds_a_body_placed_somewhere_else_right_after_it_was_made()
+    {
+        using var host = Host60();
+        var (rope, anchor, weight) = WeightedRope(new Vector3(0f, 5f, 0f));
+        // A level moves what it has just made into place before the first physics step.
+        anchor.Transform.Position += new Vector3(0f, 0f, 20f);
+        weight.Transform.Position += new Vector3(0f, 0f, 20f);
+        host.StepSeconds(8f);
+        var top = weight.Transform.TransformPoint(new Vector3(0f, 0.15f, 0f));
+        Assert.True(Vector3.Distance(anchor.Transform.Position, top) < 3.1f, $"the weight hangs at {weight.Transform.Position}");
+        Assert.Equal(20f, weight.Transform.Position.Z, 1);
     }
 }

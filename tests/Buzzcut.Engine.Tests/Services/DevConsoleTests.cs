@@ -58,6 +58,7 @@ public class DevConsoleTests
         DevConsole.RegisterCommands(typeof(Handler));
         Assert.True(DevConsole.Execute(line));
         Assert.Equal([call], Handler.Calls);
+        Assert.Equal(call.Split(' ')[0] + " done", host.LogLines[^1]);
     }
 
     [Theory]

@@ -93,3 +93,27 @@ public class CutFeedbackTests
         static string Newest() => RatingWords.Instance!.words.Where(w => w.IsShowing).MinBy(w => w.Age)!.label.Text;
     }
 }
+
+public class RunSoundHookTests
+{
+    [Fact]
+    public void Cuts_knocks_and_freed_people_play_their_sounds_through_the_sound_module()
+    {
+        using var run = new RunFixture();
+        var sound = VorpaModules.GameFeedback.SoundController.Instance;
+        var db = sound.GetSoundDatabase<SoundDatabase>()!;
+        var main = sound.mainAudioSource;
+
+        Place("Watermelon").SetContactPoint(new Vector3(0f, 0.5f, 7.5f));
+        Assert.True(main.IsPlayingOneShot(db.Clip(GameSound.CutPerfect)!));
+        Place("Donut").SetContactPoint(new Vector3(0.45f, 0.5f, 7.5f));
+        Assert.True(main.IsPlayingOneShot(db.Clip(GameSound.CutBad)!) || main.IsPlayingOneShot(db.Clip(GameSound.CutOk)!));
+        Place("Brick").SetContactPoint(new Vector3(0f, 0.5f, 7.5f));
+        Assert.True(main.IsPlayingOneShot(db.Clip(GameSound.Clank)!));
+        run.Manager.IncrementMultiplier();
+        Assert.True(main.IsPlayingOneShot(db.Clip(GameSound.PersonFreed)!));
+
+        static Item Place(string prop) => SceneObject.Instantiate(Resources.Load<SceneObject>(prop)!, new Vector3(0f, 0f, 8f),
+            Quaternion.Identity).GetComponent<Item>()!;
+    }
+}

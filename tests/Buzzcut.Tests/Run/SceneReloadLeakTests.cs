@@ -10,6 +10,8 @@ public class SceneReloadLeakTests
     public void BuildingTheGameSceneAgainAndAgainLeavesNoObjectOrTemplateBehind()
     {
         using var run = new RunFixture();
+        // Once settled: the music loop starts a second or so after boot, once, and is no leak.
+        run.Game.Host.Step(60);
         Reload(run, 2);
         var first = Census();
         Reload(run, 50);

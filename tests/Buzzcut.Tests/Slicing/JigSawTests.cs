@@ -2,6 +2,8 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Geometry;
 using Buzzcut.Engine.Rendering.Particles;
 using VorpaModules.Levels;
 
@@ -103,6 +105,25 @@ public class JigSawTests
         bench.Host.StepSeconds(0.2f);
         Assert.True(pieces[0].velocity.X < -0.5f);
         Assert.True(pieces[1].velocity.X > 0.5f);
+    }
+
+    [Fact]
+    public void ACutThatBendsSplitsTheBoardAlongTheBend()
+    {
+        using var bench = new Bench(new Vector3(2.6f, 0.35f, 30f));
+        // Down x = -1 for the first three units of the board, across to x = 1, and down x = 1 to the far end.
+        var (left, right) = SlabCut.Split(bench.Slab.slabModel,
+            [new(-1f, 0f, 5.9f), new(-1f, 0f, 7.5f), new(-1f, 0f, 9f), new(0f, 0f, 10f), new(1f, 0f, 11f), new(1f, 0f, 14.1f)]);
+        float Edge(Mesh mesh, float fromZ, float toZ, bool max)
+        {
+            var xs = mesh.Vertices.Where(v => v.Z >= fromZ && v.Z <= toZ).Select(v => v.X);
+            return max ? xs.Max() : xs.Min();
+        }
+        Assert.Equal(-1f, Edge(left, 0.2f, 2.8f, max: true), 1);
+        Assert.Equal(1f, Edge(left, 5.2f, 7.8f, max: true), 1);
+        Assert.Equal(-1f, Edge(right, 0.2f, 2.8f, max: false), 1);
+        Assert.Equal(1f, Edge(right, 5.2f, 7.8f, max: false), 1);
+        Assert.True(MeshTopology.IsClosed(left) && MeshTopology.IsClosed(right));
     }
 
     [Fact]

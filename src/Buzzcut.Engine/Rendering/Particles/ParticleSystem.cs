@@ -13,12 +13,19 @@ public sealed class ParticleSystem : Renderer
     static readonly List<ParticleSystem> familyScratch = new();
     static uint seedCounter = 0x2545F491u;
 
+    /// <summary>Life, speed, size, colour, gravity and timing of the system and its particles.</summary>
     public MainModule main = new();
+    /// <summary>The steady rate and the bursts.</summary>
     public EmissionModule emission = new();
+    /// <summary>Where particles are born and which way they go.</summary>
     public ShapeModule shape = new();
+    /// <summary>Colour over each particle's life.</summary>
     public ColorOverLifetimeModule colorOverLifetime = new();
+    /// <summary>Size over each particle's life.</summary>
     public SizeOverLifetimeModule sizeOverLifetime = new();
+    /// <summary>Spin over each particle's life.</summary>
     public RotationOverLifetimeModule rotationOverLifetime = new();
+    /// <summary>How each particle looks (default a flat square).</summary>
     public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
 
     /// <summary>For stretched particles: streak length per unit of speed.</summary>
@@ -49,9 +56,13 @@ public sealed class ParticleSystem : Renderer
     int[] burstsFired = Array.Empty<int>();
     Bounds cachedBounds;
 
+    /// <summary>Whether the system is playing (it may have stopped emitting with particles still alive).</summary>
     public bool isPlaying => playing;
+    /// <summary>Whether the system is emitting new particles.</summary>
     public bool isEmitting => emitting;
+    /// <summary>Whether the system has stopped and every particle has died.</summary>
     public bool isStopped => !playing && count == 0;
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -61,10 +72,12 @@ public sealed class ParticleSystem : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds => cachedBounds;
 
     internal ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -74,6 +87,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();
@@ -158,6 +172,7 @@ public sealed class ParticleSystem : Renderer
         Array.Clear(burstsFired);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = (main.useUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * main.simulationSpeed;

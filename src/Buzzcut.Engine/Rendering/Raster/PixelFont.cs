@@ -3,7 +3,9 @@ namespace Buzzcut.Engine.Rendering.Raster;
 /// <summary>A 3 x 5 block font for labels on CPU pictures: digits, capital letters (lower case drawn as capitals) and a little punctuation.</summary>
 public static class PixelFont
 {
+    /// <summary>Glyph width in pixels.</summary>
     public const int GlyphWidth = 3;
+    /// <summary>Glyph height in pixels.</summary>
     public const int GlyphHeight = 5;
 
     // Each glyph is five rows of three bits, top row first, leftmost pixel in the highest bit.

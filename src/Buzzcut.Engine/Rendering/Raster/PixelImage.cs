@@ -13,7 +13,9 @@ public sealed class PixelImage
     readonly Vector4[] pixels;
     int clipX0, clipY0, clipX1, clipY1;
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>A picture of the given size in pixels, filled with one colour.</summary>

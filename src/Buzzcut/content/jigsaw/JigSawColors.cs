@@ -10,6 +10,7 @@ internal static class JigSawColors
     public static readonly Color BenchApron = Color.FromHex("#7F4E2B");
     public static readonly Color Slab = Color.FromHex("#F0C98E");
     public static readonly Color SlabGrain = Color.FromHex("#D9A866");
+    public static readonly Color Kerf = Color.FromHex("#6B3F1D");
     public static readonly Color SlabEdge = Color.FromHex("#E2B373");
     public static readonly Color Clamp = Color.FromHex("#E8403A");
     public static readonly Color Steel = Color.FromHex("#8A94A6");

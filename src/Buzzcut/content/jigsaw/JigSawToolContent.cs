@@ -38,6 +38,7 @@ internal static class JigSawToolContent
         bladeRenderer.mesh = BuildBlade();
         bladeRenderer.sharedMaterial = Wood;
         root.AddComponent<JigSaw>().jigSawModel = blade;
+        root.AddComponent<LoopingSound>().sound = GameSound.JigSawBuzz;
 
         Dust(root, SawdustName, 70f, new MinMaxGradient(JigSawColors.Sawdust, Color.White), new MinMaxCurve(0.12f, 0.24f))
             .renderMode = ParticleRenderMode.SoftBillboard;

@@ -30,6 +30,16 @@ internal static class SlabContent
         trigger.center = new Vector3(0f, 0.4f, SlabDepth * 0.5f);
         trigger.size = new Vector3(SlabWidth, 0.8f, SlabDepth);
 
+        // The saw's trail across the board, drawn from the path the slab keeps.
+        var kerfLine = slabObject.CreateChild("Kerf").AddComponent<LineRenderer>();
+        kerfLine.width = 0.07f;
+        kerfLine.color = JigSawColors.Kerf;
+        kerfLine.useWorldSpace = true;
+        var kerf = slabObject.AddComponent<SawKerf>();
+        kerf.line = kerfLine;
+        kerf.slab = slab;
+        kerf.surfaceHeight = SlabThickness + 0.015f;
+
         var sliced = root.CreateChild("Sliced Wood");
         var slicedItem = sliced.AddComponent<SlicedItem>();
         slicedItem.explosionForce = 140f;

@@ -11,12 +11,12 @@ using Buzzcut.Engine.Rendering.Geometry;
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
-    public const string MoveableObjectName = "Moveable Object";
+    public const string MoveableObjectName = ContentNames.MoveableObjectName;
     public const float TrackWidth = 5f;
     const float BladeRadius = 0.72f;
     const float BladeZ = 0.95f;
 
-    public static void Register() => SceneManager.Register(1, SceneName, Build);
+    public static void Register() => SceneManager.Register(ContentNames.GameScene, SceneName, Build);
 
     /// <summary>Registers the templates the game scene and the levels use: the props and the ending area.</summary>
     public static void RegisterTemplates()
@@ -28,6 +28,8 @@ public static class GameSceneBuilder
         ItemContent.Register();
         JigSawContent.Register();
         SegmentContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
     }
@@ -36,6 +38,7 @@ public static class GameSceneBuilder
     {
         RegisterTemplates();
         GameLayers.Apply();
+        GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
         EffectsContent.AddSceneServices();
@@ -46,7 +49,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
-        CutFeedbackContent.Build();
+        RunFeelContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
@@ -70,7 +73,7 @@ public static class GameSceneBuilder
         carriageRenderer.sharedMaterial = new Material("Carriage", Color.White);
 
         var blade = moveable.CreateChild("Sawblade");
-        blade.Tag = "Sawblade";
+        blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
         bladeRenderer.mesh = BladeModel.Build(BladeRadius, 0.08f);

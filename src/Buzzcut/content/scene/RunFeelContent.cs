@@ -5,10 +5,11 @@ using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine.UI;
 
 /// <summary>
-/// The feedback of cuts and knocks in the game scene: the canvas of rating words, the perfect flash around the
-/// picture's edge, the sparks of a hard prop and the component that drives them.
+/// How a run feels in the game scene: the canvas of rating words, the perfect flash around the picture's edge, the
+/// sparks of a hard prop and the component that drives them; the run's event sounds, the pause and the keys and
+/// pad buttons that press the screens' buttons.
 /// </summary>
-public static class CutFeedbackContent
+public static class RunFeelContent
 {
     const int WordCount = 6;
     static readonly Color WordShadow = new(0.06f, 0.07f, 0.14f, 0.6f);
@@ -18,6 +19,8 @@ public static class CutFeedbackContent
     {
         var feedback = new SceneObject("Cut Feedback").AddComponent<CutFeedback>();
         feedback.Owner.AddComponent<RunSounds>();
+        feedback.Owner.AddComponent<PauseController>();
+        feedback.Owner.AddComponent<RunButtonKeys>();
         feedback.words = BuildWords();
         feedback.perfectIndicator = BuildPerfectFlash();
         feedback.hardHitSparks = HardHitSparks();
