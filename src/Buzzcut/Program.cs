@@ -65,7 +65,7 @@ try
     }
     if (sandbox != null)
     {
-        SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+        SceneManager.Register(ContentNames.BootScene, "Sandbox " + options.Sandbox, sandbox);
     }
 }
 catch (Exception e) when (e is InvalidDataException or FileNotFoundException)

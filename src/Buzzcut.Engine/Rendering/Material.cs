@@ -66,7 +66,7 @@ public sealed class Material
         }
     }
 
-    /// <summary>Sets a colour property ("_Color" or "_EmissionColor"); others are logged and ignored.</summary>
+    /// <summary>Sets a colour property: "_Color" and "_EmissionColor" drive the look, other names are kept for <see cref="GetColor"/>.</summary>
     public void SetColor(string property, Color value)
     {
         switch (property)

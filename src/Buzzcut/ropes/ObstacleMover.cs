@@ -22,7 +22,23 @@ public class ObstacleMover : Behaviour
     protected override void OnEnable()
     {
         startLocalPos = Transform.LocalPosition;
+        if (!Fits())
+        {
+            return;
+        }
         StartRoutine(RotateCr());
+    }
+
+    /// <summary>A negative time or a value that is not a number is a content fault: the object stays where it is.</summary>
+    bool Fits()
+    {
+        bool finite = float.IsFinite(endLocalPosition.X) && float.IsFinite(endLocalPosition.Y) && float.IsFinite(endLocalPosition.Z);
+        if (finite && duration >= 0f && waitDuration >= 0f && timeOffset >= 0f)
+        {
+            return true;
+        }
+        Log.Write($"ObstacleMover on '{Name}': duration {duration}, wait {waitDuration}, offset {timeOffset}, end {endLocalPosition}: times must be 0 or more and values numbers; it does not move");
+        return false;
     }
 
     protected override void OnDisable() => StopAllRoutines();

@@ -22,7 +22,23 @@ public class ObstacleRotator : Behaviour
     protected override void OnEnable()
     {
         startRotation = Transform.LocalRotation;
+        if (!Fits())
+        {
+            return;
+        }
         StartRoutine(RotateCr());
+    }
+
+    /// <summary>A negative time or a value that is not a number is a content fault: the object stays where it is.</summary>
+    bool Fits()
+    {
+        bool finite = float.IsFinite(endRotation.X) && float.IsFinite(endRotation.Y) && float.IsFinite(endRotation.Z);
+        if (finite && duration >= 0f && waitDuration >= 0f && timeOffset >= 0f)
+        {
+            return true;
+        }
+        Log.Write($"ObstacleRotator on '{Name}': duration {duration}, wait {waitDuration}, offset {timeOffset}, end {endRotation}: times must be 0 or more and values numbers; it does not move");
+        return false;
     }
 
     protected override void OnDisable() => StopAllRoutines();

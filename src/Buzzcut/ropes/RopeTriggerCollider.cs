@@ -11,11 +11,15 @@ public class RopeTriggerCollider : Behaviour
     {
         collider = GetComponent<Collider>();
         ropeTriggerObject = GetComponentInParent<RopeTriggerObject>();
+        if (ropeTriggerObject == null)
+        {
+            Log.Write($"RopeTriggerCollider on '{Name}': there is no RopeTriggerObject on it or above it; the blade cannot cut this rope");
+        }
     }
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        if (!_collision.Owner.CompareTag("Sawblade") || collider == null || ropeTriggerObject == null)
+        if (!_collision.Owner.CompareTag(ContentNames.SawbladeTag) || collider == null || ropeTriggerObject == null)
         {
             return;
         }

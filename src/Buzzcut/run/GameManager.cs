@@ -83,7 +83,7 @@ public partial class GameManager : Behaviour
         PrecutWarmup.Prepare(Items);
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
-        NumberText.Prepare(5 * TotalPoints);
+        NumberText.Prepare(PointsPerItem * TotalPoints);
         NumberText.Prepare(TotalMultiplier + 1, "x");
         // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
         Tween.Reserve(TweensInPlay);
@@ -111,7 +111,7 @@ public partial class GameManager : Behaviour
     {
         if (Input.GetKeyDown(Key.R))
         {
-            SceneManager.LoadScene(1);
+            SceneManager.LoadScene(ContentNames.GameScene);
         }
         float finishZ = finishLineObject.Transform.Position.Z;
         LevelProgress = finishZ == 0f ? 0f : MathUtil.Clamp01(moveableObject.Transform.Position.Z / finishZ);
@@ -135,7 +135,7 @@ public partial class GameManager : Behaviour
         EventLogger.LogLevelCompleted(levelNumber);
         // The stars go to the level just played, so they are kept before the progress moves on.
         WonStars = StarRating.For(Score, BestScore);
-        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.GetCurrentLevel().levelFile, WonStars);
+        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.CurrentStarsKey(), WonStars);
         SaveData.Get<LevelSaveData>().Advance();
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
@@ -144,9 +144,12 @@ public partial class GameManager : Behaviour
         LevelWon.Invoke(this);
     }
 
+    /// <summary>What every soft item the blade touches adds to the points; the HUD counts up in as many steps.</summary>
+    public const int PointsPerItem = 5;
+
     public void IncrementPoints(Vector3 _pos)
     {
-        Points += 5;
+        Points += PointsPerItem;
         Screens?.DisplayPoints(Points, _pos);
     }
 
@@ -166,13 +169,13 @@ public partial class GameManager : Behaviour
 
     public void StartEndDiamondParticles() => diamondParticleSystemEnd.Play();
 
-    public void ReloadScene() => SceneManager.LoadScene(1);
+    public void ReloadScene() => SceneManager.LoadScene(ContentNames.GameScene);
 
     /// <summary>The run's score so far: points times multiplier.</summary>
     public int Score => Points * Multiplier;
 
     /// <summary>The best score the level allows: every soft item sliced and every character freed.</summary>
-    public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+    public int BestScore => TotalPoints * (TotalMultiplier + 1) * PointsPerItem;
 
     // Hard items never score, so only the soft ones count towards what a level allows.
     static int CountSoft(List<Item> _items)

@@ -106,6 +106,6 @@ public sealed class CutFeedback : Behaviour
     static Color FamilyColor(EffectsColor _family, float _at)
     {
         var colors = ColorRetriever.Instance;
-        return colors.Exists() ? colors!.GetColor(_family).Evaluate(_at) : Color.White;
+        return colors.Exists() ? colors.GetColor(_family).Evaluate(_at) : Color.White;
     }
 }

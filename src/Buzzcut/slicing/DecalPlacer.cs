@@ -8,7 +8,7 @@ using Buzzcut.Engine.Tweening;
 /// Leaves a splash of the item's colour family on the ground under a cut. Splashes the camera has passed and no
 /// longer sees are taken up again for later cuts, so a long level keeps a handful of them, made at its load.
 /// </summary>
-public class DecalPlacer : Behaviour
+public class DecalPlacer : SceneService<DecalPlacer>
 {
     /// <summary>Splashes made ahead per colour family.</summary>
     const int MadeAheadPerFamily = 3;
@@ -21,23 +21,11 @@ public class DecalPlacer : Behaviour
 
     readonly record struct PlacedDecal(SceneObject Decal, Renderer? Renderer, int Family);
 
-    public static DecalPlacer? Instance { get; private set; }
-
     /// <summary>One decal template per family, in the order of <see cref="EffectsColor"/>.</summary>
     public List<SceneObject> decalTemplates = new();
 
     /// <summary>The layers decals may land on.</summary>
     public LayerMask affectedLayerMask;
-
-    protected override void Awake()
-    {
-        if (Instance.Exists() && Instance != this)
-        {
-            Destroy(Owner);
-            return;
-        }
-        Instance = this;
-    }
 
     protected override void Start()
     {
@@ -83,14 +71,6 @@ public class DecalPlacer : Behaviour
                 placed[i] = placed[^1];
                 placed.RemoveAt(placed.Count - 1);
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

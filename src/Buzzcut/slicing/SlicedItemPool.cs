@@ -44,13 +44,10 @@ public static class SlicedItemPool
             {
                 continue;
             }
-            Want(item.slicedItemTemplate_PERFECT, PerfectCopies);
-            Want(item.slicedItemTemplate_GOOD_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_GOOD_RIGHT, OtherCopies);
-            Want(item.slicedItemTemplate_OK_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_OK_RIGHT, OtherCopies);
-            Want(item.slicedItemTemplate_Bad_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_Bad_RIGHT, OtherCopies);
+            foreach (var (band, side, _) in PrecutSlots.All)
+            {
+                Want(item.GetPrecutTemplate(band, side), band == SliceBand.Perfect ? PerfectCopies : OtherCopies);
+            }
         }
     }
 

@@ -175,4 +175,18 @@ public class RopeTests
         Assert.False(rope.IsBuilt);
         Assert.Single(host.LogLines, l => l.Contains("'Bad rope'"));
     }
+
+    [Fact]
+    public void A_rope_holds_a_body_placed_somewhere_else_right_after_it_was_made()
+    {
+        using var host = Host60();
+        var (rope, anchor, weight) = WeightedRope(new Vector3(0f, 5f, 0f));
+        // A level moves what it has just made into place before the first physics step.
+        anchor.Transform.Position += new Vector3(0f, 0f, 20f);
+        weight.Transform.Position += new Vector3(0f, 0f, 20f);
+        host.StepSeconds(8f);
+        var top = weight.Transform.TransformPoint(new Vector3(0f, 0.15f, 0f));
+        Assert.True(Vector3.Distance(anchor.Transform.Position, top) < 3.1f, $"the weight hangs at {weight.Transform.Position}");
+        Assert.Equal(20f, weight.Transform.Position.Z, 1);
+    }
 }

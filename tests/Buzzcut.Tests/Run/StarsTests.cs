@@ -102,6 +102,21 @@ public class StarsTests
         Assert.Equal(4, record.TotalStars());
     }
 
+    [Fact]
+    public void AFileTheListHoldsTwiceKeepsStarsForEachPlace()
+    {
+        var db = new LevelDatabase();
+        foreach (var file in new[] { "a.json", "segments", "b.json", "segments" })
+        {
+            db.levels.Add(new LevelData { levelFile = file });
+        }
+        using var game = new BootedGame(levels: db);
+        var levels = LevelController.Instance;
+        Assert.Equal(["a.json", "segments", "b.json", "segments#2"], Enumerable.Range(0, 4).Select(levels.StarsKeyAt));
+        SaveData.Get<LevelSaveData>().levelIndex = 3;
+        Assert.Equal("segments#2", levels.CurrentStarsKey());
+    }
+
     [Theory]
     [InlineData("{\"bestStars\":{\"a.json\":9,\"b.json\":-4}}", 3, 0)]
     [InlineData("{\"bestStars\":null}", 0, 0)]

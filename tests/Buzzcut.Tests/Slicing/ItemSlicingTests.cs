@@ -35,6 +35,19 @@ public class ItemSlicingTests : IDisposable
         => Assert.Equal(band, SliceRating.Rate(value));
 
     [Fact]
+    public void The_pre_cut_table_finds_each_slot_by_band_and_side_and_no_other()
+    {
+        for (int i = 0; i < PrecutSlots.All.Count; i++)
+        {
+            var (band, side, _) = PrecutSlots.All[i];
+            Assert.Equal(i, PrecutSlots.IndexOf(band, side));
+        }
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.None, PrecutSide.Middle));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Perfect, PrecutSide.Left));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Good, PrecutSide.Middle));
+    }
+
+    [Fact]
     public void Pre_cut_offsets_sit_inside_their_bands_on_a_unit_wide_model()
     {
         foreach (var (suffix, band, offset) in PrecutMeshes.Cuts)
@@ -155,6 +168,29 @@ public class ItemSlicingTests : IDisposable
         Assert.False(f.Item.Owner.IsAlive);
         Assert.Equal(0, f.Points);
         Assert.Empty(ItemFixture.Bursts());
+    }
+
+    [Fact]
+    public void Cuts_in_a_scene_without_the_colour_and_decal_services_name_each_missing_one_once()
+    {
+        var first = new ItemFixture();
+        var second = new ItemFixture(rootX: 3f);
+        first.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("none in scene", StringComparison.Ordinal));
+
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        second.Item.SetContactPoint(new Vector3(3f, 0.5f, 3.5f));
+        var third = new ItemFixture(rootX: -3f);
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        third.Item.SetContactPoint(new Vector3(-3f, 0.5f, 3.5f));
+
+        Assert.True(second.Item.isSliced && third.Item.isSliced);
+        Assert.Single(host.LogLines, l => l.StartsWith("ColorRetriever: none in scene", StringComparison.Ordinal));
+        Assert.Single(host.LogLines, l => l.StartsWith("DecalPlacer: none in scene", StringComparison.Ordinal));
     }
 
     [Fact]

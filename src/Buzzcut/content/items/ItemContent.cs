@@ -61,10 +61,10 @@ public static class ItemContent
 
         var size = mesh.Bounds.Size * kind.Width;
         var centre = mesh.Bounds.Center * kind.Width;
-        var trigger = AddTrigger(root, "Trigger", "Item", centre, new Vector3(size.X * 1.06f, size.Y, size.Z));
+        var trigger = AddTrigger(root, "Trigger", ContentNames.ItemTag, centre, new Vector3(size.X * 1.06f, size.Y, size.Z));
         trigger.AddComponent<ItemTriggerHelper>();
         float front = centre.Z - size.Z * 0.5f;
-        AddTrigger(root, "DiamondParticleTrigger", "DiamondParticleTrigger",
+        AddTrigger(root, "DiamondParticleTrigger", ContentNames.DiamondParticleTriggerTag,
             new Vector3(centre.X, centre.Y, front - DiamondLeadIn * 0.5f), new Vector3(size.X * 1.06f, size.Y, DiamondLeadIn));
 
         if (kind.Type == ItemType.Soft)
@@ -109,16 +109,7 @@ public static class ItemContent
         {
             var sliced = BuildSliced(SlicedName(kind, cut.Suffix), cut);
             Resources.Register(sliced.Owner.Name, sliced.Owner);
-            switch (cut.Suffix)
-            {
-                case "PERFECT": item.slicedItemTemplate_PERFECT = sliced; break;
-                case "GOOD_LEFT": item.slicedItemTemplate_GOOD_LEFT = sliced; break;
-                case "GOOD_RIGHT": item.slicedItemTemplate_GOOD_RIGHT = sliced; break;
-                case "OK_LEFT": item.slicedItemTemplate_OK_LEFT = sliced; break;
-                case "OK_RIGHT": item.slicedItemTemplate_OK_RIGHT = sliced; break;
-                case "Bad_LEFT": item.slicedItemTemplate_Bad_LEFT = sliced; break;
-                case "Bad_RIGHT": item.slicedItemTemplate_Bad_RIGHT = sliced; break;
-            }
+            item.SetPrecutTemplate(cut.Band, PrecutSlots.SideOf(cut.Band, cut.Offset), sliced);
         }
     }
 

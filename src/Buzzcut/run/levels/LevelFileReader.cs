@@ -193,18 +193,23 @@ public static class LevelFileReader
         {
             return;
         }
-        var (_, field) = LevelAsset.FindSettingField(root, setting.name);
+        var (component, field) = LevelAsset.FindSettingField(root, setting.name);
         if (field == null)
         {
             throw Fault(fileName, path, $"no component of '{Excerpt(template)}' has a field '{Excerpt(setting.name)}'");
         }
+        object value;
         try
         {
-            LevelAsset.ReadSetting(setting, field);
+            value = LevelAsset.ReadSetting(setting, field);
         }
         catch (JsonException e)
         {
             throw Fault(fileName, path, $"the value does not fit the field: {e.Message}");
+        }
+        if (SettingRules.Refusal(component!, field.Name, value) is { } why)
+        {
+            throw Fault(fileName, path, why);
         }
     }
 }

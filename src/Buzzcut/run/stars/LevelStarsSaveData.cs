@@ -1,28 +1,29 @@
 using VorpaModules.SaveData;
 
 /// <summary>
-/// The best stars won on each level, by level file. A record of its own beside the progress, so saves made before
-/// stars existed load unchanged and a reordered level list keeps each level's stars with it.
+/// The best stars won on each level, by the level's stars key (its file name; see LevelController.StarsKeyAt). A
+/// record of its own beside the progress, so saves made before stars existed load unchanged, and a reordered level
+/// list keeps each level's stars with it.
 /// </summary>
 public sealed class LevelStarsSaveData : ISerializedSaveData
 {
     public Dictionary<string, int> bestStars = new();
 
     /// <summary>The best stars won on a level, 0 when it was never won.</summary>
-    public int GetStars(string _levelFile)
-        => bestStars != null && bestStars.TryGetValue(_levelFile, out int stars) ? Math.Clamp(stars, 0, StarRating.MaxStars) : 0;
+    public int GetStars(string _levelKey)
+        => bestStars != null && bestStars.TryGetValue(_levelKey, out int stars) ? Math.Clamp(stars, 0, StarRating.MaxStars) : 0;
 
     /// <summary>Keeps <paramref name="_stars"/> for a level when they beat its best; true when they did.</summary>
-    public bool Keep(string _levelFile, int _stars)
+    public bool Keep(string _levelKey, int _stars)
     {
         _stars = Math.Clamp(_stars, 0, StarRating.MaxStars);
-        if (_stars <= GetStars(_levelFile))
+        if (_stars <= GetStars(_levelKey))
         {
             return false;
         }
         // A hand-edited record may hold null here.
         bestStars ??= new();
-        bestStars[_levelFile] = _stars;
+        bestStars[_levelKey] = _stars;
         return true;
     }
 

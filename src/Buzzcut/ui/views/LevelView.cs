@@ -15,7 +15,8 @@ public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
     const float DiamondSpacing = 0.1f;
-    const int DiamondsPerScore = 5;
+    // One flying diamond and one counter step per point of a score.
+    const int DiamondsPerScore = GameManager.PointsPerItem;
     const float TickPulseTime = 0.09f;
     const float MultiplierPulseTime = 0.5f;
     const float PointsJump = 22f;
@@ -72,6 +73,11 @@ public class LevelView : UIView
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
         Item.Sliced.Add(OnItemSliced);
+        // A jig-saw level has no props to cut: its meter could never fill.
+        if (feverBar.Exists() && LevelBuilder.Instance.Exists() && LevelBuilder.Instance.BuiltLevel?.kind == LevelKind.JigSaw)
+        {
+            feverBar!.GetComponentInParent<FeverBarLook>()?.Owner.SetActive(false);
+        }
     }
 
     // Every perfect cut charges the fever meter by a third.
