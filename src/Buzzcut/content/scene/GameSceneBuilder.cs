@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
+        SceneryContent.Build();
         EffectsContent.AddSceneServices();
 
         var steering = BuildPlayer();
@@ -92,6 +93,7 @@ public static class GameSceneBuilder
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        RunFeelContent.AddBladeGlint(moveable.Transform, new Vector3(0f, BladeRadius * 1.93f, BladeZ + 0.12f));
         FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();
