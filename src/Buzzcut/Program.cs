@@ -3,9 +3,12 @@ using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Services;
 
 LaunchOptions options;
+SegmentBuilderOptions composedLevels;
 try
 {
-    options = LaunchOptions.Parse(args);
+    var engineArgs = new List<string>();
+    composedLevels = SegmentBuilderOptions.Extract(args, engineArgs);
+    options = LaunchOptions.Parse(engineArgs);
     if (options.Haptics != null)
     {
         Haptics.Backend = Haptics.BackendNamed(options.Haptics);
@@ -19,11 +22,17 @@ catch (FormatException e)
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine(SegmentBuilderOptions.Usage);
     return 0;
 }
 if (options.DataDir != null)
 {
     Application.DataDirectory = Path.GetFullPath(options.DataDir);
+    if (Application.PrepareDataDirectory(Application.DataDirectory) is { } problem)
+    {
+        Console.Error.WriteLine($"--data-dir {Application.DataDirectory} cannot be used: {problem}");
+        return 2;
+    }
 }
 if (options.Seed is { } seed)
 {
@@ -45,41 +54,85 @@ if (options.Sandbox != null && !SandboxRegistry.TryGet(options.Sandbox, out sand
 }
 
 Log.OpenFile(Application.DataDirectory);
+composedLevels.Apply();
 var bootClock = System.Diagnostics.Stopwatch.StartNew();
-try
+Exception? contentFault = null;
+void RegisterContent()
 {
-    BootContent.Register();
-    if (sandbox != null)
+    try
     {
-        SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+        BootContent.Register();
+        if (options.LevelFile != null)
+        {
+            DesignerLevel.Load(options.LevelFile);
+        }
+        if (sandbox != null)
+        {
+            SceneManager.Register(ContentNames.BootScene, "Sandbox " + options.Sandbox, sandbox);
+        }
+    }
+    catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+    {
+        contentFault = e;
     }
 }
-catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+bool windowed = !options.Headless && options.LevelMap == null;
+// Reading the content files and making the templates needs no window: in a window they are made while it opens
+// (the window is the main thread's, the content nobody else's until the frame loop starts).
+var content = windowed ? Task.Run(RegisterContent) : null;
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
-    Log.Write("Content error: " + e.Message);
+    content!.Wait();
+    return 1;
+}
+if (content != null)
+{
+    content.Wait();
+}
+else
+{
+    RegisterContent();
+}
+if (contentFault != null)
+{
+    WindowHost.Close();
+    Log.Write("Content error: " + contentFault.Message);
     Log.CloseFile();
     return 2;
+}
+if (options.LevelMap != null)
+{
+    int mapped = LevelMapCommand.Run(DesignerLevel.Playing!, options.LevelMap);
+    Log.CloseFile();
+    return mapped;
 }
 if (options.Stats)
 {
     bool reported = false;
+    int framesSinceLoad = -1;
+    double SinceExec() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     SceneManager.SceneLoaded.Add(scene =>
     {
         if (scene.BuildIndex == 1 && !reported)
         {
             reported = true;
-            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+            framesSinceLoad = 0;
+            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {SinceExec():F0} ms)");
         }
     });
+    // The scene loads at the end of a frame; the frame after is the game scene's first: the start screen's
+    // first picture (drawn, in a window) and the first frame that takes a press.
+    FrameLoop.FrameEnded += () =>
+    {
+        if (framesSinceLoad >= 0 && ++framesSinceLoad == 2)
+        {
+            Log.Write($"First game frame: {SinceExec():F0} ms after exec");
+        }
+    };
 }
 StartupCommands.Queue(options.Commands);
-using var quitSignals = QuitSignals.Register();
+QuitSignals.Register();
 
-bool windowed = !options.Headless;
-if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
-{
-    return 1;
-}
 if (windowed)
 {
     DevConsole.Header = EngioCloudBuildManifestController.Create().GetVersionInfo();
@@ -93,8 +146,8 @@ if (windowed)
 }
 else
 {
-    HeadlessHost.Run(RunSession.HeadlessFrames(options), options.FixedDt);
+    HeadlessHost.Run(RunSession.HeadlessFrames(options), options.FixedDt, RunSession.LevelOverdue);
 }
-RunSession.Finish();
+int exitCode = RunSession.Finish();
 Log.CloseFile();
-return 0;
+return exitCode;

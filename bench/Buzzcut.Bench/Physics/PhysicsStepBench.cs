@@ -181,7 +181,7 @@ public static class PhysicsStepBench
         {
             BuildRagdoll(new Vector3(-15f + k * 3.3f, 6f, 20f));
         }
-        var world = PhysicsWorld.Current!;
+        var world = PhysicsStage.World!;
         world.World.AllowDeactivation = false;
         return world;
     }

@@ -11,7 +11,8 @@ public sealed class GameRun : IDisposable
 {
     readonly string dataDir;
 
-    public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null, Action? beforeBoot = null)
+    public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null, Action? beforeBoot = null,
+        Action? afterContent = null)
     {
         FrameLoop.Reset();
         beforeBoot?.Invoke();
@@ -25,6 +26,7 @@ public sealed class GameRun : IDisposable
         Log.EchoToConsole = false;
         Rng.Seed(1);
         BootContent.Register();
+        afterContent?.Invoke();
         StartupCommands.Queue(commands ?? []);
         var options = LaunchOptions.Parse(levels is { } n ? ["--headless", "--autoplay", "--levels", n.ToString()] : ["--headless", "--autoplay"]);
         RunSession.Configure(options);

@@ -5,25 +5,32 @@ using Buzzcut.Engine;
 namespace Buzzcut.Bench.Run;
 
 /// <summary>
-/// The cost of a level's length: levels of 50, 200 and 500 props at the same spacing, played through by the
-/// built-in player. The blade only ever meets the few props around it, so the time per frame should not grow
-/// with the number of props in the level.
+/// The cost of a level's length: levels of 50, 200, 500 and 2,000 props at the same spacing, played through by the
+/// built-in player. The blade only ever meets the few props around it, so the time per frame should follow what is
+/// near the blade, not the number of props in the level nor the cuts made so far: each level reports its first and
+/// last 2,000 frames of play apart, and the bytes allocated per frame with the cut frames included.
 /// </summary>
 public static class LongLevelBench
 {
     static readonly string[] Props = ["Watermelon", "TennisBall", "Donut", "Crayon", "Pepper", "Jelly", "Croissant", "SteelBlock"];
 
+    const int Window = 2000;
+
     [MeasuredRun("run-long")]
     public static void Run()
     {
-        foreach (int items in new[] { 50, 200, 500 })
+        var sizes = Environment.GetEnvironmentVariable("BUZZCUT_BENCH_PROPS") is { Length: > 0 } list
+            ? list.Split(',').Select(int.Parse).ToArray()
+            : [50, 200, 500, 2000];
+        Console.WriteLine("props | level build | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | cuts");
+        foreach (int items in sizes)
         {
-            string dir = ContentWith(items);
-            try
             {
-                using var game = new GameRun(contentDir: dir);
+                using var game = new GameRun(afterContent: () => BootContent.PlayOnly(LevelOf(items)));
                 var play = new List<double>();
-                long bytes = 0;
+                long bytes = 0, cutBytes = 0;
+                int cutFrames = 0, lastPoints = 0;
+                double build = 0;
                 bool shown = false;
                 GameManager.WinScreenShown.Add(_ => shown = true);
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -35,52 +42,45 @@ public static class LongLevelBench
                     {
                         play.Add(FrameLoop.LastSimulationMilliseconds);
                         bytes += now - before;
+                        if (g.Points != lastPoints)
+                        {
+                            cutFrames++;
+                            cutBytes += now - before;
+                            lastPoints = g.Points;
+                        }
+                    }
+                    else if (g.Exists() && !g.IsLevelStarted)
+                    {
+                        build = Math.Max(build, FrameLoop.LastSimulationMilliseconds);
                     }
                     before = GC.GetAllocatedBytesForCurrentThread();
                 };
-                game.StepUntil(() => shown, 200_000);
+                game.StepUntil(() => shown, 400_000);
                 FrameLoop.FrameEnded = null;
-                var f = Figures.Of($"{items} props", play, bytes);
-                Console.WriteLine($"{f}, mean {play.Average():F3} ms, cuts {GameManager.Instance.Points / 5}");
-            }
-            finally
-            {
-                Directory.Delete(dir, recursive: true);
+                var first = Figures.Of("first", play.Take(Window).ToList(), 0);
+                var last = Figures.Of("last", play.Skip(Math.Max(0, play.Count - Window)).ToList(), 0);
+                var all = Figures.Of("all", play, bytes);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{items,5} | {build,8:F1} ms | {first.P50:F3} / {first.P99:F3} ms | {last.P50:F3} / {last.P99:F3} ms | {all.Max:F2} ms"
+                    + $" | {all.BytesPerFrame:F1} ({(cutFrames == 0 ? 0 : (double)cutBytes / cutFrames):F0} over {cutFrames} cut frames) | {GameManager.Instance.Points / 5}"));
             }
         }
     }
 
-    /// <summary>A copy of the game's content whose only level is a track of the given number of props.</summary>
-    static string ContentWith(int items)
+    /// <summary>A track of the given number of props, made in code: level files keep to shorter tracks.</summary>
+    static LevelData LevelOf(int items)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "buzzcut-long-" + Guid.NewGuid().ToString("N"));
-        CopyTree(BootContent.ContentDirectory, dir);
         const float spacing = 2.4f;
-        float depth = 10f + items * spacing + 8f;
-        var level = new StringBuilder();
-        level.Append(CultureInfo.InvariantCulture, $"{{\"depth\": {depth}, \"objects\": [");
+        var level = Template.Create($"long-{items}").AddComponent<LevelAsset>();
+        level.zDepth = 10f + items * spacing + 8f;
         for (int i = 0; i < items; i++)
         {
-            float x = (i % 3 - 1) * 1.6f;
-            level.Append(CultureInfo.InvariantCulture,
-                $"{(i > 0 ? "," : "")}{{\"template\": \"{Props[i % Props.Length]}\", \"position\": [{x}, 0, {10f + i * spacing}]}}");
+            level.placements.Add(new LevelPlacement
+            {
+                template = Props[i % Props.Length],
+                position = new System.Numerics.Vector3((i % 3 - 1) * 1.6f, 0f, 10f + i * spacing),
+            });
         }
-        level.Append("]}");
-        File.WriteAllText(Path.Combine(dir, "levels", "long.json"), level.ToString());
-        File.WriteAllText(Path.Combine(dir, "levels", "levels.json"), "{\"levels\": [\"long.json\"], \"repeatLevelIndex\": 0}");
-        return dir;
-    }
-
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var sub in Directory.GetDirectories(from))
-        {
-            CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
-        }
+        return new LevelData { levelFile = $"long-{items}", levelAsset = level };
     }
 }

@@ -16,7 +16,7 @@ public static class RunSimBench
         using var game = new GameRun(["GotoLevel " + number]);
         var load = new List<double>();
         var play = new List<double>();
-        long playBytes = 0;
+        long playBytes = 0, pressBytes = -1;
         int quiet = 0;
         bool shown = false;
         GameManager.WinScreenShown.Add(_ => shown = true);
@@ -25,7 +25,11 @@ public static class RunSimBench
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
             var g = GameManager.Instance;
-            if (g.Exists() && g.IsLevelStarted)
+            if (g.Exists() && g.IsLevelStarted && pressBytes < 0)
+            {
+                pressBytes = now - before;
+            }
+            else if (g.Exists() && g.IsLevelStarted)
             {
                 play.Add(FrameLoop.LastSimulationMilliseconds);
                 playBytes += now - before;
@@ -44,12 +48,13 @@ public static class RunSimBench
         FrameLoop.FrameEnded = null;
         Console.WriteLine($"densest level: {number} ({items} items)");
         Console.WriteLine($"scene load (boot, level build, pre-cut hulls), slowest frame: {load.Max():F1} ms");
-        Console.WriteLine(Figures.Of("play, start press to win screen", play, playBytes));
-        Console.WriteLine($"frames that allocated nothing: {quiet} of {play.Count}");
+        Console.WriteLine($"start press frame (shows the HUD, makes what the pools still lack): {pressBytes} bytes");
+        Console.WriteLine(Figures.Of("play, after the press to the win screen", play, playBytes));
+        Console.WriteLine($"frames that allocated nothing: {quiet} of {play.Count}; cuts that found the pre-cut pool empty: {SlicedItemPool.Misses}");
     }
 
     /// <summary>The level with the most items per unit of track.</summary>
-    static (int number, int items) DensestLevel()
+    internal static (int number, int items) DensestLevel()
     {
         FrameLoop.Reset();
         Log.EchoToConsole = false;

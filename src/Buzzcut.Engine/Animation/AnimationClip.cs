@@ -10,6 +10,7 @@ public sealed class AnimationClip
 {
     readonly List<ClipBinding> bindings = new();
 
+    /// <summary>A clip of the given name and length in seconds; a looping clip starts over when it ends.</summary>
     public AnimationClip(string name, float length, bool loop = false)
     {
         if (!(length > 0f))
@@ -21,16 +22,22 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <summary>The clip's name, as states and logs show it.</summary>
     public string Name { get; }
+    /// <summary>Length in seconds.</summary>
     public float Length { get; }
+    /// <summary>Whether the clip starts over when it reaches its end (false: it holds its last pose).</summary>
     public bool Loop { get; }
+    /// <summary>The animated properties, one curve set per object path and property.</summary>
     public IReadOnlyList<ClipBinding> Bindings => bindings;
 
     /// <summary>Keys the local position of the transform at <paramref name="path"/>, straight lines between keys.</summary>
     public AnimationClip Position(string path, params (float time, Vector3 value)[] keys) => Add(path, ClipProperty.LocalPosition, keys);
 
+    /// <summary>Keys the local Euler angles (degrees) of the object at a path below the animator; returns the clip.</summary>
     public AnimationClip EulerAngles(string path, params (float time, Vector3 value)[] keys) => Add(path, ClipProperty.LocalEulerAngles, keys);
 
+    /// <summary>Keys the local scale of the object at a path below the animator; returns the clip.</summary>
     public AnimationClip Scale(string path, params (float time, Vector3 value)[] keys) => Add(path, ClipProperty.LocalScale, keys);
 
     /// <summary>Binds curves of its own (with tangents) for the three axes of a property.</summary>

@@ -9,6 +9,7 @@ namespace Buzzcut.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>The states, transitions and triggers this animator plays; none leaves the objects as they are.</summary>
     public AnimatorController? controller;
 
     readonly HashSet<string> setTriggers = new(StringComparer.Ordinal);
@@ -27,11 +28,13 @@ public sealed class Animator : Behaviour
         set => speed = value;
     }
 
+    /// <summary>The state playing now, or null before the first frame or without a controller.</summary>
     public AnimatorState? CurrentState => current;
 
     /// <summary>How far the current state has played: 1 per whole play of its clip.</summary>
     public float NormalizedTime => current == null ? 0f : stateTime / current.Length;
 
+    /// <summary>Whether the state playing now has the given name.</summary>
     public bool IsInState(string name) => current?.Name == name;
 
     /// <summary>
@@ -63,6 +66,7 @@ public sealed class Animator : Behaviour
         setTriggers.Add(name);
     }
 
+    /// <summary>Clears a trigger that was set and not yet used by a transition.</summary>
     public void ResetTrigger(string name) => setTriggers.Remove(name);
 
     /// <summary>Puts every animated transform back in the pose it had when first bound and restarts the default state.</summary>
@@ -81,6 +85,7 @@ public sealed class Animator : Behaviour
         EnterDefault();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => EnterDefault();
 
     void EnterDefault()
@@ -90,6 +95,7 @@ public sealed class Animator : Behaviour
         stateTime = 0f;
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (controller == null)

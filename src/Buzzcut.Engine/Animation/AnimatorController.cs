@@ -10,15 +10,20 @@ public sealed class AnimatorController
     readonly List<AnimatorTransition> transitions = new();
     readonly HashSet<string> triggers = new(StringComparer.Ordinal);
 
+    /// <summary>An empty controller; the first state added becomes the default one.</summary>
     public AnimatorController(string name) => Name = name;
 
+    /// <summary>The controller's name, for logs.</summary>
     public string Name { get; }
+    /// <summary>The states in the order they were added; the first is where an animator starts.</summary>
     public IReadOnlyList<AnimatorState> States => states;
+    /// <summary>Every transition, checked in the order they were added.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>The state an animator enters when enabled or rebound: the first one added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
+    /// <summary>Adds a state playing a clip (none holds the pose) at a speed (1 = the clip's own pace) and returns it.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f)
     {
         if (FindState(name) != null)
@@ -31,6 +36,7 @@ public sealed class AnimatorController
         return s;
     }
 
+    /// <summary>The state with that name, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var s in states)
@@ -43,6 +49,7 @@ public sealed class AnimatorController
         return null;
     }
 
+    /// <summary>Whether some transition listens for a trigger of that name.</summary>
     public bool HasTrigger(string name) => triggers.Contains(name);
 
     /// <summary>Goes to <paramref name="to"/> when <paramref name="trigger"/> is set, from <paramref name="from"/> or from any state when null.</summary>

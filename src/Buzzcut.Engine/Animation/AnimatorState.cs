@@ -10,7 +10,9 @@ public sealed class AnimatorState
         Speed = speed;
     }
 
+    /// <summary>The state's name, unique in its controller.</summary>
     public string Name { get; }
+    /// <summary>The clip the state plays, or null to hold the pose.</summary>
     public AnimationClip? Clip { get; }
 
     /// <summary>The state's own playback speed, multiplied with the animator's.</summary>

@@ -17,7 +17,10 @@ public sealed class AnimatorTransition
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
     public AnimatorState? From { get; }
 
+    /// <summary>The state the transition leads to.</summary>
     public AnimatorState To { get; }
+    /// <summary>The trigger that fires it, or null for a transition on exit time alone.</summary>
     public string? Trigger { get; }
+    /// <summary>Normalised time (0..1 of the source state's clip, above 1 after loops) from which the transition may fire.</summary>
     public float ExitTime { get; }
 }

@@ -11,9 +11,13 @@ public sealed unsafe class AudioClip
     RL.Sound sound;
     bool loaded;
 
+    /// <summary>The clip's name, for logs.</summary>
     public string name;
+    /// <summary>Samples in -1..1, interleaved by channel.</summary>
     public float[] Samples { get; }
+    /// <summary>Channels per frame of samples (1 mono, 2 stereo).</summary>
     public int channels { get; }
+    /// <summary>Sample frames per second (default 44,100).</summary>
     public int frequency { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
@@ -22,6 +26,7 @@ public sealed unsafe class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
 
+    /// <summary>A clip from samples in -1..1, interleaved by channel, at a sample rate in frames per second.</summary>
     public AudioClip(string name, float[] samples, int channels = 1, int frequency = 44100)
     {
         if (channels is < 1 or > 2)
@@ -124,5 +129,6 @@ public sealed unsafe class AudioClip
         return sound;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AudioClip {name} ({length:0.##} s)";
 }

@@ -3,24 +3,38 @@ using RL = Raylib_cs;
 namespace Buzzcut.Engine.Audio;
 
 /// <summary>
-/// Plays clips: one main clip (looping or not) and any number of overlapping one-shots. Timing is kept here, so
-/// <see cref="isPlaying"/> means the same with or without an audio device.
+/// Plays clips: one main clip (looping or not) and overlapping one-shots, at most <see cref="MaxOneShots"/> at once
+/// and <see cref="MaxOneShotsPerClip"/> of one clip (a new one takes the place of the oldest), so a burst of the same
+/// sound cannot stack up into clipping. Timing is kept here, so <see cref="isPlaying"/> means the same with or
+/// without an audio device.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>The clip to play; none plays nothing.</summary>
     public AudioClip? clip;
+    /// <summary>Whether the clip starts over when it ends (default off).</summary>
     public bool loop;
+    /// <summary>Whether the clip starts when the source is enabled (default on).</summary>
     public bool playOnAwake = true;
+    /// <summary>Silences the source without stopping it (default off).</summary>
     public bool mute;
 
+    /// <summary>One-shots sounding at once on one source.</summary>
+    public const int MaxOneShots = 12;
+
+    /// <summary>One-shots of the same clip sounding at once on one source.</summary>
+    public const int MaxOneShotsPerClip = 3;
+
     [Serialized] float volumeValue = 1f;
+    [Serialized] float pitchValue = 1f;
 
     bool playing;
     float position;
-    readonly List<OneShot> oneShots = new();
+    readonly List<OneShot> oneShots = new(MaxOneShots);
     RL.Sound mainVoice;
     AudioClip? mainVoiceClip;
     float appliedVolume = -1f;
+    float appliedPitch = -1f;
 
     /// <summary>Loudness from 0 to 1.</summary>
     public float volume
@@ -29,12 +43,36 @@ public sealed class AudioSource : Behaviour
         set => volumeValue = MathUtil.Clamp01(value);
     }
 
+    /// <summary>Playback speed of the main clip, 1 as recorded (0.25 to 4); a higher pitch plays it faster.</summary>
+    public float pitch
+    {
+        get => pitchValue;
+        set => pitchValue = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.25f, 4f);
+    }
+
+    /// <summary>One-shots sounding now.</summary>
+    public int OneShotCount => oneShots.Count;
+
+    /// <summary>Whether a one-shot of the clip is sounding now.</summary>
+    public bool IsPlayingOneShot(AudioClip _clip)
+    {
+        foreach (var s in oneShots)
+        {
+            if (ReferenceEquals(s.Clip, _clip))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>True while the main clip or a one-shot is sounding.</summary>
     public bool isPlaying => playing || oneShots.Count > 0;
 
     /// <summary>Seconds into the main clip.</summary>
     public float time => position;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip != null)
@@ -43,6 +81,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();
@@ -93,6 +132,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
+        MakeRoomFor(shot);
         var entry = new OneShot { Clip = shot, Remaining = shot.length };
         if (AudioDevice.IsReady && !mute)
         {
@@ -104,12 +144,59 @@ public sealed class AudioSource : Behaviour
         oneShots.Add(entry);
     }
 
+    // The oldest voice of the same clip goes first, then the oldest of all.
+    void MakeRoomFor(AudioClip _shot)
+    {
+        int sameClip = 0;
+        int oldestSame = -1;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            if (ReferenceEquals(oneShots[i].Clip, _shot))
+            {
+                sameClip++;
+                if (oldestSame < 0 || oneShots[i].Remaining < oneShots[oldestSame].Remaining)
+                {
+                    oldestSame = i;
+                }
+            }
+        }
+        if (sameClip >= MaxOneShotsPerClip)
+        {
+            Release(oldestSame);
+            return;
+        }
+        if (oneShots.Count >= MaxOneShots)
+        {
+            int oldest = 0;
+            for (int i = 1; i < oneShots.Count; i++)
+            {
+                if (oneShots[i].Remaining / oneShots[i].Clip.length < oneShots[oldest].Remaining / oneShots[oldest].Clip.length)
+                {
+                    oldest = i;
+                }
+            }
+            Release(oldest);
+        }
+    }
+
+    void Release(int _index)
+    {
+        var s = oneShots[_index];
+        if (s.HasVoice)
+        {
+            RL.Raylib.StopSound(s.Voice);
+            RL.Raylib.UnloadSoundAlias(s.Voice);
+        }
+        oneShots.RemoveAt(_index);
+    }
+
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
         if (playing && clip != null)
         {
-            position += dt;
+            position += dt * pitchValue;
             if (position >= clip.length)
             {
                 if (loop && clip.length > 0f)
@@ -134,11 +221,7 @@ public sealed class AudioSource : Behaviour
             s.Remaining -= dt;
             if (s.Remaining <= 0f)
             {
-                if (s.HasVoice)
-                {
-                    RL.Raylib.UnloadSoundAlias(s.Voice);
-                }
-                oneShots.RemoveAt(i);
+                Release(i);
             }
             else
             {
@@ -147,6 +230,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         if (mainVoiceClip != null)
@@ -178,6 +262,11 @@ public sealed class AudioSource : Behaviour
         {
             RL.Raylib.SetSoundVolume(mainVoice, v);
             appliedVolume = v;
+        }
+        if (mainVoiceClip != null && (force || pitchValue != appliedPitch))
+        {
+            RL.Raylib.SetSoundPitch(mainVoice, pitchValue);
+            appliedPitch = pitchValue;
         }
     }
 

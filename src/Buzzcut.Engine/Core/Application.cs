@@ -3,6 +3,7 @@ namespace Buzzcut.Engine;
 /// <summary>The running application: version, frame-rate target, data directory, pause and quit.</summary>
 public static class Application
 {
+    /// <summary>The game's version string, shown in the console header and sent with analytics (default "1.0.0").</summary>
     public static string Version { get; set; } = "1.0.0";
 
     /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
@@ -11,9 +12,18 @@ public static class Application
     /// <summary>Where preferences, the log, analytics and screenshots go.</summary>
     public static string DataDirectory { get; set; } = DefaultDataDirectory();
 
+    /// <summary>True when no window exists (tests, headless runs); the window host clears it.</summary>
     public static bool IsHeadless { get; set; } = true;
+    /// <summary>True while the window has lost focus or is minimised.</summary>
     public static bool IsPaused { get; private set; }
-    public static bool QuitRequested { get; private set; }
+    /// <summary>Set by a quit request; the host ends the frame loop after the current frame.</summary>
+    public static bool QuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        private set => Volatile.Write(ref quitRequested, value);
+    }
+
+    static bool quitRequested;
 
     /// <summary>Raised when the application is paused (true) or resumed (false), after the behaviours' hooks.</summary>
     public static event Action<bool>? Paused;
@@ -23,6 +33,7 @@ public static class Application
 
     static bool quitNotified;
 
+    /// <summary>The platform's per-user data directory for the game, used when no --data-dir is given.</summary>
     public static string DefaultDataDirectory()
     {
         var baseDir = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -37,7 +48,27 @@ public static class Application
         return Path.Combine(baseDir, "Buzzcut");
     }
 
-    /// <summary>Asks the host to end the loop after this frame.</summary>
+    /// <summary>
+    /// Makes sure <paramref name="directory"/> exists and takes new files; returns why not, or null when it does.
+    /// A game that cannot save must say so before it is played, not lose the progress quietly.
+    /// </summary>
+    public static string? PrepareDataDirectory(string directory)
+    {
+        string probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Asks the host to end the loop after this frame (any thread: the quit signals ask from theirs).</summary>
     public static void Quit() => QuitRequested = true;
 
     /// <summary>Tells every active behaviour that the application lost (true) or regained (false) focus.</summary>

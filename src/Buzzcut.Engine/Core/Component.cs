@@ -14,9 +14,12 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
+    /// <summary>The owner's transform.</summary>
     public Transform Transform => Owner.Transform;
 
+    /// <summary>The owner's name.</summary>
     public string Name => Owner.Name;
+    /// <summary>The owner's tag.</summary>
     public string Tag => Owner.Tag;
 
     /// <summary>True until the component or its object has been destroyed.</summary>
@@ -26,12 +29,18 @@ public abstract class Component
 
     internal void Attach(SceneObject o) => owner = o;
 
+    /// <summary>Whether the owner carries the tag.</summary>
     public bool CompareTag(string tag) => Owner.Tag == tag;
 
+    /// <summary>The owner's first component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+    /// <summary>The owner's first component of type T, if it has one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => Owner.TryGetComponent(out component);
+    /// <summary>The first component of type T on the owner or below it, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
+    /// <summary>Every component of type T on the owner and below it, depth first; inactive objects only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentsInChildren<T>(includeInactive);
+    /// <summary>The first component of type T on the owner or the nearest parent that has one, or null.</summary>
     public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
 
     /// <summary>
@@ -62,6 +71,7 @@ public abstract class Component
     {
     }
 
+    /// <inheritdoc/>
     public override string ToString() => owner == null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 }
 

@@ -6,6 +6,7 @@ namespace Buzzcut.Engine;
 /// </summary>
 public interface IEngineStage
 {
+    /// <summary>Where the stage runs among the others: lower first (physics -100, drawing last).</summary>
     int Order { get; }
 
     /// <summary>After the physics-step hooks of one fixed step: simulate, then report contacts.</summary>
@@ -28,6 +29,7 @@ public interface IEngineStage
     {
     }
 
+    /// <summary>After a scene has unloaded: forget what belonged to it.</summary>
     void SceneUnloaded(Scene scene)
     {
     }
@@ -43,6 +45,7 @@ public static class EngineStages
 {
     static IEngineStage[] stages = Array.Empty<IEngineStage>();
 
+    /// <summary>Puts a stage in the loop at its order; adding one twice does nothing.</summary>
     public static void Add(IEngineStage stage)
     {
         if (Array.IndexOf(stages, stage) >= 0)
@@ -54,6 +57,7 @@ public static class EngineStages
         stages = list.ToArray();
     }
 
+    /// <summary>Whether the stage is in the loop.</summary>
     public static bool Contains(IEngineStage stage) => Array.IndexOf(stages, stage) >= 0;
 
     internal static void FixedStep(float dt)

@@ -116,6 +116,7 @@ public static class FrameLoop
         Input.Reset();
         Time.Reset();
         Application.Reset();
+        Host.QuitSignals.Reset();
         Log.Reset();
         Storage.Prefs.Reset();
         Services.DevConsole.Reset();

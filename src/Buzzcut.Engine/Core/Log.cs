@@ -15,6 +15,7 @@ public static class Log
     /// <summary>Raised for each line (the developer console shows them).</summary>
     public static event Action<string>? LineWritten;
 
+    /// <summary>Whether log lines also go to standard output (default on).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
     /// <summary>Writes one line exactly as given.</summary>
@@ -24,9 +25,9 @@ public static class Log
         {
             if (EchoToConsole)
             {
-                Console.Out.WriteLine(line);
+                Echo(line);
             }
-            file?.WriteLine(line);
+            ToFile(line);
             Captured?.Add(line);
             int slot = (tailStart + tailCount) % tail.Length;
             tail[slot] = line;
@@ -47,7 +48,52 @@ public static class Log
     {
         lock (gate)
         {
-            file?.WriteLine(text);
+            ToFile(text);
+        }
+    }
+
+    // A full disk or a closed terminal must never turn a log line into a crash: the file is given up after
+    // its first failed write (said once on the console), and a console that cannot be written is skipped.
+    static void ToFile(string text)
+    {
+        if (file == null)
+        {
+            return;
+        }
+        try
+        {
+            file.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            DropFile();
+            Echo($"log.txt can no longer be written ({e.Message}); the log goes on here only");
+        }
+    }
+
+    static void DropFile()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // What was still buffered cannot be written either; it goes with the file.
+        }
+    }
+
+    static void Echo(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nobody reads a console that cannot be written.
         }
     }
 
@@ -69,8 +115,7 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
             try
             {
                 Directory.CreateDirectory(directory);
@@ -78,17 +123,17 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Out.WriteLine($"Cannot write log.txt in {directory}: {e.Message}");
+                Echo($"Cannot write log.txt in {directory}: {e.Message}");
             }
         }
     }
 
+    /// <summary>Flushes and closes the log file; later lines go to standard output only.</summary>
     public static void CloseFile()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
         }
     }
 

@@ -7,6 +7,7 @@ public static class Rng
 {
     static Random random = new();
 
+    /// <summary>Restarts the shared random sequence from a seed (the --seed option), so runs repeat.</summary>
     public static void Seed(int seed) => random = new Random(seed);
 
     /// <summary>An integer in [min, max): the top is exclusive. Returns min when the range is empty.</summary>
@@ -22,6 +23,7 @@ public static class Rng
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => Range(0f, 1f);
 
+    /// <summary>A random point inside the sphere of radius 1.</summary>
     public static Vector3 InsideUnitSphere
     {
         get
@@ -37,6 +39,7 @@ public static class Rng
         }
     }
 
+    /// <summary>A random point on the sphere of radius 1.</summary>
     public static Vector3 OnUnitSphere
     {
         get
@@ -53,6 +56,7 @@ public static class Rng
         }
     }
 
+    /// <summary>A random point inside the circle of radius 1.</summary>
     public static Vector2 InsideUnitCircle
     {
         get

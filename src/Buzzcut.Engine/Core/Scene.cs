@@ -5,7 +5,9 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> roots = new();
 
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
+    /// <summary>The build index it was registered at (0 boot, 1 game); -1 for the persistent and template scenes.</summary>
     public int BuildIndex { get; }
 
     /// <summary>Objects of a running scene wake and tick; the template space never runs.</summary>
@@ -20,6 +22,7 @@ public sealed class Scene
         IsRunning = running;
     }
 
+    /// <summary>The scene's top-level objects in creation order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     internal void AddRoot(SceneObject o) => roots.Add(o);
@@ -32,5 +35,6 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

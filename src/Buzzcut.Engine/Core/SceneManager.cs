@@ -15,7 +15,9 @@ public static class SceneManager
     /// <summary>Raised after each scene load, once the new scene's objects are awake.</summary>
     public static readonly GameEvent<Scene> SceneLoaded = new();
 
+    /// <summary>The scene loaded last.</summary>
     public static Scene ActiveScene => active;
+    /// <summary>Where objects marked to survive loads live.</summary>
     public static Scene PersistentScene => persistent;
 
     /// <summary>The space that holds templates: inactive object trees that never run.</summary>
@@ -24,11 +26,14 @@ public static class SceneManager
     internal static bool IsBuilding => building != null;
     internal static Scene SceneForNewObjects => active;
 
+    /// <summary>How many scenes are registered.</summary>
     public static int SceneCount => registry.Count;
 
+    /// <summary>Registers the builder that makes a scene's objects in code, under a build index and a name.</summary>
     public static void Register(int buildIndex, string name, Action builder)
         => registry[buildIndex] = new Entry(buildIndex, name, builder);
 
+    /// <summary>Whether a scene is registered at the build index.</summary>
     public static bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
 
     /// <summary>Replaces the active scene at the end of this frame.</summary>
@@ -42,6 +47,7 @@ public static class SceneManager
         pendingLoad = buildIndex;
     }
 
+    /// <summary>Loads the registered scene of that name at the end of the frame.</summary>
     public static void LoadScene(string name)
     {
         foreach (var e in registry.Values)

@@ -11,10 +11,13 @@ public sealed class SceneObject
     internal bool destroyed;
     internal bool destroyQueued;
 
+    /// <summary>The object's name; finds and logs use it.</summary>
     public string Name;
+    /// <summary>The object's tag (default "Untagged"); contacts and finds route by it.</summary>
     public string Tag = "Untagged";
     int layer;
 
+    /// <summary>The object's place, rotation and scale, and its parent and children.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; templates live in the template space and never run.</summary>
@@ -36,6 +39,7 @@ public sealed class SceneObject
         activeInHierarchy = scene.IsRunning;
     }
 
+    /// <summary>The object's layer, 0..31 (default 0, "Default"); ray casts, cameras and the collision matrix filter by it.</summary>
     public int Layer
     {
         get => layer;
@@ -49,16 +53,21 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's own active flag, whatever its parents say.</summary>
     public bool ActiveSelf => activeSelf;
+    /// <summary>Whether the object and all its parents are active and it is not destroyed.</summary>
     public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
 
     /// <summary>True until the object has been destroyed.</summary>
     public bool IsAlive => !destroyed;
 
+    /// <summary>Whether the object carries the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>The object's components in the order they were added (the transform first).</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Activates or deactivates the object; its behaviours are enabled or disabled with it, children included.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || destroyed)
@@ -75,6 +84,7 @@ public sealed class SceneObject
     internal void SetActiveSelfRaw(bool value) => activeSelf = value;
     internal void SetActiveInHierarchyRaw(bool value) => activeInHierarchy = value;
 
+    /// <summary>Adds a new component of type T (it wakes at once when the object is active) and returns it.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -82,6 +92,7 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>Adds a new component of a component type (it wakes at once when the object is active) and returns it.</summary>
     public Component AddComponent(Type type)
     {
         var c = (Component)(Activator.CreateInstance(type)
@@ -106,6 +117,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The first component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         var list = components;
@@ -119,12 +131,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type T, if there is one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Adds every component of type T to the list, in order.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
@@ -136,6 +150,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component of type T, in order.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var r = new List<T>();
@@ -166,6 +181,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of type T on the object and below it, depth first; inactive objects only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var r = new List<T>();
@@ -173,6 +189,7 @@ public sealed class SceneObject
         return r;
     }
 
+    /// <summary>Adds every component of type T on the object and below it to the list, depth first; inactive objects only when asked.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -214,6 +231,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     /// <summary>Makes a child object in the same scene (or template) as this one.</summary>
@@ -246,6 +264,7 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>The first active object with the tag in the loaded scenes, or null.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
         SceneObject? found = null;
@@ -259,6 +278,7 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>Every active object with the tag in the loaded scenes.</summary>
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var r = new List<SceneObject>();
@@ -286,6 +306,7 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>Every component of type T on active objects of the loaded scenes.</summary>
     public static List<T> FindObjectsOfType<T>() where T : class
     {
         var r = new List<T>();
@@ -329,17 +350,22 @@ public sealed class SceneObject
     /// <summary>Marks a root object to survive scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => SceneManager.MoveToPersistent(obj.Transform.Root.Owner);
 
+    /// <summary>A deep copy of a template or object at the root of the active scene; it wakes during the call if active.</summary>
     public static SceneObject Instantiate(SceneObject template) => Cloner.Instantiate(template, null, false, null);
 
+    /// <summary>A deep copy under a parent, keeping its world pose when asked (else its local pose is kept).</summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent, bool worldPositionStays = false)
         => Cloner.Instantiate(template, parent, worldPositionStays, null);
 
+    /// <summary>A deep copy placed at a world position and rotation, under a parent when one is given.</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
         => Cloner.Instantiate(template, parent, false, (position, rotation));
 
+    /// <summary>A deep copy of the component's object under a parent; returns the copy's matching component.</summary>
     public static T Instantiate<T>(T templateComponent, Transform? parent = null, bool worldPositionStays = false) where T : Component
         => Cloner.InstantiateComponent(templateComponent, parent, worldPositionStays, null);
 
+    /// <summary>A deep copy of the component's object at a world pose; returns the copy's matching component.</summary>
     public static T Instantiate<T>(T templateComponent, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
         => Cloner.InstantiateComponent(templateComponent, parent, false, (position, rotation));
 }

@@ -13,6 +13,7 @@ public static class Time
     /// <summary>Scaled seconds since the previous frame (the fixed step inside physics-step hooks).</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
 
+    /// <summary>Seconds of real time the last frame took, whatever the time scale.</summary>
     public static float UnscaledDeltaTime => unscaledDeltaTime;
 
     static double timeSinceStart;
@@ -24,6 +25,7 @@ public static class Time
     /// <summary>Scaled seconds since the game started.</summary>
     public static float TimeSinceStart => (float)timeSinceStart;
 
+    /// <summary>Seconds of real time since the frame loop started.</summary>
     public static float UnscaledTimeSinceStart => (float)unscaledTimeSinceStart;
 
     /// <summary>Whether a timer set for the scaled time <paramref name="at"/> is due.</summary>
@@ -34,17 +36,20 @@ public static class Time
     /// <summary>Scaled time of the start of the current fixed step.</summary>
     public static float FixedTime { get; internal set; }
 
+    /// <summary>How fast scaled time runs against real time (default 1; 0 stops it; negative values are refused).</summary>
     public static float TimeScale
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Frames run since the loop started.</summary>
     public static int FrameCount { get; private set; }
 
     /// <summary>Longest scaled delta a single frame may report; long stalls are cut to this.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>True while the physics-step hooks run.</summary>
     public static bool InFixedStep { get; internal set; }
 
     internal static void BeginFrame(float realDelta)

@@ -22,11 +22,16 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever any transform changes: lets per-query syncs skip when nothing has moved.</summary>
     internal static int ChangeCount { get; private set; }
 
+    /// <summary>The parent transform, or null at the root of a scene.</summary>
     public Transform? Parent => parent;
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
+    /// <summary>How many children there are.</summary>
     public int ChildCount => children.Count;
+    /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The topmost transform above this one (itself at the root).</summary>
     public Transform Root
     {
         get
@@ -40,6 +45,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent, in the parent's units (default origin).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -50,6 +56,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent (default identity).</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -60,6 +67,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent (default 1, 1, 1).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -70,12 +78,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Euler.ToEuler(localRotation);
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get
@@ -95,6 +105,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get
@@ -108,6 +119,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation in the world as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 EulerAngles
     {
         get => Euler.ToEuler(Rotation);
@@ -124,6 +136,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Local space to world space (row vectors, as System.Numerics).</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -133,6 +146,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>World space to local space.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -142,8 +156,11 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The local +z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>The local +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The local +y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Places the transform in world space in one change (one parent inverse, one dirty pass).</summary>
@@ -160,6 +177,7 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Sets local position and rotation together (one change for everything that watches the transform).</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
@@ -167,9 +185,13 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>A point of local space in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    /// <summary>A local direction in the world (rotation only, no scale).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    /// <summary>A world direction in local space (rotation only, no scale).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the transform so that its forward axis points at a world position.</summary>
@@ -183,6 +205,7 @@ public sealed class Transform : Component
         Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), up ?? Vector3.UnitY);
     }
 
+    /// <summary>Turns by Euler angles in degrees, about the local axes or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
         var q = Euler.ToQuaternion(eulerDegrees);
@@ -196,11 +219,13 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Moves by a vector in local axes or the world's.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)
     {
         Position += worldSpace ? delta : TransformDirection(delta);
     }
 
+    /// <summary>The transform's index among its siblings.</summary>
     public int GetSiblingIndex()
     {
         if (parent != null)
@@ -210,6 +235,7 @@ public sealed class Transform : Component
         return Owner.Scene.IndexOfRoot(Owner);
     }
 
+    /// <summary>Moves the transform to a sibling index (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         var list = parent?.children;
@@ -222,9 +248,12 @@ public sealed class Transform : Component
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves the transform after its siblings (drawn last in an interface).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves the transform before its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>The direct child of that name, or a descendant by a slash-separated path; null when there is none.</summary>
     public Transform? Find(string childName)
     {
         foreach (var c in children)
@@ -237,6 +266,7 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Whether the transform is the other one or below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parent)
@@ -349,6 +379,7 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <inheritdoc/>
     protected internal override void CopyFrom(Component source, CloneMap map) => CopyLocal((Transform)source);
 
     void MarkDirty()

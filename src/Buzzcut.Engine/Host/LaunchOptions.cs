@@ -5,28 +5,56 @@ namespace Buzzcut.Engine.Host;
 /// <summary>The command line, parsed.</summary>
 public sealed class LaunchOptions
 {
+    /// <summary>--data-dir: where preferences, the log and events go (default: the platform's per-user data directory).</summary>
     public string? DataDir;
+    /// <summary>--headless: run without a window.</summary>
     public bool Headless;
+    /// <summary>--frames: stop after this many frames.</summary>
     public int? Frames;
+    /// <summary>--levels: stop after this many won levels.</summary>
     public int? Levels;
+    /// <summary>--autoplay: the built-in player steers.</summary>
     public bool Autoplay;
+    /// <summary>--seed: the random seed, so runs repeat.</summary>
     public int? Seed;
+    /// <summary>--fixed-dt: every frame lasts this many seconds instead of real time.</summary>
     public float? FixedDt;
+    /// <summary>--screenshot: the PNG file to save the picture to.</summary>
     public string? Screenshot;
+    /// <summary>--screenshot-at: the frame whose picture is saved (default 60).</summary>
     public int ScreenshotAt = 60;
+    /// <summary>--window: window width in pixels (default 540).</summary>
     public int WindowWidth = 540;
+    /// <summary>--window: window height in pixels (default 960).</summary>
     public int WindowHeight = 960;
+    /// <summary>--fullscreen: start borderless full screen.</summary>
     public bool Fullscreen;
 
     /// <summary>4x multisampling; null leaves it to the window (off where the GL is drawn in software).</summary>
     public bool? Msaa;
+    /// <summary>--command: console commands to run after boot, in order.</summary>
     public readonly List<string> Commands = new();
+    /// <summary>--haptics: the haptics backend ("log" writes each haptic to the log); none by default.</summary>
     public string? Haptics;
+    /// <summary>--stats: one line per completed level, then a run summary.</summary>
     public bool Stats;
+    /// <summary>--sandbox: the showcase to open instead of the game.</summary>
     public string? Sandbox;
+
+    /// <summary>A level file played on its own instead of the level list.</summary>
+    public string? LevelFile;
+
+    /// <summary>Rebuild the level of <see cref="LevelFile"/> whenever the file is saved.</summary>
+    public bool Watch;
+
+    /// <summary>Where to draw the top-down picture of the level of <see cref="LevelFile"/> (then exit).</summary>
+    public string? LevelMap;
+    /// <summary>--help: print the usage and stop.</summary>
     public bool Help;
+    /// <summary>--version: print the version and stop.</summary>
     public bool Version;
 
+    /// <summary>The --help text.</summary>
     public const string Usage = """
         Buzzcut: steer the saw blade, slice the props, free the characters.
 
@@ -47,6 +75,9 @@ public sealed class LaunchOptions
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
           --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console, fever)
+          --level FILE          play one level file on its own (a path, or a file name under content/levels)
+          --watch               with --level: rebuild the level whenever the file is saved
+          --level-map FILE.png  with --level: draw a top-down picture of the level and exit
           --version             print the version and exit
           --help                print this text
         """;
@@ -83,7 +114,13 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = NextPath(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = NextInt(); break;
-                case "--levels": o.Levels = NextInt(); break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels == 0)
+                    {
+                        throw new FormatException("--levels expects at least 1 level to win, got '0'");
+                    }
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seed": o.Seed = NextInt(); break;
                 case "--fixed-dt":
@@ -113,14 +150,30 @@ public sealed class LaunchOptions
                         _ => throw new FormatException($"--msaa expects on or off, got '{m}'"),
                     };
                     break;
-                case "--command": o.Commands.Add(Next()); break;
+                case "--command":
+                    var command = Next();
+                    o.Commands.Add(command.Any(char.IsControl)
+                        ? throw new FormatException("--command expects one console line, without line breaks (repeat --command for more)")
+                        : command);
+                    break;
                 case "--haptics": o.Haptics = Next(); break;
                 case "--stats": o.Stats = true; break;
                 case "--sandbox": o.Sandbox = Next(); break;
+                case "--level": o.LevelFile = NextPath(); break;
+                case "--watch": o.Watch = true; break;
+                case "--level-map": o.LevelMap = NextPath(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new FormatException($"Unknown option '{a}' (see --help)");
             }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            throw new FormatException("--screenshot needs a window: leave out --headless (under xvfb-run where there is no display)");
+        }
+        if ((o.Watch || o.LevelMap != null) && o.LevelFile == null)
+        {
+            throw new FormatException($"{(o.Watch ? "--watch" : "--level-map")} needs --level FILE");
         }
         return o;
     }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Raylib_cs;
+using RL = Raylib_cs;
 
 namespace Buzzcut.Engine.Host;
 
@@ -9,8 +9,10 @@ public static class WindowHost
     /// <summary>Raised inside the drawing of each frame, after every render stage (screenshots see it all).</summary>
     public static event Action? FrameDrawn;
 
-    public static int Width => Raylib.GetScreenWidth();
-    public static int Height => Raylib.GetScreenHeight();
+    /// <summary>The window's width in pixels.</summary>
+    public static int Width => RL.Raylib.GetScreenWidth();
+    /// <summary>The window's height in pixels.</summary>
+    public static int Height => RL.Raylib.GetScreenHeight();
 
     static int raylibCaptures;
 
@@ -34,26 +36,26 @@ public static class WindowHost
         {
             Log.Write("Software OpenGL: 4x multisampling off (--msaa on turns it on)");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Without AlwaysRun, Raylib blocks inside EndDrawing while the window is minimised, before the game could
         // see it: the pause notification (and the save that goes with it) would never be raised. The loop below
         // idles by itself while minimised instead.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
-            | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.AlwaysRunWindow
+            | (msaa ? RL.ConfigFlags.Msaa4xHint : 0));
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Cannot open a window on this display. Run under xvfb-run, or pass --headless.");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetWindowMinSize(180, 320);
         if (fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            RL.Raylib.ToggleBorderlessWindowed();
         }
         IsOpen = true;
-        Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rendering.Screen.SetWindowSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         Application.IsHeadless = false;
         FrameLoop.RenderEnabled = true;
         Input.Source = new WindowInput();
@@ -70,39 +72,43 @@ public static class WindowHost
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
         int appliedFps = int.MinValue;
+        double frameSeconds = 1.0 / 60;
+        double frameStart = clock.Elapsed.TotalSeconds;
+        // The loop paces the frames itself, so that it can look at the input while it waits.
+        RL.Raylib.SetTargetFPS(0);
         bool focused = true;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (maxFrames == null || frames < maxFrames))
+        while (!RL.Raylib.WindowShouldClose() && !Application.QuitRequested && (maxFrames == null || frames < maxFrames))
         {
             if (Application.TargetFrameRate != appliedFps)
             {
                 appliedFps = Application.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 60);
+                frameSeconds = 1.0 / (appliedFps > 0 ? appliedFps : 60);
             }
-            bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            bool nowFocused = RL.Raylib.IsWindowFocused() && !RL.Raylib.IsWindowMinimized();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
                 Application.NotifyPause(!focused);
             }
-            if (Raylib.IsWindowMinimized())
+            if (RL.Raylib.IsWindowMinimized())
             {
                 // Nothing is seen, so nothing runs; the first frame back starts its clock afresh.
-                Raylib.WaitTime(0.05);
-                Raylib.PollInputEvents();
+                RL.Raylib.WaitTime(0.05);
+                RL.Raylib.PollInputEvents();
                 last = clock.Elapsed.TotalSeconds;
                 continue;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (Input.GetKeyDownRaw(Key.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                RL.Raylib.ToggleBorderlessWindowed();
             }
-            Rendering.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Rendering.Screen.SetWindowSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedDt ?? (frames == 0 ? 1f / 60f : (float)(now - last));
             last = now;
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(RL.Color.Black);
             FrameLoop.Frame(dt);
             FrameDrawn?.Invoke();
             frames++;
@@ -111,28 +117,50 @@ public static class WindowHost
             {
                 SaveScreenshot(screenshot!);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (Input.GetKeyDownRaw(Key.F12))
             {
                 var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 SaveScreenshot(Path.Combine(Application.DataDirectory, name));
-                if (!Raylib.IsKeyDown(KeyboardKey.LeftControl))
+                if (!RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftControl))
                 {
                     RemoveRaylibCapture();
                 }
             }
-            Raylib.EndDrawing();
+            RL.Raylib.EndDrawing();
             if (shotNow)
             {
                 break;
             }
+            WaitOutFrame(clock, frameStart + frameSeconds);
+            frameStart = Math.Max(frameStart + frameSeconds, clock.Elapsed.TotalSeconds - frameSeconds);
         }
         FrameLoop.Shutdown();
         Audio.AudioDevice.Close();
         Rendering.Fonts.Unload();
-        Raylib.CloseWindow();
+        RL.Raylib.CloseWindow();
         IsOpen = false;
         return frames;
     }
+
+    /// <summary>
+    /// Waits until <paramref name="until"/> in short steps, polling the window's events after each, rather than
+    /// sleeping in one block: a click that starts and ends within the wait is still seen by the next frame.
+    /// </summary>
+    static void WaitOutFrame(Stopwatch clock, double until)
+    {
+        var input = Input.Source as WindowInput;
+        double remaining;
+        while ((remaining = until - clock.Elapsed.TotalSeconds) > 0)
+        {
+            // Each event poll empties Raylib's queues, so what the last one (drawing's own) gathered is taken first.
+            input?.Sample();
+            RL.Raylib.WaitTime(Math.Min(remaining, PollStepSeconds));
+            RL.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>How long the loop waits between two looks at the input while it waits out a frame.</summary>
+    const double PollStepSeconds = 0.002;
 
     /// <summary>
     /// Raylib takes its own F12 capture as it polls the key at the end of the previous frame, into the working
@@ -141,12 +169,14 @@ public static class WindowHost
     /// </summary>
     static void RemoveRaylibCapture()
     {
-        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures++:000}.png");
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{raylibCaptures:000}.png");
         try
         {
+            // Raylib misses a tap shorter than a frame, which the game still sees: count only captures it made.
             if (File.Exists(path) && DateTime.Now - File.GetLastWriteTime(path) < TimeSpan.FromSeconds(10))
             {
                 File.Delete(path);
+                raylibCaptures++;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -155,17 +185,27 @@ public static class WindowHost
         }
     }
 
-    /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>
-    static unsafe bool IsFlat(Image image)
+    /// <summary>Closes a window that never ran (the game stops before its first frame).</summary>
+    public static void Close()
     {
-        var colors = Raylib.LoadImageColors(image);
+        if (IsOpen)
+        {
+            RL.Raylib.CloseWindow();
+            IsOpen = false;
+        }
+    }
+
+    /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>
+    static unsafe bool IsFlat(RL.Image image)
+    {
+        var colors = RL.Raylib.LoadImageColors(image);
         int n = image.Width * image.Height;
         bool flat = true;
         for (int i = 1; i < n && flat; i++)
         {
             flat = colors[i].R == colors[0].R && colors[i].G == colors[0].G && colors[i].B == colors[0].B;
         }
-        Raylib.UnloadImageColors(colors);
+        RL.Raylib.UnloadImageColors(colors);
         return flat;
     }
 
@@ -180,11 +220,11 @@ public static class WindowHost
                 Directory.CreateDirectory(dir);
             }
             // Shapes and text still waiting in Raylib's batch are not in the framebuffer until the batch is drawn.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, path);
+            RL.Rlgl.DrawRenderBatchActive();
+            var image = RL.Raylib.LoadImageFromScreen();
+            bool ok = RL.Raylib.ExportImage(image, path);
             bool flat = ok && IsFlat(image);
-            Raylib.UnloadImage(image);
+            RL.Raylib.UnloadImage(image);
             Log.Write(!ok ? $"Screenshot could not be written to {path}"
                 : flat ? $"Screenshot saved to {path}, but it is one flat colour"
                 : $"Screenshot saved to {path}");

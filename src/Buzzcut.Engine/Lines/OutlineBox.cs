@@ -7,9 +7,13 @@ namespace Buzzcut.Engine.Lines;
 /// <summary>A wire cuboid: the twelve edges of a box local to its object, drawn as lines of a given thickness.</summary>
 public sealed class OutlineBox : Renderer
 {
+    /// <summary>The box's centre in the object's local space.</summary>
     public Vector3 center;
+    /// <summary>The box's size in local units (default 1, 1, 1).</summary>
     public Vector3 size = Vector3.One;
+    /// <summary>Edge thickness in world units (default 0.04).</summary>
     public float thickness = 0.04f;
+    /// <summary>Edge colour (default white).</summary>
     public Color color = Color.White;
 
     static readonly (int a, int b)[] Edges =
@@ -26,6 +30,7 @@ public sealed class OutlineBox : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering;
-using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Lines;
 
@@ -12,18 +11,20 @@ public sealed class Polyline : Renderer
 {
     /// <summary>The points; after changing the list directly, set <see cref="meshOutOfDate"/> (Clear and AddPoint do).</summary>
     public List<PolylinePoint> points = new();
+    /// <summary>Line thickness in world units, scaled by each point's own thickness (default 0.05).</summary>
     public float thickness = 0.05f;
+    /// <summary>Colour, multiplied by each point's colour (default white).</summary>
     public Color color = Color.White;
+    /// <summary>Whether the last point joins back to the first (default off).</summary>
     public bool closed;
+    /// <summary>How segments meet at a point (default mitred).</summary>
     public LineJoins joins = LineJoins.Miter;
 
     /// <summary>Marks the drawn strip for rebuilding from <see cref="points"/>.</summary>
     [NonSerializedState]
     public bool meshOutOfDate = true;
 
-    Vector3[] world = Array.Empty<Vector3>();
-    Color[] colors = Array.Empty<Color>();
-    float[] halfWidths = Array.Empty<float>();
+    readonly RibbonPoints ribbon = new();
     int builtCount;
     int builtTransformVersion = -1;
     Bounds cachedBounds;
@@ -35,6 +36,7 @@ public sealed class Polyline : Renderer
         set => color = value;
     }
 
+    /// <summary>How many points the line has.</summary>
     public int pointCount => points.Count;
 
     /// <summary>Removes every point and marks the strip for rebuilding.</summary>
@@ -51,18 +53,27 @@ public sealed class Polyline : Renderer
         meshOutOfDate = true;
     }
 
+    /// <summary>Adds a point in local space with its colour and thickness factor (default 1).</summary>
     public void AddPoint(Vector3 position, Color pointColor, float pointThickness = 1f)
     {
         points.Add(new PolylinePoint(position, pointColor, pointThickness));
         meshOutOfDate = true;
     }
 
+    /// <summary>Moves one point, in local space.</summary>
     public void SetPointPosition(int index, Vector3 position)
     {
         var p = points[index];
         p.point = position;
         points[index] = p;
         meshOutOfDate = true;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> points now, so a line that fills later allocates nothing then.</summary>
+    public void Reserve(int count)
+    {
+        points.EnsureCapacity(count);
+        ribbon.Ensure(count);
     }
 
     /// <summary>Rebuilds the strip now instead of at the next draw.</summary>
@@ -76,6 +87,7 @@ public sealed class Polyline : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get
@@ -93,28 +105,15 @@ public sealed class Polyline : Renderer
             return;
         }
         int n = points.Count;
-        if (world.Length < n)
-        {
-            int size = Math.Max(n, world.Length * 2);
-            world = new Vector3[size];
-            colors = new Color[size];
-            halfWidths = new float[size];
-        }
+        ribbon.Ensure(n);
         var m = t.LocalToWorld;
-        var b = new Bounds(t.Position, Vector3.Zero);
         float maxWidth = 0f;
         for (int i = 0; i < n; i++)
         {
-            world[i] = Vector3.Transform(points[i].point, m);
-            if (i == 0)
-            {
-                b = new Bounds(world[0], Vector3.Zero);
-            }
-            b.Encapsulate(world[i]);
+            ribbon.World[i] = Vector3.Transform(points[i].point, m);
             maxWidth = MathF.Max(maxWidth, points[i].thickness);
         }
-        b.Extents += new Vector3(maxWidth * thickness * 0.5f);
-        cachedBounds = b;
+        cachedBounds = ribbon.Bounds(n, maxWidth * thickness * 0.5f, t.Position);
         builtCount = n;
         builtTransformVersion = t.Version;
         meshOutOfDate = false;
@@ -127,9 +126,9 @@ public sealed class Polyline : Renderer
         for (int i = 0; i < n; i++)
         {
             var p = points[i];
-            colors[i] = color * p.color;
-            halfWidths[i] = thickness * p.thickness * 0.5f;
+            ribbon.Colors[i] = color * p.color;
+            ribbon.HalfWidths[i] = thickness * p.thickness * 0.5f;
         }
-        RibbonPainter.Draw(context, world.AsSpan(0, n), colors.AsSpan(0, n), halfWidths.AsSpan(0, n), closed, joins);
+        ribbon.Draw(context, n, closed, joins);
     }
 }

@@ -10,11 +10,13 @@ public sealed class AnimationCurve
     /// <summary>The keys in ascending time. Assigning the array directly is fine as long as it stays sorted.</summary>
     public Keyframe[] keys;
 
+    /// <summary>An empty curve; it evaluates to 0.</summary>
     public AnimationCurve()
     {
         keys = [];
     }
 
+    /// <summary>A curve through keys, sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         this.keys = (Keyframe[])keys.Clone();
@@ -27,20 +29,25 @@ public sealed class AnimationCurve
     /// <summary>From (0, 0) to (1, 1) with zero slope at both ends.</summary>
     public static AnimationCurve EaseInOut01() => EaseInOut(0f, 0f, 1f, 1f);
 
+    /// <summary>A straight line between two keys.</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         float slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
         return new AnimationCurve(new Keyframe(timeStart, valueStart, slope, slope), new Keyframe(timeEnd, valueEnd, slope, slope));
     }
 
+    /// <summary>An S-curve between two keys, flat at both ends.</summary>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd)
         => new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
+    /// <summary>A flat curve over a time span.</summary>
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value)
         => new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 
+    /// <summary>How many keys the curve has.</summary>
     public int Length => keys.Length;
 
+    /// <summary>The key at an index, in time order.</summary>
     public Keyframe this[int index] => keys[index];
 
     /// <summary>Adds a key in time order; answers its index.</summary>
@@ -59,8 +66,10 @@ public sealed class AnimationCurve
         return i;
     }
 
+    /// <summary>Adds a key at a time with a value and flat tangents; returns its index.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>The curve's value at a time (Hermite between keys, the end values outside them).</summary>
     public float Evaluate(float time)
     {
         var k = keys;

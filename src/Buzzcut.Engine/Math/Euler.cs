@@ -8,11 +8,14 @@ namespace Buzzcut.Engine;
 /// </summary>
 public static class Euler
 {
+    /// <summary>The rotation for Euler angles in degrees: z first, then x, then y.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) => Quaternion.CreateFromYawPitchRoll(
         degrees.Y * MathUtil.Deg2Rad, degrees.X * MathUtil.Deg2Rad, degrees.Z * MathUtil.Deg2Rad);
 
+    /// <summary>The rotation for Euler angles x, y and z in degrees.</summary>
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 
+    /// <summary>Euler angles in degrees for a rotation, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);

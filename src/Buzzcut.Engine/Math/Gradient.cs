@@ -4,9 +4,12 @@ namespace Buzzcut.Engine;
 [Serializable]
 public struct GradientColorKey
 {
+    /// <summary>The key's colour (its opacity comes from the alpha keys).</summary>
     public Color color;
+    /// <summary>Where the key sits, 0..1.</summary>
     public float time;
 
+    /// <summary>A colour key at a place in 0..1.</summary>
     public GradientColorKey(Color color, float time)
     {
         this.color = color;
@@ -18,9 +21,12 @@ public struct GradientColorKey
 [Serializable]
 public struct GradientAlphaKey
 {
+    /// <summary>The key's opacity, 0..1.</summary>
     public float alpha;
+    /// <summary>Where the key sits, 0..1.</summary>
     public float time;
 
+    /// <summary>An opacity key at a place in 0..1.</summary>
     public GradientAlphaKey(float alpha, float time)
     {
         this.alpha = alpha;
@@ -48,12 +54,15 @@ public sealed class Gradient
     /// <summary>Alpha keys in ascending time.</summary>
     public GradientAlphaKey[] alphaKeys = [new(1f, 0f), new(1f, 1f)];
 
+    /// <summary>Blend between keys, or step from one to the next (default blend).</summary>
     public GradientMode mode = GradientMode.Blend;
 
+    /// <summary>White from end to end.</summary>
     public Gradient()
     {
     }
 
+    /// <summary>A gradient from colour and opacity keys.</summary>
     public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys) => SetKeys(colorKeys, alphaKeys);
 
     /// <summary>A two-colour ramp, alphas taken from the colours.</summary>
@@ -61,6 +70,7 @@ public sealed class Gradient
         [new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)],
         [new GradientAlphaKey(start.A, 0f), new GradientAlphaKey(end.A, 1f)]);
 
+    /// <summary>Replaces the keys (each list sorted by place).</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
         colorKeys = (GradientColorKey[])colors.Clone();
@@ -69,6 +79,7 @@ public sealed class Gradient
         Array.Sort(alphaKeys, static (a, b) => a.time.CompareTo(b.time));
     }
 
+    /// <summary>The colour at a place in 0..1 (clamped).</summary>
     public Color Evaluate(float time)
     {
         var c = EvaluateColor(time);

@@ -5,23 +5,33 @@ namespace Buzzcut.Engine;
 /// <summary>Small float helpers the game's arithmetic leans on.</summary>
 public static class MathUtil
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The value clamped to 0..1.</summary>
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+    /// <summary>The value a fraction t (clamped to 0..1) of the way from a to b.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    /// <summary>The value a fraction t of the way from a to b, t not clamped.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>Where v lies between a and b as a fraction in 0..1 (0 when a equals b).</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
+    /// <summary>Whether two numbers are equal within a small tolerance relative to their size.</summary>
     public static bool Approximately(float a, float b)
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
+    /// <summary>Moves current towards target by at most maxDelta, without overshooting.</summary>
     public static float MoveTowards(float current, float target, float maxDelta)
         => MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>The value wrapped into 0..length.</summary>
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
+    /// <summary>The value bounced back and forth between 0 and length.</summary>
     public static float PingPong(float t, float length)
     {
         t = Repeat(t, length * 2f);
@@ -62,10 +72,13 @@ public static class MathUtil
         return result;
     }
 
+    /// <summary>The angle in degrees a fraction t (clamped to 0..1) of the way from a to b, the short way round.</summary>
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
+    /// <summary>The point a fraction t (clamped to 0..1) of the way from a to b.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
+    /// <summary>Moves a point towards a target by at most maxDelta, without overshooting.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         var d = target - current;
@@ -92,6 +105,7 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that turns +z to a direction, keeping +y as near the world's up as it can.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The smallest rotation taking direction a to direction b.</summary>
@@ -128,5 +142,6 @@ public static class MathUtil
             a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
     }
 
+    /// <summary>The vector with every component made positive.</summary>
     public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

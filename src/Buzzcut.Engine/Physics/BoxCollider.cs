@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
     [Serialized] Vector3 centerValue;
     [Serialized] Vector3 sizeValue = Vector3.One;
 
+    /// <summary>The box's centre in the object's local space (default origin).</summary>
     public Vector3 center
     {
         get => centerValue;
@@ -19,6 +20,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>The box's size in local units, before the object's scale (default 1, 1, 1).</summary>
     public Vector3 size
     {
         get => sizeValue;

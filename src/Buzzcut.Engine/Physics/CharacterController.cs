@@ -12,8 +12,11 @@ namespace Buzzcut.Engine.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    /// <summary>Capsule radius in local units (default 0.5).</summary>
     public float radius = 0.5f;
+    /// <summary>Capsule height end to end in local units (default 2).</summary>
     public float height = 2f;
+    /// <summary>The capsule's centre in the object's local space (default origin).</summary>
     public Vector3 center;
     /// <summary>Gap kept between the capsule and what it slides along.</summary>
     public float skinWidth = 0.01f;
@@ -27,6 +30,7 @@ public sealed class CharacterController : Collider
     readonly DynamicTree.SweepCastFilterPre sweepFilter;
     int sweepLayer;
 
+    /// <summary>A controller that slides along solid static colliders of its mask.</summary>
     public CharacterController() => sweepFilter = AcceptsObstacle;
 
     /// <summary>What the last move touched.</summary>
@@ -66,7 +70,7 @@ public sealed class CharacterController : Collider
             Refuse($"move {motion} refused (not a finite number)");
             return CollisionFlags.None;
         }
-        var world = PhysicsWorld.Ensure();
+        var world = PhysicsStage.Ensure();
         world.SyncForQuery();
         var t = Transform;
         var (r, half) = CapsuleCollider.Measure(radius, height, 1, t.LossyScale);
@@ -184,6 +188,6 @@ public sealed class CharacterController : Collider
     bool AcceptsObstacle(IDynamicTreeProxy proxy)
     {
         var c = ColliderLookup.Of(proxy);
-        return c != null && !c.isTrigger && c.body!.IsStatic && Physics.LayersCollide(sweepLayer, c.Layer);
+        return c != null && !c.isTrigger && c.body!.IsStatic && PhysicsSystem.LayersCollide(sweepLayer, c.Layer);
     }
 }

@@ -11,8 +11,11 @@ namespace Buzzcut.Engine.Physics;
 /// </summary>
 public sealed class CharacterJoint : Joint
 {
+    /// <summary>The twist axis in this object's local space (default x).</summary>
     public Vector3 axis = Vector3.UnitX;
+    /// <summary>How far the limb may twist one way, in degrees (default -20).</summary>
     public float lowTwistLimit = -20f;
+    /// <summary>How far the limb may twist the other way, in degrees (default 70).</summary>
     public float highTwistLimit = 70f;
     /// <summary>Largest swing away from the twist axis, in degrees (the cone's half angle).</summary>
     public float swingLimit = 40f;
@@ -20,6 +23,7 @@ public sealed class CharacterJoint : Joint
     BallSocket? ball;
     TwistAngle? twist;
 
+    /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)
     {
         var worldAxis = Transform.TransformDirection(axis);
@@ -41,6 +45,7 @@ public sealed class CharacterJoint : Joint
         twist.Initialize(a, a, AngularLimit.FromDegree(low, high));
     }
 
+    /// <inheritdoc/>
     protected override (float linear, float angular) LastImpulses()
         => (ball?.Impulse.Length() ?? 0f, twist?.Impulse ?? 0f);
 }

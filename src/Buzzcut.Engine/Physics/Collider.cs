@@ -56,9 +56,11 @@ public abstract class Collider : Behaviour
     /// <summary>The layer of the collider's object.</summary>
     internal int Layer => Owner.Layer;
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Ensure().AddCollider(this);
+    /// <inheritdoc/>
+    protected internal sealed override void OnEnable() => PhysicsStage.Ensure().AddCollider(this);
 
-    protected internal sealed override void OnDisable() => PhysicsWorld.Current?.RemoveCollider(this);
+    /// <inheritdoc/>
+    protected internal sealed override void OnDisable() => PhysicsStage.World?.RemoveCollider(this);
 
     /// <summary>Makes the collider's shapes, centred where the collider sits on its object, scale applied.</summary>
     /// <returns>False when the collider cannot be built (the reason has been logged).</returns>
@@ -74,12 +76,13 @@ public abstract class Collider : Behaviour
     {
         if (inWorld)
         {
-            PhysicsWorld.Current?.QueueCollider(this);
+            body!.world.QueueCollider(this);
         }
     }
 
     /// <summary>A clear line for a refused value or shape, naming the object.</summary>
     internal void Refuse(string what) => Log.Write($"Physics: {GetType().Name} on '{Owner.Name}': {what}");
 
+    /// <summary>A local vector with the object's scale applied.</summary>
     protected static Vector3 Scaled(Vector3 v, Vector3 scale) => v * scale;
 }

@@ -4,8 +4,12 @@ namespace Buzzcut.Engine.Physics;
 [Flags]
 public enum CollisionFlags
 {
+    /// <summary>Nothing was touched.</summary>
     None = 0,
+    /// <summary>A wall was touched.</summary>
     Sides = 1,
+    /// <summary>A ceiling was touched.</summary>
     Above = 2,
+    /// <summary>The ground was touched.</summary>
     Below = 4,
 }

@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Buzzcut.Engine.Ropes;
 
 namespace Buzzcut.Engine.Physics;
 
@@ -23,6 +24,10 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var b = ColliderLookup.Of(proxyB);
         if (a == null || b == null)
         {
+            if (RopeContacts.Decide(proxyA, a, proxyB, b) is { } rope)
+            {
+                return rope;
+            }
             // A retired body's shapes linger for a few steps; nothing may touch them.
             return !Retired(proxyA) && !Retired(proxyB);
         }
@@ -30,7 +35,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         {
             return false;
         }
-        if (!Physics.LayersCollide(a.Layer, b.Layer))
+        if (!PhysicsSystem.LayersCollide(a.Layer, b.Layer))
         {
             return false;
         }
@@ -52,6 +57,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         {
             // Jitter2's normal pushes B along it: it points from A towards B.
             world.contacts.Touch(a, b, false, ((pointA + pointB) * 0.5f).ToV(), normal.ToV());
+            // Rope colliders only report: the blade cuts through a rope, it does not bat it away.
+            return a is not RopeCollider && b is not RopeCollider;
         }
         return true;
     }

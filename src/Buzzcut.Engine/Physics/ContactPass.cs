@@ -65,7 +65,7 @@ internal sealed class ContactPass
     {
         for (int l = 0; layers != 0; l++, layers >>= 1)
         {
-            if ((layers & 1) != 0 && Physics.LayersCollide(layer, l))
+            if ((layers & 1) != 0 && PhysicsSystem.LayersCollide(layer, l))
             {
                 return true;
             }
@@ -93,7 +93,7 @@ internal sealed class ContactPass
                     continue;
                 }
                 var other = ColliderLookup.Of(otherShape);
-                if (other == null || other == self || other.body == self.body || !Physics.LayersCollide(self.Layer, other.Layer))
+                if (other == null || other == self || other.body == self.body || !PhysicsSystem.LayersCollide(self.Layer, other.Layer))
                 {
                     continue;
                 }

@@ -11,6 +11,7 @@ public sealed class FixedJoint : Joint
     BallSocket? ball;
     FixedAngle? angle;
 
+    /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)
     {
         var weld = new WeldJoint(world, body1, body2, worldAnchor.ToJ());
@@ -22,6 +23,7 @@ public sealed class FixedJoint : Joint
         }
     }
 
+    /// <inheritdoc/>
     protected override (float linear, float angular) LastImpulses()
         => (ball?.Impulse.Length() ?? 0f, angle?.Impulse.Length() ?? 0f);
 }

@@ -11,11 +11,13 @@ namespace Buzzcut.Engine.Physics;
 /// </summary>
 public abstract class Joint : Behaviour
 {
+    /// <summary>The body at the joint's other end; none pins this body to the world.</summary>
     public Rigidbody? connectedBody;
     /// <summary>Where the joint sits, in this object's local space.</summary>
     public Vector3 anchor;
     /// <summary>Force (newtons) beyond which the joint breaks and is removed.</summary>
     public float breakForce = float.PositiveInfinity;
+    /// <summary>Torque (newton metres) beyond which the joint breaks and is removed (default never).</summary>
     public float breakTorque = float.PositiveInfinity;
     /// <summary>Whether the two connected bodies still collide with each other.</summary>
     public bool enableCollision;
@@ -25,6 +27,7 @@ public abstract class Joint : Behaviour
     PhysicsBody? otherBody;
     bool ignoring;
     bool reportedMissingBody;
+    /// <summary>The Jitter2 constraints the joint is built from.</summary>
     protected readonly List<Constraint> parts = new(3);
 
     internal bool IsBuilt => ownBody != null;
@@ -32,9 +35,11 @@ public abstract class Joint : Behaviour
     /// <summary>Whether the joint is built and holding.</summary>
     public bool IsConnected => IsBuilt;
 
-    protected internal override void OnEnable() => PhysicsWorld.Ensure().AddJoint(this);
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => PhysicsStage.Ensure().AddJoint(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveJoint(this);
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => PhysicsStage.World?.RemoveJoint(this);
 
     internal bool Touches(Rigidbody rb) => rb.Owner == Owner || connectedBody == rb;
 

@@ -4,9 +4,12 @@ namespace Buzzcut.Engine.Physics;
 [Serializable]
 public struct JointLimits
 {
+    /// <summary>The lowest angle in degrees.</summary>
     public float min;
+    /// <summary>The highest angle in degrees.</summary>
     public float max;
 
+    /// <summary>Limits from a lowest to a highest angle in degrees.</summary>
     public JointLimits(float min, float max)
     {
         this.min = min;

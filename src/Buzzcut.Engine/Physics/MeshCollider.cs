@@ -13,6 +13,7 @@ public sealed class MeshCollider : Collider
     [Serialized] Mesh? meshValue;
     [Serialized] bool convexValue;
 
+    /// <summary>The mesh whose triangles (or hull) make the shape; none leaves the collider out.</summary>
     public Mesh? mesh
     {
         get => meshValue;
@@ -23,6 +24,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>True: the mesh's convex hull, which may move with a rigid body; false: its triangles, static only (default false).</summary>
     public bool convex
     {
         get => convexValue;

@@ -6,6 +6,8 @@ namespace Buzzcut.Engine.Physics;
 internal sealed class PhysicsBody
 {
     public readonly RigidBody jbody;
+    /// <summary>The world the body is in, for the components' setters.</summary>
+    public readonly PhysicsWorld world;
     public readonly Rigidbody? rigidbody;
     public readonly CharacterController? controller;
     /// <summary>The transform whose pose the body takes (static bodies sit at their collider's centre).</summary>
@@ -15,8 +17,9 @@ internal sealed class PhysicsBody
     public bool removed;
     public int jointCount;
 
-    public PhysicsBody(RigidBody jbody, Transform transform, Rigidbody? rigidbody, CharacterController? controller)
+    public PhysicsBody(PhysicsWorld world, RigidBody jbody, Transform transform, Rigidbody? rigidbody, CharacterController? controller)
     {
+        this.world = world;
         this.jbody = jbody;
         this.transform = transform;
         this.rigidbody = rigidbody;

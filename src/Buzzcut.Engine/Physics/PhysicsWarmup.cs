@@ -14,6 +14,7 @@ public static class PhysicsWarmup
 {
     static bool done;
 
+    /// <summary>Steps a throwaway world once, so the first real step does not wait for the physics code to compile.</summary>
     public static void Run()
     {
         if (done)

@@ -39,6 +39,7 @@ public sealed class Rigidbody : Behaviour
     Vector3 storedVelocity;
     Vector3 storedAngularVelocity;
 
+    /// <summary>Mass in kilograms (default 1); zero, negative and non-finite values are refused.</summary>
     public float mass
     {
         get => massValue;
@@ -53,11 +54,12 @@ public sealed class Rigidbody : Behaviour
             if (body != null)
             {
                 body.massDirty = true;
-                PhysicsWorld.Current?.ApplyMass(body);
+                PhysicsWorld.ApplyMass(body);
             }
         }
     }
 
+    /// <summary>Whether gravity pulls the body (default on).</summary>
     public bool useGravity
     {
         get => useGravityValue;
@@ -72,6 +74,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>True: the transform moves the body and it pushes what it meets; false: the simulation moves it (default false).</summary>
     public bool isKinematic
     {
         get => isKinematicValue;
@@ -82,7 +85,7 @@ public sealed class Rigidbody : Behaviour
                 return;
             }
             isKinematicValue = value;
-            PhysicsWorld.Current?.MotionChanged(this);
+            body?.world.MotionChanged(this);
         }
     }
 
@@ -101,6 +104,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Linear velocity in metres per second, in world space; non-finite values are refused.</summary>
     public Vector3 velocity
     {
         get => body != null ? body.jbody.Velocity.ToV() : storedVelocity;
@@ -141,6 +145,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The simulated position (the transform may show an interpolated one).</summary>
     public Vector3 position => body != null ? body.jbody.Position.ToV() : Transform.Position;
 
+    /// <summary>The body's simulated rotation (the transform's before it joins the world).</summary>
     public Quaternion rotation => body != null ? body.jbody.Orientation.ToQ() : Transform.Rotation;
 
     /// <summary>Adds a force in world axes; see <see cref="ForceMode"/> for what each mode does over one step.</summary>
@@ -161,6 +166,7 @@ public sealed class Rigidbody : Behaviour
         hasPending = true;
     }
 
+    /// <summary>Adds a force from its three components; see the vector form.</summary>
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
     /// <summary>Adds a torque in world axes; force and impulse modes go through the body's inertia.</summary>
@@ -198,6 +204,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Turns a kinematic body to a rotation by the end of the next step (a dynamic one jumps there).</summary>
     public void MoveRotation(Quaternion target)
     {
         if (JitterMath.IsFinite(target))
@@ -210,15 +217,20 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Whether the simulation has put the body to sleep (it rests and costs nothing).</summary>
     public bool IsSleeping() => body != null && !body.jbody.IsActive;
 
+    /// <summary>Wakes the body so it is simulated again.</summary>
     public void WakeUp() => body?.jbody.SetActivationState(true);
 
+    /// <summary>Puts the body to sleep until something touches or moves it.</summary>
     public void Sleep() => body?.jbody.SetActivationState(false);
 
-    protected internal override void OnEnable() => PhysicsWorld.Ensure().AddRigidbody(this);
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => PhysicsStage.Ensure().AddRigidbody(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveRigidbody(this);
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => PhysicsStage.World?.RemoveRigidbody(this);
 
     /// <summary>Turns the gathered force and torque into velocity, just before a step.</summary>
     internal void ApplyPending()

@@ -10,10 +10,13 @@ public sealed class Camera : Behaviour
 {
     static readonly List<Camera> enabledCameras = new();
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, for perspective cameras (default 60).</summary>
     public float fieldOfView = 60f;
+    /// <summary>Near clipping plane distance in world units (default 0.3).</summary>
     public float nearClipPlane = 0.3f;
+    /// <summary>Far clipping plane distance in world units (default 1000).</summary>
     public float farClipPlane = 1000f;
+    /// <summary>True: orthographic projection of <see cref="orthographicSize"/>; false: perspective of <see cref="fieldOfView"/> (default false).</summary>
     public bool orthographic;
 
     /// <summary>Half the height of the view in world units when orthographic.</summary>
@@ -24,7 +27,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Cameras draw from low depth to high; later ones land on top.</summary>
     public float depth;
+    /// <summary>What the camera clears before drawing (default the sky).</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    /// <summary>The clear colour when the clear flags ask for a colour (default a deep blue).</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Bit mask of the layers this camera shows (every layer by default).</summary>
@@ -53,8 +58,10 @@ public sealed class Camera : Behaviour
     /// <summary>Every enabled camera, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => enabledCameras;
 
+    /// <summary>How many cameras are enabled.</summary>
     public static int allCamerasCount => enabledCameras.Count;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         RenderStage.EnsureRegistered();
@@ -65,6 +72,7 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
     internal static void ResetAll()
@@ -87,7 +95,9 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The camera's picture width in pixels (at least 1).</summary>
     public int pixelWidth => Math.Max(1, (int)MathF.Round(pixelRect.Width));
+    /// <summary>The camera's picture height in pixels (at least 1).</summary>
     public int pixelHeight => Math.Max(1, (int)MathF.Round(pixelRect.Height));
 
     /// <summary>Width over height of the viewport.</summary>
@@ -102,12 +112,15 @@ public sealed class Camera : Behaviour
 
     // ---- matrices ----
 
+    /// <summary>World space to the camera's view space (the camera looks along +z).</summary>
     public Matrix4x4 ViewMatrix => CameraMath.View(Transform.Position, Transform.Rotation);
 
+    /// <summary>View space to clip space, from the field of view or orthographic size, the aspect and the clip planes.</summary>
     public Matrix4x4 ProjectionMatrix => orthographic
         ? CameraMath.Orthographic(orthographicSize, aspect, nearClipPlane, farClipPlane)
         : CameraMath.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
 
+    /// <summary>World space to clip space.</summary>
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
     /// <summary>Whether objects on <paramref name="layer"/> are drawn by this camera.</summary>
@@ -135,8 +148,10 @@ public sealed class Camera : Behaviour
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
+    /// <summary>A world point in screen pixels (origin bottom left), with its distance in front of the camera as z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>A screen point (pixels, origin bottom left; z the distance in front of the camera) in the world.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     /// <summary>Screen pixels (origin bottom left) to viewport units of this camera; z passes through.</summary>
@@ -149,6 +164,7 @@ public sealed class Camera : Behaviour
             screen.Z);
     }
 
+    /// <summary>A viewport point (0..1 across the camera's rectangle) in screen pixels.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         var r = pixelRect;
@@ -166,8 +182,10 @@ public sealed class Camera : Behaviour
         return new Ray(near, near - Transform.Position);
     }
 
+    /// <summary>The ray from the camera through a screen point (pixels, origin bottom left).</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
+    /// <summary>The ray from the camera through a screen point (pixels, origin bottom left).</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
     Vector3 ViewportToCameraSpace(float vx, float vy, float z)

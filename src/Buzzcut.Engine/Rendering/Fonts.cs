@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -7,9 +7,9 @@ namespace Buzzcut.Engine.Rendering;
 /// The game's TrueType font, found on the machine (fontconfig, then the usual folders), loaded once per pixel
 /// size; Raylib's built-in font is the last fallback. Needs a window.
 /// </summary>
-public static class Fonts
+internal static class Fonts
 {
-    static readonly Dictionary<(int size, bool bold), Font> loaded = new();
+    static readonly Dictionary<(int size, bool bold), FontFace> loaded = new();
     static string? regularPath;
     static string? boldPath;
     static bool searched;
@@ -22,34 +22,15 @@ public static class Fonts
     }
 
     /// <summary>The font at a pixel size, rounded up to a few cached sizes so memory stays small.</summary>
-    public static Font Get(float pixelSize, bool bold = true)
+    public static FontFace Get(float pixelSize, bool bold = true)
     {
         int size = Bucket(pixelSize);
-        if (loaded.TryGetValue((size, bold), out var f))
+        if (!loaded.TryGetValue((size, bold), out var face))
         {
-            return f;
+            face = FontLoader.Load(FontPath(bold), size);
+            loaded[(size, bold)] = face;
         }
-        var path = FontPath(bold);
-        Font font = default;
-        if (path != null)
-        {
-            font = Raylib.LoadFontEx(path, size, null, 0);
-            if (font.GlyphCount == 0)
-            {
-                Log.Write($"Font {path} could not be loaded; using the built-in font");
-                font = default;
-            }
-            else
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            }
-        }
-        if (font.GlyphCount == 0)
-        {
-            font = Raylib.GetFontDefault();
-        }
-        loaded[(size, bold)] = font;
-        return font;
+        return face;
     }
 
     static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
@@ -119,13 +100,7 @@ public static class Fonts
     /// <summary>Drops loaded fonts (when the window closes).</summary>
     public static void Unload()
     {
-        foreach (var f in loaded.Values)
-        {
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(f);
-            }
-        }
+        FontLoader.UnloadAll();
         loaded.Clear();
     }
 }

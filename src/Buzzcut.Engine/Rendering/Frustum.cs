@@ -31,6 +31,7 @@ public struct Frustum
     public readonly bool Intersects(Bounds b)
         => Inside(left, b) && Inside(right, b) && Inside(bottom, b) && Inside(top, b) && Inside(near, b) && Inside(far, b);
 
+    /// <summary>Whether a point is inside all six planes.</summary>
     public readonly bool Contains(Vector3 p)
         => Side(left, p) >= 0f && Side(right, p) >= 0f && Side(bottom, p) >= 0f && Side(top, p) >= 0f
             && Side(near, p) >= 0f && Side(far, p) >= 0f;

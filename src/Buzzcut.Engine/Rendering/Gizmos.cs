@@ -1,5 +1,5 @@
 using System.Numerics;
-using RL = Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -18,8 +18,10 @@ public static class Gizmos
     /// <summary>The colour of the next marker.</summary>
     public static Color color = Color.White;
 
+    /// <summary>How many drawers are registered.</summary>
     public static int DrawerCount => drawers.Count;
 
+    /// <summary>Registers something that draws gizmos in each camera's pass (a drawer added twice draws once).</summary>
     public static void Add(IGizmoDrawer drawer)
     {
         if (!drawers.Contains(drawer))
@@ -28,6 +30,7 @@ public static class Gizmos
         }
     }
 
+    /// <summary>Stops a drawer from drawing.</summary>
     public static void Remove(IGizmoDrawer drawer) => drawers.Remove(drawer);
 
     /// <summary>A solid sphere; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
@@ -37,8 +40,7 @@ public static class Gizmos
         {
             return;
         }
-        var (r, g, b, a) = color.ToBytes();
-        RL.Raylib.DrawSphereEx(center, radius, 8, 12, new RL.Color(r, g, b, a));
+        Immediate.Sphere(center, radius, color);
     }
 
     /// <summary>A thin line; only draws from within <see cref="IGizmoDrawer.OnDrawGizmos"/>.</summary>
@@ -48,8 +50,7 @@ public static class Gizmos
         {
             return;
         }
-        var (r, g, b, a) = color.ToBytes();
-        RL.Raylib.DrawLine3D(from, to, new RL.Color(r, g, b, a));
+        Immediate.Line(from, to, color);
     }
 
     internal static void DrawAll()
@@ -59,7 +60,7 @@ public static class Gizmos
             return;
         }
         drawing = true;
-        RL.Rlgl.DisableBackfaceCulling();
+        GraphicsDevice.Culling(false);
         for (int i = 0; i < drawers.Count; i++)
         {
             color = Color.White;
@@ -72,8 +73,8 @@ public static class Gizmos
                 Lifecycle.Report(drawers[i], "OnDrawGizmos", e);
             }
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        GraphicsDevice.Flush();
+        GraphicsDevice.Culling(true);
         drawing = false;
     }
 

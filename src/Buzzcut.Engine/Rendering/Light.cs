@@ -5,11 +5,14 @@ public sealed class Light : Behaviour
 {
     static readonly List<Light> enabledLights = new();
 
+    /// <summary>The light's colour (default white).</summary>
     public Color color = Color.White;
+    /// <summary>How strong the light is, 0..1 and more (default 0.6).</summary>
     public float intensity = 0.6f;
 
     internal static Light? Active => enabledLights.Count > 0 ? enabledLights[0] : null;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (!enabledLights.Contains(this))
@@ -18,6 +21,7 @@ public sealed class Light : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledLights.Remove(this);
 
     internal static void ResetAll() => enabledLights.Clear();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -14,15 +13,18 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop;
+    /// <summary>Width at the first point in world units (default 0.1).</summary>
     public float startWidth = 0.1f;
+    /// <summary>Width at the last point in world units (default 0.1).</summary>
     public float endWidth = 0.1f;
+    /// <summary>Colour at the first point (default white).</summary>
     public Color startColor = Color.White;
+    /// <summary>Colour at the last point (default white).</summary>
     public Color endColor = Color.White;
+    /// <summary>How segments meet at a point (default mitred).</summary>
     public LineJoins joins = LineJoins.Miter;
 
-    Vector3[] world = Array.Empty<Vector3>();
-    Color[] pointColors = Array.Empty<Color>();
-    float[] halfWidths = Array.Empty<float>();
+    readonly RibbonPoints ribbon = new();
     int worldVersion = -1;
     int pointsVersion;
     int builtPointsVersion = -1;
@@ -42,6 +44,7 @@ public sealed class LineRenderer : Renderer
         set => startColor = endColor = value;
     }
 
+    /// <summary>How many points the line has; growing it adds points at the origin.</summary>
     public int positionCount
     {
         get => count;
@@ -57,6 +60,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Moves one point.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)count)
@@ -67,6 +71,7 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
+    /// <summary>One point; an index outside the line throws.</summary>
     public Vector3 GetPosition(int index) => (uint)index < (uint)count
         ? positions[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside its {count} points");
@@ -79,6 +84,7 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
+    /// <summary>Replaces every point.</summary>
     public void SetPositions(IReadOnlyList<Vector3> points)
     {
         positionCount = points.Count;
@@ -93,6 +99,7 @@ public sealed class LineRenderer : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get
@@ -105,26 +112,17 @@ public sealed class LineRenderer : Renderer
     void Refresh()
     {
         int version = useWorldSpace ? 0 : Transform.Version;
-        if (builtPointsVersion == pointsVersion && worldVersion == version && world.Length >= count)
+        if (builtPointsVersion == pointsVersion && worldVersion == version && ribbon.World.Length >= count)
         {
             return;
         }
-        if (world.Length < count)
-        {
-            world = new Vector3[positions.Length];
-            pointColors = new Color[positions.Length];
-            halfWidths = new float[positions.Length];
-        }
+        ribbon.Ensure(count);
         var m = useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
-        var b = count > 0 ? new Bounds(Vector3.Transform(positions[0], m), Vector3.Zero) : new Bounds(Transform.Position, Vector3.Zero);
         for (int i = 0; i < count; i++)
         {
-            world[i] = Vector3.Transform(positions[i], m);
-            b.Encapsulate(world[i]);
+            ribbon.World[i] = Vector3.Transform(positions[i], m);
         }
-        float pad = MathF.Max(startWidth, endWidth) * 0.5f;
-        b.Extents += new Vector3(pad);
-        cachedBounds = b;
+        cachedBounds = ribbon.Bounds(count, MathF.Max(startWidth, endWidth) * 0.5f, Transform.Position);
         builtPointsVersion = pointsVersion;
         worldVersion = version;
     }
@@ -135,9 +133,9 @@ public sealed class LineRenderer : Renderer
         for (int i = 0; i < count; i++)
         {
             float t = count > 1 ? (float)i / (count - 1) : 0f;
-            pointColors[i] = Color.LerpUnclamped(startColor, endColor, t);
-            halfWidths[i] = MathUtil.LerpUnclamped(startWidth, endWidth, t) * 0.5f;
+            ribbon.Colors[i] = Color.LerpUnclamped(startColor, endColor, t);
+            ribbon.HalfWidths[i] = MathUtil.LerpUnclamped(startWidth, endWidth, t) * 0.5f;
         }
-        RibbonPainter.Draw(context, world.AsSpan(0, count), pointColors.AsSpan(0, count), halfWidths.AsSpan(0, count), loop, joins);
+        ribbon.Draw(context, count, loop, joins);
     }
 }

@@ -6,14 +6,19 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The property name of the main colour.</summary>
     public const string MainColor = "_Color";
+    /// <summary>The property name of the emission colour.</summary>
     public const string EmissionColor = "_EmissionColor";
 
     static int nextId;
     Dictionary<string, Color>? colors;
 
+    /// <summary>The material's name, for logs.</summary>
     public string name;
+    /// <summary>The surface colour, multiplied with the texture (default white).</summary>
     public Color color = Color.White;
+    /// <summary>The surface texture; none is plain colour.</summary>
     public Texture? texture;
 
     /// <summary>Shaded by the sun and ambient light; unlit materials show their colour as it is.</summary>
@@ -31,11 +36,13 @@ public sealed class Material
     /// <summary>Identifies the material for batching.</summary>
     internal readonly int Id = Interlocked.Increment(ref nextId);
 
+    /// <summary>A white, lit, opaque material.</summary>
     public Material(string name = "Material")
     {
         this.name = name;
     }
 
+    /// <summary>A material of a colour, lit unless told, opaque unless told.</summary>
     public Material(string name, Color color, bool lit = true, bool transparent = false) : this(name)
     {
         this.color = color;
@@ -59,6 +66,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>Sets a colour property: "_Color" and "_EmissionColor" drive the look, other names are kept for <see cref="GetColor"/>.</summary>
     public void SetColor(string property, Color value)
     {
         switch (property)
@@ -82,8 +90,10 @@ public sealed class Material
         _ => colors != null && colors.TryGetValue(property, out var c) ? c : Color.Black,
     };
 
+    /// <summary>Whether the material has a property of that name.</summary>
     public bool HasProperty(string property)
         => property is MainColor or EmissionColor || (colors != null && colors.ContainsKey(property));
 
+    /// <inheritdoc/>
     public override string ToString() => $"Material {name}";
 }

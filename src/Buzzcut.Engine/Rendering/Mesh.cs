@@ -15,16 +15,23 @@ public sealed class Mesh
 
     /// <summary>The uploaded copy, when a window has drawn this mesh.</summary>
     internal Backend.GpuMesh? Gpu;
+    /// <summary>The mesh's name, for logs.</summary>
     public string Name;
+    /// <summary>Vertex positions in the mesh's own space.</summary>
     public Vector3[] Vertices;
+    /// <summary>Vertex normals, one per vertex, of length 1.</summary>
     public Vector3[] Normals;
+    /// <summary>Vertex colours, one per vertex, or null for white.</summary>
     public Color[]? Colors;
+    /// <summary>Texture coordinates, one per vertex, or null.</summary>
     public Vector2[]? Uvs;
+    /// <summary>Three vertex indices per triangle, wound clockwise seen from the front.</summary>
     public int[] Indices;
 
     /// <summary>Bumped when the data changes so uploaded copies know to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A mesh from its arrays; throws when their lengths or indices do not fit together.</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
     {
         if (normals.Length != vertices.Length)
@@ -51,6 +58,7 @@ public sealed class Mesh
         Bounds = ComputeBounds(vertices);
     }
 
+    /// <summary>How many triangles there are.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Axis-aligned bounds of the vertices in mesh space.</summary>
@@ -63,6 +71,7 @@ public sealed class Mesh
     /// </summary>
     public Mesh? Coarse { get; set; }
 
+    /// <summary>Tells the GPU copy and the bounds to refresh after the arrays changed.</summary>
     public void MarkChanged()
     {
         Coarse = null;
@@ -86,6 +95,7 @@ public sealed class Mesh
         return Bounds.FromMinMax(min, max);
     }
 
+    /// <summary>Hands the GPU copy to the render thread to free.</summary>
     ~Mesh()
     {
         if (Gpu != null)
@@ -94,5 +104,6 @@ public sealed class Mesh
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Mesh {Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";
 }

@@ -8,6 +8,7 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public static class MeshFactory
 {
+    /// <summary>A box of a size centred on the origin, in one colour (default white).</summary>
     public static Mesh Box(Vector3 size, Color? color = null)
     {
         var b = Start(color);
@@ -22,6 +23,7 @@ public static class MeshFactory
         return b.Build("Box");
     }
 
+    /// <summary>A cube of a size (default 1) centred on the origin.</summary>
     public static Mesh Box(float size = 1f, Color? color = null) => Box(new Vector3(size), color);
 
     /// <summary>A low-poly globe: <paramref name="segments"/> around, <paramref name="rings"/> from pole to pole.</summary>
@@ -64,6 +66,7 @@ public static class MeshFactory
         return b.Build("Sphere");
     }
 
+    /// <summary>A cylinder along y centred on the origin, with a radius, height and segments around.</summary>
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 16, Color? color = null)
         => Round(segments, 6, s => Frustum("Cylinder", radius, radius, height, s, color));
 

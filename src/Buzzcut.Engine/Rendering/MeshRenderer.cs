@@ -36,6 +36,7 @@ public sealed class MeshRenderer : Renderer
         set => sharedMaterial = value;
     }
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

@@ -19,8 +19,10 @@ public sealed class PrimitiveBuilder
     public Color CurrentColor = Color.White;
     bool anyColor;
 
+    /// <summary>How many vertices have been added.</summary>
     public int VertexCount => vertices.Count;
 
+    /// <summary>The colour of the vertices added next; returns the builder.</summary>
     public PrimitiveBuilder SetColor(Color c)
     {
         CurrentColor = c;
@@ -91,6 +93,7 @@ public sealed class PrimitiveBuilder
         colors.Add(CurrentColor);
     }
 
+    /// <summary>The mesh of everything added.</summary>
     public Mesh Build(string name)
         => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), anyColor ? colors.ToArray() : null, uvs.ToArray());
 }

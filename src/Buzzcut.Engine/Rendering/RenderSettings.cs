@@ -13,18 +13,24 @@ public static class RenderSettings
 
     /// <summary>Direction the sunlight travels (from the sun towards the ground) when no <see cref="Light"/> is enabled.</summary>
     public static Vector3 sunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+    /// <summary>The sun's colour (default a warm white).</summary>
     public static Color sunColor = new(1f, 0.97f, 0.92f);
+    /// <summary>The sun's strength, 0..1 and more (default 0.6).</summary>
     public static float sunIntensity = 0.6f;
 
     /// <summary>Light that reaches every surface; faces turned up get <see cref="ambientSkyColor"/>, down ones <see cref="ambientLight"/>.</summary>
     public static Color ambientLight = new(0.32f, 0.32f, 0.38f);
+    /// <summary>Ambient light from above, blended towards the ground colour below (default a cool grey).</summary>
     public static Color ambientSkyColor = new(0.46f, 0.48f, 0.54f);
 
+    /// <summary>Whether distant things fade into the fog colour (default on).</summary>
     public static bool fog = true;
 
     /// <summary>The fog colour; when null the sky's horizon colour is used so distant props melt into the sky.</summary>
     public static Color? fogColor;
+    /// <summary>Distance in world units where the fog begins (default 40).</summary>
     public static float fogStartDistance = 40f;
+    /// <summary>Distance in world units where the fog is full (default 140).</summary>
     public static float fogEndDistance = 140f;
 
     /// <summary>The light direction and colour in effect: the first enabled directional light, else the settings above.</summary>
@@ -41,6 +47,7 @@ public static class RenderSettings
         }
     }
 
+    /// <summary>The fog colour in use: the one set, else the sky's horizon, else white.</summary>
     public static Color EffectiveFogColor => fogColor ?? sky?.horizonColor ?? Color.White;
 
     internal static void Reset()

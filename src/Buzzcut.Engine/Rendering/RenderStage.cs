@@ -1,6 +1,5 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering.Backend;
-using RL = Raylib_cs;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -10,11 +9,13 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class RenderStage : IEngineStage
 {
+    /// <summary>The stage, one for the process.</summary>
     public static readonly RenderStage Instance = new();
 
     /// <summary>Frame-loop order of the world drawing; the interface draws after it (200 and up).</summary>
     public const int StageOrder = 100;
 
+    /// <inheritdoc/>
     public int Order => StageOrder;
 
     /// <summary>Half the on-screen size, in pixels, below which a mesh is drawn by its coarse stand-in.</summary>
@@ -146,8 +147,7 @@ public sealed class RenderStage : IEngineStage
         GpuMesh.FreeReleased();
         MeshDrawCalls = 0;
         MeshesDrawn = 0;
-        float scaleX = RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
-        float scaleY = RL.Raylib.GetRenderHeight() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
+        var (scaleX, scaleY) = GraphicsDevice.RenderScale;
         int camCount = CollectCameras(sortByDepth: true);
         for (int c = 0; c < camCount; c++)
         {
@@ -157,12 +157,8 @@ public sealed class RenderStage : IEngineStage
 
         // Leave a 2D setup over the picture for the interface: Raylib pixel coordinates of the game's screen.
         var pic = Screen.PictureRect;
-        RL.Rlgl.Viewport((int)(pic.X * scaleX), (int)(pic.Y * scaleY), (int)(pic.Width * scaleX), (int)(pic.Height * scaleY));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.SetMatrixProjection(RL.Raymath.MatrixOrtho(0, pic.Width, pic.Height, 0, 0, 1));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
+        GraphicsDevice.Viewport((int)(pic.X * scaleX), (int)(pic.Y * scaleY), (int)(pic.Width * scaleX), (int)(pic.Height * scaleY));
+        GraphicsDevice.Begin2D(pic.Width, pic.Height);
     }
 
     void DrawCamera(Camera cam, float scaleX, float scaleY)
@@ -177,14 +173,12 @@ public sealed class RenderStage : IEngineStage
         {
             return;
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.Viewport(x, y, w, h);
+        GraphicsDevice.Flush();
+        GraphicsDevice.Viewport(x, y, w, h);
         Clear(cam, x, y, w, h);
 
         context.Set(cam);
-        RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, RL.CameraProjection.Perspective));
-        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix));
-        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        GraphicsDevice.Begin3D(cam.ProjectionMatrix, cam.ViewMatrix);
         plainShader!.SetScene(context.Position);
         instancedShader!.SetScene(context.Position);
 
@@ -222,8 +216,7 @@ public sealed class RenderStage : IEngineStage
             }
         }
 
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(0);
+        GraphicsDevice.CullBackOfOurFaces();
         // Near to far, so that hidden pixels fail the depth test before they are shaded: within each run of one
         // mesh and material, and the runs by their nearest member.
         opaque.AsSpan(0, opaqueCount).Sort(DrawItem.ByKeyNearToFar);
@@ -250,8 +243,8 @@ public sealed class RenderStage : IEngineStage
         Gizmos.DrawAll();
 
         blended.AsSpan(0, blendedCount).Sort(DrawItem.FarToNear);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.DisableDepthMask();
+        GraphicsDevice.Flush();
+        GraphicsDevice.DepthWrite(false);
         bool immediate = false;
         for (int i = 0; i < blendedCount; i++)
         {
@@ -260,7 +253,7 @@ public sealed class RenderStage : IEngineStage
             {
                 if (immediate)
                 {
-                    RL.Rlgl.DrawRenderBatchActive();
+                    GraphicsDevice.Flush();
                     immediate = false;
                 }
                 DrawSingle(mr);
@@ -269,7 +262,7 @@ public sealed class RenderStage : IEngineStage
             {
                 if (!immediate)
                 {
-                    RL.Rlgl.DisableBackfaceCulling();
+                    GraphicsDevice.Culling(false);
                     immediate = true;
                 }
                 try
@@ -282,11 +275,11 @@ public sealed class RenderStage : IEngineStage
                 }
             }
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Raylib.EndMode3D();
-        RL.Rlgl.DisableBackfaceCulling();
+        GraphicsDevice.Flush();
+        GraphicsDevice.DepthWrite(true);
+        GraphicsDevice.Culling(true);
+        GraphicsDevice.End3D();
+        GraphicsDevice.Culling(false);
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(blended, 0, blendedCount);
     }
@@ -297,21 +290,7 @@ public sealed class RenderStage : IEngineStage
         {
             return;
         }
-        RL.Rlgl.EnableScissorTest();
-        RL.Rlgl.Scissor(x, y, w, h);
-        var (r, g, b, a) = cam.backgroundColor.ToBytes();
-        if (cam.clearFlags == CameraClearFlags.Depth)
-        {
-            RL.Rlgl.ColorMask(false, false, false, false);
-            RL.Rlgl.ClearScreenBuffers();
-            RL.Rlgl.ColorMask(true, true, true, true);
-        }
-        else
-        {
-            RL.Rlgl.ClearColor(r, g, b, a);
-            RL.Rlgl.ClearScreenBuffers();
-        }
-        RL.Rlgl.DisableScissorTest();
+        GraphicsDevice.Clear(x, y, w, h, cam.clearFlags == CameraClearFlags.Depth ? null : cam.backgroundColor);
         if (cam.clearFlags == CameraClearFlags.Skybox && RenderSettings.sky != null)
         {
             sky!.Paint(cam, RenderSettings.sky);
@@ -332,7 +311,7 @@ public sealed class RenderStage : IEngineStage
         return context.Pixels(extent, distanceSquared) < CoarseBelowPixels ? coarse : mesh;
     }
 
-    unsafe void DrawRun(int start, int end)
+    void DrawRun(int start, int end)
     {
         var first = (MeshRenderer)opaque[start].Renderer;
         var mat = first.sharedMaterial!;
@@ -346,7 +325,7 @@ public sealed class RenderStage : IEngineStage
             plainShader!.SetMaterial(mat);
             for (int i = start; i < end; i++)
             {
-                RL.Raylib.DrawMesh(gpu.Native, plainShader.Material, Matrix4x4.Transpose(opaque[i].Renderer.Transform.LocalToWorld));
+                plainShader.Draw(gpu, opaque[i].Renderer.Transform.LocalToWorld);
             }
             MeshDrawCalls += count - 1;
             return;
@@ -357,13 +336,10 @@ public sealed class RenderStage : IEngineStage
         }
         for (int i = 0; i < count; i++)
         {
-            instanceMatrices[i] = Matrix4x4.Transpose(opaque[start + i].Renderer.Transform.LocalToWorld);
+            instanceMatrices[i] = opaque[start + i].Renderer.Transform.LocalToWorld;
         }
         instancedShader.SetMaterial(mat);
-        fixed (Matrix4x4* p = instanceMatrices)
-        {
-            RL.Raylib.DrawMeshInstanced(gpu.Native, instancedShader.Material, p, count);
-        }
+        instancedShader.DrawInstanced(gpu, instanceMatrices.AsSpan(0, count));
     }
 
     void DrawSingle(MeshRenderer mr)
@@ -371,7 +347,7 @@ public sealed class RenderStage : IEngineStage
         var mat = mr.sharedMaterial!;
         SetCulling(mat);
         plainShader!.SetMaterial(mat);
-        RL.Raylib.DrawMesh(GpuMesh.Get(mr.mesh!).Native, plainShader.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        plainShader.Draw(GpuMesh.Get(mr.mesh!), mr.Transform.LocalToWorld);
         MeshesDrawn++;
         MeshDrawCalls++;
     }
@@ -380,13 +356,11 @@ public sealed class RenderStage : IEngineStage
     {
         if (mat.doubleSided)
         {
-            RL.Rlgl.DisableBackfaceCulling();
+            GraphicsDevice.Culling(false);
         }
         else
         {
-            // Faces are wound clockwise seen from the front; OpenGL calls counter-clockwise "front", so cull that.
-            RL.Rlgl.EnableBackfaceCulling();
-            RL.Rlgl.SetCullFace(0);
+            GraphicsDevice.CullBackOfOurFaces();
         }
     }
 

@@ -29,6 +29,7 @@ public abstract class Renderer : Behaviour
 
     internal static List<Renderer> EnabledRenderers => enabledRenderers;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         RenderStage.EnsureRegistered();
@@ -39,6 +40,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (slot >= 0)

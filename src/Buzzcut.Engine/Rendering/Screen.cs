@@ -7,7 +7,9 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public static class Screen
 {
+    /// <summary>The default window width in pixels.</summary>
     public const int DefaultWidth = 540;
+    /// <summary>The default window height in pixels.</summary>
     public const int DefaultHeight = 960;
     const float DefaultAspect = 9f / 16f;
 

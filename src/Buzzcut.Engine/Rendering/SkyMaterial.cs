@@ -3,14 +3,19 @@ namespace Buzzcut.Engine.Rendering;
 /// <summary>A sky drawn behind everything: a vertical gradient from the top through the horizon to the bottom.</summary>
 public sealed class SkyMaterial
 {
+    /// <summary>The sky's name, for logs.</summary>
     public string name;
+    /// <summary>Colour straight up.</summary>
     public Color topColor;
+    /// <summary>Colour at the horizon.</summary>
     public Color horizonColor;
+    /// <summary>Colour straight down.</summary>
     public Color bottomColor;
 
     /// <summary>Below 1 the horizon colour spreads wider; above 1 it narrows to a band.</summary>
     public float exponent = 0.7f;
 
+    /// <summary>A sky from its colours top, at the horizon and below.</summary>
     public SkyMaterial(string name, Color top, Color horizon, Color bottom)
     {
         this.name = name;
@@ -27,5 +32,6 @@ public sealed class SkyMaterial
         return y >= 0f ? Color.Lerp(horizonColor, topColor, k) : Color.Lerp(horizonColor, bottomColor, k);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Sky {name}";
 }

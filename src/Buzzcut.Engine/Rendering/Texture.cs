@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -8,17 +8,20 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    Texture2D gpu;
-    bool uploaded;
-    int uploadedVersion = -1;
+    /// <summary>The uploaded copy, once drawn with a window open.</summary>
+    internal GpuTexture? Gpu;
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Pixels row by row from the top, four bytes (r, g, b, a) each.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Bumped by each change of the pixels; the GPU copy refreshes when it moves.</summary>
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
@@ -27,6 +30,7 @@ public sealed class Texture
     /// <summary>Holds the edge pixels past the picture's border instead of wrapping: ramps and fades need it.</summary>
     public bool Clamp;
 
+    /// <summary>A texture of a size in pixels, from RGBA8 rows from the top, or transparent black.</summary>
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0)
@@ -46,6 +50,7 @@ public sealed class Texture
     /// <summary>A 1×1 white texture: the fallback when a picture is missing.</summary>
     public static Texture White { get; } = Solid("white", Color.White);
 
+    /// <summary>A 1 × 1 texture of one colour.</summary>
     public static Texture Solid(string name, Color c)
     {
         var t = new Texture(name, 1, 1);
@@ -53,6 +58,7 @@ public sealed class Texture
         return t;
     }
 
+    /// <summary>Sets one pixel (column x, row y from the top); call <see cref="MarkChanged"/> after a batch of them.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -63,6 +69,7 @@ public sealed class Texture
         Pixels[i + 3] = a;
     }
 
+    /// <summary>One pixel (column x, row y from the top).</summary>
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
@@ -80,53 +87,12 @@ public sealed class Texture
             Log.Write($"Texture file {path} is missing; using a white texture");
             return White;
         }
-        var img = Raylib.LoadImage(path);
-        if (img.Width == 0)
+        var bytes = GpuTexture.ReadFile(path, out int width, out int height);
+        if (bytes == null)
         {
             Log.Write($"Texture file {path} could not be read; using a white texture");
             return White;
         }
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        var bytes = new byte[img.Width * img.Height * 4];
-        unsafe
-        {
-            new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
-        }
-        var t = new Texture(Path.GetFileName(path), img.Width, img.Height, bytes);
-        Raylib.UnloadImage(img);
-        return t;
-    }
-
-    /// <summary>The GPU texture, uploading or refreshing it first. Only call with a window open.</summary>
-    public unsafe Texture2D Gpu()
-    {
-        if (!uploaded)
-        {
-            fixed (byte* p = Pixels)
-            {
-                var img = new Image
-                {
-                    Data = p,
-                    Width = Width,
-                    Height = Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(gpu, Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-            uploaded = true;
-            uploadedVersion = Version;
-        }
-        else if (uploadedVersion != Version)
-        {
-            fixed (byte* p = Pixels)
-            {
-                Raylib.UpdateTexture(gpu, p);
-            }
-            uploadedVersion = Version;
-        }
-        return gpu;
+        return new Texture(Path.GetFileName(path), width, height, bytes);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering.Backend;
-using RL = Raylib_cs;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -14,13 +13,18 @@ public sealed class WorldText : Renderer
     /// <summary>World units of line height per point of <see cref="fontSize"/>.</summary>
     public const float UnitsPerPoint = 0.1f;
 
+    /// <summary>The text; newlines break lines.</summary>
     public string text = "";
 
     /// <summary>Size in points: a line is fontSize × 0.1 world units tall (before the object's scale).</summary>
     public float fontSize = 10f;
+    /// <summary>Text colour (default white).</summary>
     public Color color = Color.White;
+    /// <summary>How lines align (default centred).</summary>
     public TextAlignment alignment = TextAlignment.Center;
+    /// <summary>Whether the text turns to face the camera (default off: it lies in the object's x-y plane).</summary>
     public bool faceCamera;
+    /// <summary>Bold or regular face (default bold).</summary>
     public bool bold = true;
 
     string? laidOutText;
@@ -37,6 +41,7 @@ public sealed class WorldText : Renderer
 
     float LineHeight => fontSize * UnitsPerPoint;
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get
@@ -76,7 +81,7 @@ public sealed class WorldText : Renderer
         longestLine = longest;
     }
 
-    internal override unsafe void DrawImmediate(RenderContext context)
+    internal override void DrawImmediate(RenderContext context)
     {
         var t = Transform;
         var scale = t.LossyScale;
@@ -99,9 +104,9 @@ public sealed class WorldText : Renderer
             up = t.TransformDirection(Vector3.UnitY) * scale.Y;
         }
         float k = lineHeight / font.BaseSize;
-        float texW = font.Texture.Width, texH = font.Texture.Height;
+        float texW = font.TextureWidth, texH = font.TextureHeight;
         float pad = font.GlyphPadding;
-        Immediate.Begin(font.Texture.Id);
+        Immediate.Begin(font.TextureId);
         Immediate.Color(color);
         float top = lineHeight * lineCount * 0.5f;
         int line = 0;
@@ -115,22 +120,21 @@ public sealed class WorldText : Renderer
                 pen = LineStart(line);
                 continue;
             }
-            var info = font.Glyphs[g];
-            var rec = font.Recs[g];
-            if (rec.Width > 0f && info.Value != ' ')
+            ref readonly var info = ref font[g];
+            if (info.Width > 0f && info.Value != ' ')
             {
                 float gx = pen + (info.OffsetX - pad) * k;
                 float gy = top - line * lineHeight - (info.OffsetY - pad) * k;
-                float gw = (rec.Width + 2f * pad) * k, gh = (rec.Height + 2f * pad) * k;
+                float gw = (info.Width + 2f * pad) * k, gh = (info.Height + 2f * pad) * k;
                 var tl = position + right * gx + up * gy;
                 var bl = tl - up * gh;
                 var tr = tl + right * gw;
                 var br = bl + right * gw;
-                float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
-                float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+                float u0 = (info.X - pad) / texW, v0 = (info.Y - pad) / texH;
+                float u1 = (info.X + info.Width + pad) / texW, v1 = (info.Y + info.Height + pad) / texH;
                 Immediate.TexturedQuad(bl, tl, tr, br, u0, v0, u1, v1);
             }
-            pen += (info.AdvanceX != 0 ? info.AdvanceX : rec.Width) * k;
+            pen += info.Advance * k;
         }
         Immediate.End();
 
@@ -143,15 +147,15 @@ public sealed class WorldText : Renderer
     }
 
     /// <summary>Glyph indices and line widths (in font pixels), rebuilt only when the text or font changes.</summary>
-    unsafe void Layout(RL.Font font)
+    void Layout(FontFace font)
     {
-        if (ReferenceEquals(text, laidOutText) && laidOutFont == font.Texture.Id)
+        if (ReferenceEquals(text, laidOutText) && laidOutFont == font.TextureId)
         {
             return;
         }
         CountLines();
         laidOutText = text;
-        laidOutFont = font.Texture.Id;
+        laidOutFont = font.TextureId;
         if (glyphs.Length < text.Length)
         {
             glyphs = new int[text.Length];
@@ -171,10 +175,9 @@ public sealed class WorldText : Renderer
                 lineWidths[++line] = 0f;
                 continue;
             }
-            int g = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            int g = font.GlyphIndex(rune.Value);
             glyphs[glyphCount++] = g;
-            var info = font.Glyphs[g];
-            lineWidths[line] += info.AdvanceX != 0 ? info.AdvanceX : font.Recs[g].Width;
+            lineWidths[line] += font[g].Advance;
         }
     }
 }

@@ -21,11 +21,13 @@ public sealed class Routine
         this.body = body;
     }
 
+    /// <summary>The behaviour the routine runs on; it ends with it.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone => state == RoutineState.Done;
 
+    /// <summary>Whether the routine has steps left.</summary>
     public bool IsRunning => state != RoutineState.Done;
 
     /// <summary>Ends the routine where it is; a nested routine it waits on ends with it.</summary>

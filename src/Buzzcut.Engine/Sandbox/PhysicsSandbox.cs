@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Sandbox;
 /// </summary>
 public static class PhysicsSandbox
 {
+    /// <summary>Builds the physics showcase scene.</summary>
     public static void Build()
     {
         RenderSettings.sky = new SkyMaterial("Physics Sky", Color.FromHex("#5AA9F0"), Color.FromHex("#DCEFFF"), Color.FromHex("#F6E7D2"));
@@ -203,7 +204,7 @@ public static class PhysicsSandbox
             float t = Time.TimeSinceStart * 0.6f;
             var dir = Vector3.Normalize(new Vector3(-0.5f + 0.4f * MathF.Sin(t), -1f, 0.3f * MathF.Cos(t)));
             var from = Transform.Position;
-            var to = Buzzcut.Engine.Physics.Physics.Raycast(from, dir, out var hit, 30f) ? hit.point : from + dir * 30f;
+            var to = PhysicsSystem.Raycast(from, dir, out var hit, 30f) ? hit.point : from + dir * 30f;
             var mid = (from + to) * 0.5f;
             float length = Vector3.Distance(from, to);
             bar!.Transform.Position = mid;

@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Sandbox;
 /// </summary>
 public static class RenderingSandbox
 {
+    /// <summary>Builds the rendering showcase scene.</summary>
     public static void Build()
     {
         RenderSettings.sky = new SkyMaterial("Showcase Sky",
@@ -153,7 +154,10 @@ public static class RenderingSandbox
             [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f)]);
 
-        var confetti = Effect("Confetti", new Vector3(-3f, 0.2f, 7.5f), ParticleRenderMode.Confetti);
+        var confetti = Effect("Cards", new Vector3(-3f, 0.2f, 7.5f), ParticleRenderMode.Mesh);
+        confetti.mesh = MeshFactory.Quad(2f, 1.2f);
+        confetti.meshTumbles = true;
+        confetti.meshLight = ParticleMeshLight.Camera;
         confetti.main.startColor = MinMaxGradient.RandomFromGradient(confettiColors);
         confetti.main.startSpeed = new MinMaxCurve(5f, 8f);
         confetti.main.startSize = new MinMaxCurve(0.15f, 0.25f);
@@ -196,7 +200,9 @@ public static class RenderingSandbox
         smoke.sizeOverLifetime.enabled = true;
         smoke.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
 
-        var diamonds = Effect("Diamonds", new Vector3(1.5f, 0.5f, 7.5f), ParticleRenderMode.Diamond);
+        var diamonds = Effect("Gems", new Vector3(1.5f, 0.5f, 7.5f), ParticleRenderMode.Mesh);
+        diamonds.mesh = Octahedron();
+        diamonds.meshOutlineBelowPixels = 5f;
         diamonds.main.startColor = new MinMaxGradient(Color.FromHex("#7FE7FF"), Color.FromHex("#B69CFF"));
         diamonds.main.startSpeed = new MinMaxCurve(2f, 4f);
         diamonds.main.startSize = new MinMaxCurve(0.2f, 0.3f);
@@ -228,6 +234,11 @@ public static class RenderingSandbox
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         return ps;
     }
+
+    /// <summary>A gem: an octahedron stretched along y.</summary>
+    static Mesh Octahedron() => MeshFactory.FromLists(
+        [new(0f, 1f, 0f), new(0.62f, 0f, 0f), new(0f, 0f, 0.62f), new(-0.62f, 0f, 0f), new(0f, 0f, -0.62f), new(0f, -1f, 0f)],
+        [0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 1, 5, 2, 1, 5, 3, 2, 5, 4, 3, 5, 1, 4]);
 
     static Material Lit(string name, Color c) => new(name, c);
 

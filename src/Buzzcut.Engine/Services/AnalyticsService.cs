@@ -15,12 +15,15 @@ public static class AnalyticsService
     static readonly Dictionary<string, string> remoteConfig = new(StringComparer.Ordinal);
     static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>Whether the analytics have been started.</summary>
     public static bool IsInitialized { get; private set; }
+    /// <summary>How many times initialising was asked for (the first one counts).</summary>
     public static int InitializeCount { get; private set; }
 
     static string EventsFileName => AnalyticsSettings.Active?.eventsFileName ?? "analytics.jsonl";
     static string RemoteConfigFileName => AnalyticsSettings.Active?.remoteConfigFileName ?? "remote-config.json";
 
+    /// <summary>The events file in the data directory.</summary>
     public static string EventsPath => Path.Combine(Application.DataDirectory, EventsFileName);
 
     /// <summary>Starts the service and reads the remote configuration; calling it again reads it again.</summary>
@@ -63,6 +66,7 @@ public static class AnalyticsService
     public static string GetRemoteConfigValue(string key, string defaultValue)
         => remoteConfig.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Records a progression event (start, fail or complete) with two progression values.</summary>
     public static void NewProgressionEvent(ProgressionStatus status, string progression1, string progression2)
     {
         Append(w =>
@@ -76,6 +80,7 @@ public static class AnalyticsService
         });
     }
 
+    /// <summary>Records a design event by name, with a value or without one.</summary>
     public static void NewDesignEvent(string eventName, float? value = null)
     {
         Append(w =>
@@ -114,6 +119,7 @@ public static class AnalyticsService
         }
     }
 
+    /// <summary>Forgets the started state and counts (tests start each case from nothing).</summary>
     public static void Reset()
     {
         IsInitialized = false;

@@ -6,7 +6,10 @@ namespace Buzzcut.Engine.Services;
 /// <summary>Splits a console line into words and turns words into typed arguments.</summary>
 public static class CommandArguments
 {
-    /// <summary>Words separated by spaces; double quotes group a word that holds spaces.</summary>
+    /// <summary>
+    /// Words separated by spaces; double quotes group a word that holds spaces. Throws <see cref="FormatException"/>
+    /// when a quote is left open, so a line is never run with a guess at where its last word ends.
+    /// </summary>
     public static List<string> Tokenize(string line)
     {
         var words = new List<string>();
@@ -34,6 +37,10 @@ public static class CommandArguments
                 current.Append(c);
                 hasWord = true;
             }
+        }
+        if (quoted)
+        {
+            throw new FormatException("a quote is not closed");
         }
         if (hasWord)
         {

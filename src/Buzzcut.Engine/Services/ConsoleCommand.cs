@@ -14,8 +14,11 @@ public sealed class ConsoleCommand
             : $"{method.Name} {string.Join(" ", Parameters.Select(Describe))}";
     }
 
+    /// <summary>The command's name: its method's name.</summary>
     public string Name => Method.Name;
+    /// <summary>The static method the command runs.</summary>
     public MethodInfo Method { get; }
+    /// <summary>The method's parameters, parsed from the typed arguments in order.</summary>
     public IReadOnlyList<ParameterInfo> Parameters { get; }
 
     /// <summary>The name with its parameters, as the console shows it: <c>GotoLevel &lt;int levelHumanNumber&gt;</c>.</summary>

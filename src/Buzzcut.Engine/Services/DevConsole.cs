@@ -14,6 +14,7 @@ public static class DevConsole
     /// <summary>A line shown at the top of the overlay (the game puts its version text here).</summary>
     public static string Header { get; set; } = "";
 
+    /// <summary>Every registered command.</summary>
     public static IReadOnlyCollection<ConsoleCommand> Commands => commands.Values;
 
     /// <summary>Lines run so far, oldest first.</summary>
@@ -42,12 +43,28 @@ public static class DevConsole
         }
     }
 
+    /// <summary>The command of that name (names ignore case), if there is one.</summary>
     public static bool TryGetCommand(string name, out ConsoleCommand command) => commands.TryGetValue(name, out command!);
 
     /// <summary>Runs one typed line; returns whether a command ran to its end.</summary>
     public static bool Execute(string line)
     {
-        var words = CommandArguments.Tokenize(line);
+        // A line break in a line (from --command) must not start a second log line that reads like a command.
+        if (line.Any(char.IsControl))
+        {
+            Log.Write($"Console line refused: it holds a line break or another control character: {OneLine(line)}");
+            return false;
+        }
+        List<string> words;
+        try
+        {
+            words = CommandArguments.Tokenize(line);
+        }
+        catch (FormatException e)
+        {
+            Log.Write($"Console line refused: {e.Message}: {line.Trim()}");
+            return false;
+        }
         if (words.Count == 0)
         {
             return false;
@@ -83,7 +100,9 @@ public static class DevConsole
         }
         try
         {
-            command.Method.Invoke(null, args);
+            // Every command answers, so the one typing it knows it ran: with what it returned, or that it is done.
+            var result = command.Method.Invoke(null, args);
+            Log.Write(result != null ? $"{command.Name}: {result}" : $"{command.Name} done");
             return true;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
@@ -108,6 +127,7 @@ public static class DevConsole
         return r;
     }
 
+    /// <summary>Command names in alphabetical order.</summary>
     public static IEnumerable<string> CommandNames() => commands.Keys.Order(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Forgets every command and the history (tests).</summary>
@@ -117,6 +137,14 @@ public static class DevConsole
         history.Clear();
         Header = "";
     }
+
+    static string OneLine(string text) => string.Concat(text.Trim().Select(c => c switch
+    {
+        '\n' => "\\n",
+        '\r' => "\\r",
+        '\t' => "\\t",
+        _ => char.IsControl(c) ? "?" : c.ToString(),
+    }));
 
     static string Count(int min, int max) => min == max
         ? $"{min} argument{(min == 1 ? "" : "s")}"

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Numerics;
 using Buzzcut.Engine.Rendering;
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Services;
 
@@ -14,13 +14,15 @@ public sealed class DevConsoleOverlay : IEngineStage
     const int FontSize = 16;
     const int LineHeight = 19;
     const int Margin = 8;
+    static readonly Color Amber = Color.FromBytes(255, 196, 0, 255);
 
     readonly StringBuilder line = new();
     readonly List<string> tail = new();
     int historyCursor;
     float blink;
-    Font font;
+    FontFace? font;
 
+    /// <summary>The overlay of the window; it becomes <see cref="Current"/>.</summary>
     public DevConsoleOverlay()
     {
         Current = this;
@@ -29,13 +31,16 @@ public sealed class DevConsoleOverlay : IEngineStage
     /// <summary>The overlay of the window, when there is one.</summary>
     public static DevConsoleOverlay? Current { get; private set; }
 
+    /// <inheritdoc/>
     public int Order => int.MaxValue;
 
+    /// <summary>Whether the console is shown and has the keyboard.</summary>
     public bool IsOpen { get; private set; }
 
     /// <summary>The line being typed.</summary>
     public string CurrentLine => line.ToString();
 
+    /// <inheritdoc/>
     public void LateFrame()
     {
         if (Input.GetKeyDownRaw(Key.Backquote))
@@ -85,6 +90,7 @@ public sealed class DevConsoleOverlay : IEngineStage
         }
     }
 
+    /// <inheritdoc/>
     public void Render()
     {
         if (!IsOpen)
@@ -92,17 +98,14 @@ public sealed class DevConsoleOverlay : IEngineStage
             return;
         }
         font = Fonts.Get(FontSize, bold: false);
-        // The renderer leaves a 2D setup over the picture with front faces culled (its mirrored 3D needs that),
-        // which would cull these quads: draw in picture pixels with culling off.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        OverlayPainter.Begin();
         int width = Screen.Width;
         int height = Screen.Height / 2;
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(12, 14, 22, 225));
-        Raylib.DrawRectangle(0, height, width, 2, new Raylib_cs.Color(255, 196, 0, 255));
+        OverlayPainter.Rect(0, 0, width, height, Color.FromBytes(12, 14, 22, 225));
+        OverlayPainter.Rect(0, height, width, 2, Amber);
         int y = Margin;
         string header = DevConsole.Header.Length > 0 ? "Developer console  " + DevConsole.Header : "Developer console";
-        Text(header, y, new Raylib_cs.Color(255, 196, 0, 255));
+        Text(header, y, Amber);
         y += LineHeight + 4;
 
         var matches = DevConsole.Complete(FirstWord());
@@ -116,14 +119,13 @@ public sealed class DevConsoleOverlay : IEngineStage
         Log.CopyTail(tail, rows);
         foreach (var l in tail)
         {
-            Text(Fit(l, width), y, new Raylib_cs.Color(220, 224, 235, 255));
+            Text(Fit(l, width), y, Color.FromBytes(220, 224, 235, 255));
             y += LineHeight;
         }
-        Text(Fit(hint, width), hintY, new Raylib_cs.Color(120, 200, 255, 255));
+        Text(Fit(hint, width), hintY, Color.FromBytes(120, 200, 255, 255));
         string cursor = (int)(blink * 2f) % 2 == 0 ? "_" : "";
-        Text("> " + line + cursor, inputY, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Text("> " + line + cursor, inputY, Color.White);
+        OverlayPainter.End();
     }
 
     /// <summary>Opens the console with <paramref name="typed"/> already on the input line.</summary>
@@ -133,6 +135,7 @@ public sealed class DevConsoleOverlay : IEngineStage
         line.Clear().Append(typed);
     }
 
+    /// <inheritdoc/>
     public void Reset()
     {
         SetOpen(false);
@@ -196,8 +199,7 @@ public sealed class DevConsoleOverlay : IEngineStage
         }
     }
 
-    void Text(string text, int y, Raylib_cs.Color color)
-        => Raylib.DrawTextEx(font, text, new Vector2(Margin, y), FontSize, 0f, color);
+    void Text(string text, int y, Color color) => OverlayPainter.Text(font!, text, new Vector2(Margin, y), FontSize, color);
 
     static string Fit(string text, int width)
     {

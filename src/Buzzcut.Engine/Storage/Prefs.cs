@@ -11,6 +11,7 @@ namespace Buzzcut.Engine.Storage;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>The preference file's name in the data directory.</summary>
     public const string FileName = "prefs.json";
 
     static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -21,36 +22,60 @@ public static class Prefs
     static bool writeBlocked;
 
     /// <summary>The file the store reads and writes.</summary>
-    public static string FilePath => Path.Combine(Application.DataDirectory, FileName);
+    public static string FilePath
+    {
+        get
+        {
+            // Read on every lookup (a sound switch is asked each frame): the path is made once per data directory.
+            string dir = Application.DataDirectory;
+            if (!ReferenceEquals(dir, filePathDirectory))
+            {
+                filePathDirectory = dir;
+                filePath = Path.Combine(dir, FileName);
+            }
+            return filePath!;
+        }
+    }
 
+    static string? filePathDirectory;
+    static string? filePath;
+
+    /// <summary>The integer stored under a key, or the default when there is none or it is not an integer.</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
+    /// <summary>The number stored under a key, or the default when there is none or it is not a number.</summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     }
 
+    /// <summary>The string stored under a key, or the default when there is none or it is not a string.</summary>
     public static string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
         return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
+    /// <summary>Stores an integer under a key (written to the file on save).</summary>
     public static void SetInt(string key, int value) => Set(key, value);
+    /// <summary>Stores a number under a key (written to the file on save).</summary>
     public static void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a string under a key (null stores an empty string; written to the file on save).</summary>
     public static void SetString(string key, string value) => Set(key, value ?? "");
 
+    /// <summary>Whether a value is stored under the key.</summary>
     public static bool HasKey(string key)
     {
         EnsureLoaded();
         return values.ContainsKey(key);
     }
 
+    /// <summary>Removes the value under the key.</summary>
     public static void DeleteKey(string key)
     {
         EnsureLoaded();
@@ -151,13 +176,15 @@ public static class Prefs
         }
         if (!TryParse(text, values, out string problem))
         {
-            values.Clear();
-            MoveAside(path, problem);
+            // Whatever could be read is kept; the file itself goes aside and the next save writes the kept keys.
+            MoveAside(path, problem, values.Count);
+            dirty = values.Count > 0;
         }
     }
 
-    static void MoveAside(string path, string problem)
+    static void MoveAside(string path, string problem, int kept)
     {
+        string start = kept > 0 ? $"keeping the {kept} readable keys, the others start afresh" : "starting with defaults";
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++)
@@ -167,15 +194,19 @@ public static class Prefs
         try
         {
             File.Move(path, aside);
-            Log.Write($"Preferences file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, starting with defaults");
+            Log.Write($"Preferences file {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, {start}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeBlocked = true;
-            Log.Write($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); starting with defaults");
+            Log.Write($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); {start}");
         }
     }
 
+    /// <summary>
+    /// Reads the file's keys into <paramref name="into"/>. False when anything was wrong: then <paramref name="into"/>
+    /// holds the keys that could still be read (none when the text is not a JSON object at all).
+    /// </summary>
     internal static bool TryParse(string text, Dictionary<string, object> into, out string problem)
     {
         try
@@ -186,6 +217,7 @@ public static class Prefs
                 problem = "the top level is not a JSON object";
                 return false;
             }
+            var bad = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 object? v = p.Value.ValueKind switch
@@ -194,22 +226,31 @@ public static class Prefs
                     JsonValueKind.Number => ReadNumber(p.Value),
                     _ => null,
                 };
-                if (v == null)
+                if (v == null || !into.TryAdd(p.Name, v))
                 {
-                    problem = $"the value of \"{p.Name}\" is neither a number nor a string";
-                    return false;
+                    bad.Add(p.Name);
+                    into.Remove(p.Name);
                 }
-                into[p.Name] = v;
             }
-            problem = "";
-            return true;
+            problem = bad.Count switch
+            {
+                0 => "",
+                1 => $"the value of \"{Excerpt(bad[0])}\" is not a number or a string that fits",
+                _ => $"the values of {bad.Count} keys, first \"{Excerpt(bad[0])}\", are not numbers or strings that fit",
+            };
+            return bad.Count == 0;
         }
         catch (JsonException e)
         {
+            into.Clear();
             problem = e.Message;
             return false;
         }
     }
+
+    static string Excerpt(string key) => key.Length <= 40 && !key.Any(char.IsControl)
+        ? key
+        : new string(key.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray()) + (key.Length > 40 ? "..." : "");
 
     // Integers are written without a decimal point and floats always with one, so the type survives the file.
     static object? ReadNumber(JsonElement e)

@@ -6,6 +6,7 @@ public static class Easing
     const float BackOvershoot = 1.70158f;
     const float BackInOut = BackOvershoot * 1.525f;
 
+    /// <summary>The eased fraction for a fraction of the duration t in 0..1.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)

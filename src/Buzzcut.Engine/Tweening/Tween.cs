@@ -34,6 +34,7 @@ public static partial class Tween
         }
     }
 
+    /// <summary>Pauses every tween with the id.</summary>
     public static void Pause(int id)
     {
         if (byId.TryGetValue(id, out var r))
@@ -42,12 +43,32 @@ public static partial class Tween
         }
     }
 
+    /// <summary>Resumes every paused tween with the id.</summary>
     public static void Resume(int id)
     {
         if (byId.TryGetValue(id, out var r))
         {
             r.paused = false;
         }
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="tweens"/> running at once, so a scene that loads with its busiest moments in
+    /// mind never grows the tables (and allocates) in the middle of play.
+    /// </summary>
+    public static void Reserve(int tweens)
+    {
+        while (pool.Count + count - holes < tweens)
+        {
+            pool.Push(new TweenRecord());
+        }
+        // Finished tweens leave holes until the end of the frame's update: room for a frame's worth of them too.
+        if (active.Length < 2 * tweens)
+        {
+            Array.Resize(ref active, 2 * tweens);
+        }
+        byId.EnsureCapacity(tweens);
+        boundCounts.EnsureCapacity(tweens);
     }
 
     /// <summary>Cancels every tween bound to this component or object.</summary>

@@ -23,8 +23,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>True from the tween's creation until it completes or is cancelled (paused and delayed count).</summary>
     public bool IsRunning => Live != null;
 
+    /// <summary>Whether the tween is paused.</summary>
     public bool IsPaused => Live?.paused ?? false;
 
+    /// <summary>Sets the easing curve (default linear); returns the handle.</summary>
     public TweenHandle SetEase(Ease ease)
     {
         if (Live is { } r)
@@ -99,6 +101,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Ends the tween with its owner: when that component or object is destroyed, the tween is cancelled.</summary>
     public TweenHandle BindTo(Component owner) => Bind(owner);
 
+    /// <summary>Binds the tween to an object: it dies with it; returns the handle.</summary>
     public TweenHandle BindTo(SceneObject owner) => Bind(owner);
 
     TweenHandle Bind(object owner)
@@ -119,6 +122,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         }
     }
 
+    /// <summary>Pauses the tween where it is.</summary>
     public void Pause()
     {
         if (Live is { } r)
@@ -127,6 +131,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         }
     }
 
+    /// <summary>Resumes a paused tween.</summary>
     public void Resume()
     {
         if (Live is { } r)
@@ -135,9 +140,14 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         }
     }
 
+    /// <summary>Whether both handles name the same tween.</summary>
     public bool Equals(TweenHandle other) => record == other.record && serial == other.serial;
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is TweenHandle h && Equals(h);
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(record, serial);
+    /// <summary>Whether both handles name the same tween.</summary>
     public static bool operator ==(TweenHandle a, TweenHandle b) => a.Equals(b);
+    /// <summary>Whether the handles name different tweens.</summary>
     public static bool operator !=(TweenHandle a, TweenHandle b) => !a.Equals(b);
 }

@@ -22,6 +22,7 @@ public sealed class Canvas : Behaviour
     internal bool isRoot;
     internal int registrationIndex;
 
+    /// <summary>How the canvas is placed: over the screen, or bound to a camera (default over the screen).</summary>
     public RenderMode RenderMode
     {
         get => renderMode;
@@ -50,6 +51,7 @@ public sealed class Canvas : Behaviour
         set => planeDistance = value;
     }
 
+    /// <summary>Draw order among canvases: higher draws later, on top (default 0).</summary>
     public int SortingOrder
     {
         get => sortingOrder;
@@ -89,13 +91,16 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels are clipped to the camera's viewport in the camera mode.</summary>
     internal bool ClipsToViewport => renderMode == RenderMode.ScreenSpaceCamera && worldCamera.Exists();
 
+    /// <summary>The canvas's rectangle (added on first use).</summary>
     public RectTransform RectTransform => rectTransform ??= RectTransform.AddTo(Owner);
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         rectTransform = RectTransform.AddTo(Owner);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         isRoot = Transform.Parent?.Owner.GetComponentInParent<Canvas>() == null;
@@ -103,6 +108,7 @@ public sealed class Canvas : Behaviour
         Drive();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => UIStage.Unregister(this);
 
     /// <summary>Places the canvas rectangle over its pixel rectangle; writes only what changed.</summary>

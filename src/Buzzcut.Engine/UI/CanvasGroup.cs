@@ -36,5 +36,6 @@ public sealed class CanvasGroup : Behaviour
         set => ignoreParentGroups = value;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => GetComponent<RectTransform>()?.InvalidateComponentCache();
 }

@@ -13,6 +13,7 @@ public sealed class CanvasScaler : Behaviour
 
     Canvas? canvas;
 
+    /// <summary>How canvas units follow the screen (default constant pixel size).</summary>
     public CanvasScaleMode UiScaleMode
     {
         get => uiScaleMode;
@@ -26,12 +27,14 @@ public sealed class CanvasScaler : Behaviour
         set => scaleFactor = value;
     }
 
+    /// <summary>The resolution the interface is designed at, in canvas units (default 800 × 600).</summary>
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
         set => referenceResolution = value;
     }
 
+    /// <summary>How width and height weigh against the reference (default a blend by the match value).</summary>
     public ScreenMatchMode ScreenMatchMode
     {
         get => screenMatchMode;
@@ -45,8 +48,10 @@ public sealed class CanvasScaler : Behaviour
         set => matchWidthOrHeight = value;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Apply();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (canvas.Exists())
@@ -55,6 +60,7 @@ public sealed class CanvasScaler : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => Apply();
 
     /// <summary>Computes and sets the scale factor now.</summary>

@@ -5,22 +5,28 @@ namespace Buzzcut.Engine.UI;
 /// <summary>Sizes its element to the minimum or preferred size of its layout group (or its text or image).</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
+    /// <summary>How one axis of the rectangle is sized.</summary>
     public enum FitMode
     {
+        /// <summary>Left as it is.</summary>
         Unconstrained,
+        /// <summary>The content's minimum size.</summary>
         MinSize,
+        /// <summary>The content's preferred size.</summary>
         PreferredSize,
     }
 
     [Serialized] FitMode horizontalFit;
     [Serialized] FitMode verticalFit;
 
+    /// <summary>How the width follows the content (default unconstrained).</summary>
     public FitMode HorizontalFit
     {
         get => horizontalFit;
         set => horizontalFit = value;
     }
 
+    /// <summary>How the height follows the content (default unconstrained).</summary>
     public FitMode VerticalFit
     {
         get => verticalFit;
@@ -65,5 +71,6 @@ public sealed class ContentSizeFitter : Behaviour
         rt.SizeDelta = size;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => GetComponent<RectTransform>()?.InvalidateComponentCache();
 }

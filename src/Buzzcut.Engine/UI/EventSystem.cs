@@ -39,6 +39,7 @@ public static class EventSystem
     /// <summary>The topmost element that takes pointer hits at a screen point (pixels, origin bottom left).</summary>
     public static Graphic? Raycast(Vector2 screenPoint) => UIStage.Instance.Raycast(screenPoint);
 
+    /// <summary>Makes an object the selected one (null clears the selection).</summary>
     public static void SetSelectedObject(SceneObject? obj)
     {
         var old = CurrentSelectedObject;

@@ -14,6 +14,7 @@ public abstract class Graphic : Behaviour
     RectTransform? rectTransform;
     bool reportedDrawFailure;
 
+    /// <summary>The graphic's colour (default white), multiplied with its sprite or font and the canvas groups' alpha.</summary>
     public Color Color
     {
         get => color;
@@ -27,13 +28,16 @@ public abstract class Graphic : Behaviour
         set => raycastTarget = value;
     }
 
+    /// <summary>The graphic's rectangle (added on first use).</summary>
     public RectTransform RectTransform => rectTransform ??= RectTransform.AddTo(Owner);
 
     /// <summary>The size this element would like for its content, in its own units.</summary>
     public virtual Vector2 PreferredSize => RectTransform.Rect.Size;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => rectTransform = RectTransform.AddTo(Owner);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => rectTransform?.InvalidateComponentCache();
 
     /// <summary>Draws the element with the combined opacity of its groups.</summary>

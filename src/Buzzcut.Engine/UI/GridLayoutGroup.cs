@@ -5,24 +5,36 @@ namespace Buzzcut.Engine.UI;
 /// <summary>Lays the children out in a grid of equal cells, filled along a start axis from a start corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>The corner the first cell sits in.</summary>
     public enum Corner
     {
+        /// <summary>Top left.</summary>
         UpperLeft,
+        /// <summary>Top right.</summary>
         UpperRight,
+        /// <summary>Bottom left.</summary>
         LowerLeft,
+        /// <summary>Bottom right.</summary>
         LowerRight,
     }
 
+    /// <summary>The axis cells fill first.</summary>
     public enum Axis
     {
+        /// <summary>Along a row first.</summary>
         Horizontal,
+        /// <summary>Down a column first.</summary>
         Vertical,
     }
 
+    /// <summary>How many columns or rows the grid has.</summary>
     public enum Constraint
     {
+        /// <summary>As many columns as fit the width.</summary>
         Flexible,
+        /// <summary>A fixed number of columns.</summary>
         FixedColumnCount,
+        /// <summary>A fixed number of rows.</summary>
         FixedRowCount,
     }
 
@@ -33,30 +45,35 @@ public sealed class GridLayoutGroup : LayoutGroup
     [Serialized] Constraint constraint;
     [Serialized] int constraintCount = 2;
 
+    /// <summary>Each cell's size in canvas units (default 100 × 100).</summary>
     public Vector2 CellSize
     {
         get => cellSize;
         set => cellSize = value;
     }
 
+    /// <summary>Space between cells in canvas units (default none).</summary>
     public Vector2 Spacing
     {
         get => spacing;
         set => spacing = value;
     }
 
+    /// <summary>The corner the first cell sits in (default top left).</summary>
     public Corner StartCorner
     {
         get => startCorner;
         set => startCorner = value;
     }
 
+    /// <summary>The axis cells fill first (default along a row).</summary>
     public Axis StartAxis
     {
         get => startAxis;
         set => startAxis = value;
     }
 
+    /// <summary>How many columns or rows the grid has (default as many as fit).</summary>
     public Constraint ConstraintMode
     {
         get => constraint;
@@ -70,7 +87,9 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => constraintCount = Math.Max(1, value);
     }
 
+    /// <inheritdoc/>
     public override Vector2 MinSize => Measure(preferred: false);
+    /// <inheritdoc/>
     public override Vector2 PreferredSize => Measure(preferred: true);
 
     Vector2 Measure(bool preferred)

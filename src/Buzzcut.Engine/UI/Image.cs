@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.UI;
 
@@ -17,18 +18,21 @@ public sealed class Image : Graphic
     [Serialized] bool preserveAspect;
     [Serialized] float pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>The picture drawn; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set => sprite = value;
     }
 
+    /// <summary>How the sprite fills the rectangle: stretched, nine-sliced or filled (default stretched).</summary>
     public ImageType Type
     {
         get => type;
         set => type = value;
     }
 
+    /// <summary>How a filled image fills (default horizontally).</summary>
     public FillMethod FillMethod
     {
         get => fillMethod;
@@ -49,6 +53,7 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether a radial fill turns clockwise (default on).</summary>
     public bool FillClockwise
     {
         get => fillClockwise;
@@ -69,6 +74,7 @@ public sealed class Image : Graphic
         set => pixelsPerUnitMultiplier = value > 0f ? value : 1f;
     }
 
+    /// <inheritdoc/>
     public override Vector2 PreferredSize => sprite == null ? Vector2.Zero : new Vector2(sprite.Width, sprite.Height);
 
     internal override void Draw(float alpha, float screenHeight)
@@ -85,30 +91,29 @@ public sealed class Image : Graphic
         uint id;
         try
         {
-            id = tex.Gpu().Id;
+            id = GpuTexture.Id(tex);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             ReportDrawFailure($"sprite '{sprite?.Name}' could not be made", e);
             tex = Texture.White;
-            id = tex.Gpu().Id;
+            id = GpuTexture.Id(tex);
         }
-        var rc = UIDraw.ToRaylib(c);
         switch (type)
         {
             case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero:
-                DrawSliced(id, m, r, rc);
+                DrawSliced(id, m, r, c);
                 break;
             case ImageType.Filled:
-                DrawFilled(id, m, r, rc);
+                DrawFilled(id, m, r, c);
                 break;
             default:
-                DrawSimple(id, m, r, rc);
+                DrawSimple(id, m, r, c);
                 break;
         }
     }
 
-    void DrawSimple(uint id, in Matrix4x4 m, Rect r, Raylib_cs.Color c)
+    void DrawSimple(uint id, in Matrix4x4 m, Rect r, Color c)
     {
         if (preserveAspect && sprite != null && sprite.Height > 0f && r.Height > 0f)
         {
@@ -128,7 +133,7 @@ public sealed class Image : Graphic
         UIDraw.Rect(id, m, r.XMin, r.YMin, r.XMax, r.YMax, 0f, 0f, 1f, 1f, c);
     }
 
-    void DrawSliced(uint id, in Matrix4x4 m, Rect r, Raylib_cs.Color c)
+    void DrawSliced(uint id, in Matrix4x4 m, Rect r, Color c)
     {
         var b = sprite!.Border;
         float tw = sprite.Width, th = sprite.Height;
@@ -154,7 +159,7 @@ public sealed class Image : Graphic
         }
     }
 
-    void DrawFilled(uint id, in Matrix4x4 m, Rect r, Raylib_cs.Color c)
+    void DrawFilled(uint id, in Matrix4x4 m, Rect r, Color c)
     {
         float f = fillAmount;
         if (f <= 0f)
@@ -189,7 +194,7 @@ public sealed class Image : Graphic
         }
     }
 
-    void DrawRadial(uint id, in Matrix4x4 m, Rect r, float f, Raylib_cs.Color c)
+    void DrawRadial(uint id, in Matrix4x4 m, Rect r, float f, Color c)
     {
         float start = (fillOrigin & 3) switch
         {

@@ -10,12 +10,14 @@ public abstract class LayoutGroup : Behaviour
 
     readonly List<RectTransform> children = new(8);
 
+    /// <summary>Space between the rectangle's edges and the children, in canvas units (default none).</summary>
     public RectOffset Padding
     {
         get => padding;
         set => padding = value;
     }
 
+    /// <summary>Where the children sit when they do not fill the rectangle (default top left).</summary>
     public TextAnchor ChildAlignment
     {
         get => childAlignment;
@@ -77,5 +79,6 @@ public abstract class LayoutGroup : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => GetComponent<RectTransform>()?.InvalidateComponentCache();
 }

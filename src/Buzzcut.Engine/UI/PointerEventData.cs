@@ -8,6 +8,7 @@ public sealed class PointerEventData
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 Position { get; internal set; }
 
+    /// <summary>Where the pointer went down, in screen pixels, origin bottom left.</summary>
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>The object that took the press (the one that receives the release and may be clicked).</summary>

@@ -33,18 +33,21 @@ public sealed class RectTransform : Component
     internal RectMask2D? mask;
     internal Canvas? canvas;
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle (default the middle, 0.5, 0.5).</summary>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set => Set(ref anchorMin, value);
     }
 
+    /// <summary>The upper-right anchor as a fraction of the parent's rectangle (default the middle, 0.5, 0.5).</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
         set => Set(ref anchorMax, value);
     }
 
+    /// <summary>The point the rectangle is placed and turned about, as a fraction of its own size (default the middle).</summary>
     public Vector2 Pivot
     {
         get => pivot;
@@ -310,6 +313,7 @@ public sealed class RectTransform : Component
 
     internal void InvalidateComponentCache() => cachedComponentCount = -1;
 
+    /// <inheritdoc/>
     protected internal override void OnCloned()
     {
         dirty = true;

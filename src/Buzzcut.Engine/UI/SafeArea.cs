@@ -24,8 +24,10 @@ public sealed class SafeArea : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Apply();
 
+    /// <inheritdoc/>
     protected internal override void Update() => Apply();
 
     void Apply()

@@ -5,10 +5,13 @@ namespace Buzzcut.Engine.UI;
 /// <summary>Signed distances of simple shapes (negative inside), for painting smooth-edged sprites in code.</summary>
 public static class Sdf
 {
+    /// <summary>Signed distance to a circle: negative inside, positive outside.</summary>
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
+    /// <summary>Signed distance to a box of half-sizes.</summary>
     public static float Box(Vector2 p, Vector2 centre, Vector2 half) => RoundedBox(p, centre, half, 0f);
 
+    /// <summary>Signed distance to a box of half-sizes with rounded corners of a radius.</summary>
     public static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -49,9 +52,12 @@ public static class Sdf
     public static float Ring(Vector2 p, Vector2 centre, float radius, float halfThickness)
         => MathF.Abs(Vector2.Distance(p, centre) - radius) - halfThickness;
 
+    /// <summary>Both shapes together.</summary>
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    /// <summary>The first shape with the second cut out of it.</summary>
     public static float Subtract(float a, float b) => MathF.Max(a, -b);
 
+    /// <summary>Where both shapes overlap.</summary>
     public static float Intersect(float a, float b) => MathF.Max(a, b);
 }

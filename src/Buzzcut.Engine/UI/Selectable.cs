@@ -11,6 +11,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>The graphic tinted by the state (the element's own graphic when not set).</summary>
     public Graphic? targetGraphic;
 
+    /// <summary>The tints of each state (default <see cref="ColorBlock.Default"/>).</summary>
     public ColorBlock colors = ColorBlock.Default;
 
     /// <summary>Whether states tint the target graphic at all.</summary>
@@ -26,14 +27,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     float fadeElapsed;
     float fadeDuration;
 
+    /// <summary>Whether the control answers the pointer (default on); off shows the disabled tint.</summary>
     public bool Interactable
     {
         get => interactable;
         set => interactable = value;
     }
 
+    /// <summary>The state the control shows now.</summary>
     public SelectionState CurrentState => state;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (targetGraphic == null)
@@ -42,12 +46,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         stateShown = false;
         UpdateState(instant: true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         pointerInside = false;
@@ -58,6 +64,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => UpdateState(instant: false);
 
     /// <summary>Interactable itself and not switched off by any canvas group above it.</summary>
@@ -86,6 +93,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return true;
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable())
@@ -96,14 +104,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         UpdateState(instant: false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         pointerDown = false;
         UpdateState(instant: false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData) => pointerInside = true;
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData) => pointerInside = false;
 
     internal void SetSelected(bool value) => hasSelection = value;

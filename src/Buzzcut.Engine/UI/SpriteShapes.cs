@@ -9,6 +9,7 @@ public static class SpriteShapes
     static Sprite? roundedRect;
     static Sprite? diamond;
 
+    /// <summary>A white disc with a soft edge, 128 pixels across.</summary>
     public static Sprite Circle => circle ??= SpritePainter.Paint("circle", 128, 128,
         p => Sdf.Circle(p, new Vector2(0.5f), 0.48f));
 
@@ -16,6 +17,7 @@ public static class SpriteShapes
     public static Sprite RoundedRect => roundedRect ??= SpritePainter.Paint("rounded rectangle", 96, 96,
         p => Sdf.RoundedBox(p, new Vector2(0.5f), new Vector2(0.49f), 0.33f), new Vector4(40f, 40f, 40f, 40f));
 
+    /// <summary>A white rhombus with a soft edge, 128 pixels across.</summary>
     public static Sprite Diamond => diamond ??= SpritePainter.Paint("diamond", 128, 128,
         p => Sdf.Polygon(p, stackalloc Vector2[]
         {

@@ -1,7 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Rendering;
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.UI;
 
@@ -37,8 +38,9 @@ public sealed class TextElement : Graphic
     float laidSpacing;
     bool laidBold;
     bool laidWithFont;
-    Font font;
+    FontFace? font;
 
+    /// <summary>The text; newlines break lines, long lines wrap when wrapping is on.</summary>
     public string Text
     {
         get => text;
@@ -52,6 +54,7 @@ public sealed class TextElement : Graphic
         set => fontSize = float.IsNaN(value) ? 0f : Math.Max(0f, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle (default top left).</summary>
     public TextAnchor Alignment
     {
         get => alignment;
@@ -65,12 +68,14 @@ public sealed class TextElement : Graphic
         set => wrap = value;
     }
 
+    /// <summary>Line spacing as a factor of the font's line height (default 1).</summary>
     public float LineSpacing
     {
         get => lineSpacing;
         set => lineSpacing = value;
     }
 
+    /// <summary>Bold or regular face (default bold).</summary>
     public bool Bold
     {
         get => bold;
@@ -82,7 +87,7 @@ public sealed class TextElement : Graphic
     {
         get
         {
-            bool hasFont = TryFont(PixelSize(), out var f);
+            var f = TryFont(PixelSize(), out var face) ? face : null;
             float widest = 0f, line = 0f;
             int lines = 1;
             for (int i = 0; i < text.Length; i++)
@@ -95,7 +100,7 @@ public sealed class TextElement : Graphic
                     lines++;
                     continue;
                 }
-                line += Advance(f, hasFont, CodepointAt(text, ref i), fontSize);
+                line += Advance(f, CodepointAt(text, ref i), fontSize);
             }
             widest = MathF.Max(widest, line);
             return new Vector2(widest, lines * fontSize * LineHeightFactor * lineSpacing);
@@ -118,15 +123,15 @@ public sealed class TextElement : Graphic
         return fontSize * (scale > 0f ? scale : 1f);
     }
 
-    bool TryFont(float pixelSize, out Font f)
+    bool TryFont(float pixelSize, [NotNullWhen(true)] out FontFace? f)
     {
-        f = default;
+        f = null;
         if (!WindowHost.IsOpen)
         {
             return false;
         }
         f = Fonts.Get(MathF.Max(1f, pixelSize), bold);
-        return f.GlyphCount > 0 && f.BaseSize > 0;
+        return f.IsUsable;
     }
 
     static int CodepointAt(string s, ref int i)
@@ -140,16 +145,13 @@ public sealed class TextElement : Graphic
         return s[i];
     }
 
-    static unsafe float Advance(in Font f, bool hasFont, int cp, float size)
+    static float Advance(FontFace? f, int cp, float size)
     {
-        if (!hasFont)
+        if (f == null)
         {
             return size * (cp == ' ' ? 0.3f : 0.55f);
         }
-        int idx = Raylib.GetGlyphIndex(f, cp);
-        float scale = size / f.BaseSize;
-        int adv = f.Glyphs[idx].AdvanceX;
-        return (adv != 0 ? adv : f.Recs[idx].Width) * scale;
+        return f[f.GlyphIndex(cp)].Advance * (size / f.BaseSize);
     }
 
     void EnsureLayout(bool afterPass = false)
@@ -213,7 +215,7 @@ public sealed class TextElement : Graphic
                 continue;
             }
             int cp = CodepointAt(text, ref i);
-            float adv = Advance(font, hasFont, cp, fontSize);
+            float adv = Advance(hasFont ? font : null, cp, fontSize);
             if (cp != ' ' && pen + adv > maxWidth && pen > 0f)
             {
                 if (breakAt > lineStart && breakAt < glyphCount)
@@ -238,7 +240,7 @@ public sealed class TextElement : Graphic
                 breakAt = -1;
             }
             codepoints[glyphCount] = cp;
-            glyphIndex[glyphCount] = hasFont ? Raylib.GetGlyphIndex(font, cp) : 0;
+            glyphIndex[glyphCount] = hasFont ? font!.GlyphIndex(cp) : 0;
             glyphPos[glyphCount] = new Vector2(pen, 0f);
             glyphLine[glyphCount] = lineCount - 1;
             glyphCount++;
@@ -280,7 +282,7 @@ public sealed class TextElement : Graphic
         lineCount++;
     }
 
-    internal override unsafe void Draw(float alpha, float screenHeight)
+    internal override void Draw(float alpha, float screenHeight)
     {
         var c = DrawColor(alpha);
         if (c.A <= 0f || text.Length == 0)
@@ -296,18 +298,17 @@ public sealed class TextElement : Graphic
             ReportDrawFailure("the font could not be made", e);
             return;
         }
-        if (font.GlyphCount == 0 || font.BaseSize == 0)
+        if (font == null || !font.IsUsable)
         {
             return;
         }
         var rt = RectTransform;
         var r = rt.LocalRect;
         var m = rt.CachedLocalToScreen;
-        var rc = UIDraw.ToRaylib(c);
         float s = fontSize / font.BaseSize;
         float pad = font.GlyphPadding;
-        uint tex = font.Texture.Id;
-        float tw = font.Texture.Width, th = font.Texture.Height;
+        uint tex = font.TextureId;
+        float tw = font.TextureWidth, th = font.TextureHeight;
         for (int g = 0; g < glyphCount; g++)
         {
             int cp = codepoints[g];
@@ -316,15 +317,14 @@ public sealed class TextElement : Graphic
                 continue;
             }
             int idx = glyphIndex[g];
-            var rec = font.Recs[idx];
-            var info = font.Glyphs[idx];
+            ref readonly var glyph = ref font[idx];
             var p = glyphPos[g];
-            float x0 = r.XMin + p.X + (info.OffsetX - pad) * s;
-            float yTop = r.YMax - (p.Y + (info.OffsetY - pad) * s);
-            float w = (rec.Width + 2f * pad) * s;
-            float h = (rec.Height + 2f * pad) * s;
-            UIDraw.Rect(tex, m, x0, yTop - h, x0 + w, yTop,
-                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, rc);
+            float x0 = r.XMin + p.X + (glyph.OffsetX - pad) * s;
+            float yTop = r.YMax - (p.Y + (glyph.OffsetY - pad) * s);
+            float w = (glyph.Width + 2f * pad) * s;
+            float h = (glyph.Height + 2f * pad) * s;
+            UIDraw.Rect(tex, m, x0, yTop - h, x0 + w, yTop, (glyph.X - pad) / tw, (glyph.Y - pad) / th,
+                (glyph.X + glyph.Width + pad) / tw, (glyph.Y + glyph.Height + pad) / th, c);
         }
     }
 }

@@ -9,8 +9,10 @@ public sealed class UIInputModule : Behaviour
     readonly PointerEventData data = new();
     SceneObject? hovered;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => EventSystem.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         EventSystem.Unregister(this);

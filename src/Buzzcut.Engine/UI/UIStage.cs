@@ -1,6 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering;
-using Raylib_cs;
+using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.UI;
 
@@ -216,9 +216,9 @@ internal sealed class UIStage : IEngineStage
         // pixels; scissor rectangles stay in window pixels.
         UIDraw.WindowHeight = UIScreen.Height;
         UIDraw.Offset = Vector2.Zero;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        GraphicsDevice.Flush();
+        GraphicsDevice.Culling(false);
+        GraphicsDevice.DepthTestOff();
         int scissor = -1;
         for (int i = 0; i < drawCount; i++)
         {
@@ -231,13 +231,13 @@ internal sealed class UIStage : IEngineStage
             {
                 if (scissor >= 0)
                 {
-                    Raylib.EndScissorMode();
+                    GraphicsDevice.EndClip();
                 }
                 scissor = d.Clip;
                 if (scissor >= 0)
                 {
                     var r = clips[scissor];
-                    Raylib.BeginScissorMode((int)MathF.Floor(r.X + offset.X), (int)MathF.Floor(height - r.YMax - offset.Y),
+                    GraphicsDevice.BeginClip((int)MathF.Floor(r.X + offset.X), (int)MathF.Floor(height - r.YMax - offset.Y),
                         (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                 }
             }
@@ -252,10 +252,10 @@ internal sealed class UIStage : IEngineStage
         }
         if (scissor >= 0)
         {
-            Raylib.EndScissorMode();
+            GraphicsDevice.EndClip();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        GraphicsDevice.Flush();
+        GraphicsDevice.Culling(true);
     }
 
     public void SceneUnloaded(Scene scene) => canvases.RemoveAll(static c => !c.IsAlive);

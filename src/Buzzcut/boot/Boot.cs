@@ -12,7 +12,8 @@ using VorpaModules.UI;
 public sealed class Boot : Behaviour
 {
     public LevelDatabase levelDatabase = null!;
-    public SoundDatabase soundDatabase = null!;
+    /// <summary>The sound list; when none is given the game's own, made in code.</summary>
+    public SoundDatabase? soundDatabase;
     public string appToken = GameSettings.DefaultAttributionAppToken;
 
     protected override void Start()
@@ -20,7 +21,7 @@ public sealed class Boot : Behaviour
         Application.TargetFrameRate = 60;
         var commandHandlerController = CommandHandlerController.Create();
         VibrationController.Create();
-        SoundController.Create(soundDatabase);
+        SoundController.Create(soundDatabase ?? GameSoundContent.Build()).Owner.AddComponent<SoundScape>();
         var uiViewController = UIViewController.Create();
         ResolutionController.Create(uiViewController, commandHandlerController);
         AttributionController.Create(appToken);
@@ -28,7 +29,8 @@ public sealed class Boot : Behaviour
         var saveDataController = SaveDataControllerFactory.Create(commandHandlerController);
         LevelControllerFactory.Create(saveDataController, commandHandlerController, levelDatabase);
         saveDataController.Register<GameSaveData>();
+        saveDataController.Register<LevelStarsSaveData>();
         commandHandlerController.RegisterCommandHandler<GameCheats>();
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(ContentNames.GameScene);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Storage;
@@ -7,7 +8,7 @@ namespace VorpaModules.SaveData;
 
 /// <summary>
 /// The save store: one live record per record type, loaded from the preference store when registered and
-/// written back as compact JSON when the application pauses or quits.
+/// written back as compact JSON when the application pauses or quits, and when the run saves a won level.
 /// </summary>
 public sealed class SaveDataController : Behaviour
 {
@@ -61,8 +62,11 @@ public sealed class SaveDataController : Behaviour
         {
             if (Prefs.HasKey(key) && Prefs.GetString(key, "?") == "?")
             {
-                // A number where the record's text belongs, as in a hand-edited file: say so rather than start silently.
-                Log.Write($"Save record \"{key}\" is not text; starting it with defaults");
+                // A number where the record's text belongs, as in a hand-edited file: kept like any damaged record.
+                string number = Prefs.GetInt(key, int.MinValue) is var i and not int.MinValue
+                    ? i.ToString(CultureInfo.InvariantCulture)
+                    : Prefs.GetFloat(key).ToString("R", CultureInfo.InvariantCulture);
+                KeepAside(key, number, "is a number, not a record");
             }
             return new T();
         }
@@ -72,17 +76,25 @@ public sealed class SaveDataController : Behaviour
         }
         catch (JsonException e)
         {
-            // A damaged record must not stop the game; keep its text for inspection and start it afresh.
-            string asideKey = $"{key}.corrupt";
-            Prefs.SetString(asideKey, text);
-            Log.Write($"Save record \"{key}\" is not valid JSON ({e.Message}); starting it with defaults, old text kept under \"{asideKey}\"");
+            KeepAside(key, text, $"is not valid JSON ({e.Message})");
             return new T();
         }
     }
 
-    void Save()
+    // A damaged record must not stop the game; its old value is kept for inspection and the record starts afresh.
+    static void KeepAside(string key, string oldValue, string fault)
     {
-        Log.Write("SaveDataController.OnApplicationPause");
+        string asideKey = $"{key}.corrupt";
+        Prefs.SetString(asideKey, oldValue);
+        Log.Write($"Save record \"{key}\" {fault}; starting it with defaults, old value kept under \"{asideKey}\"");
+    }
+
+    /// <summary>
+    /// Writes every record to the preference store and its file at once, by one atomic replace of the file: a
+    /// crash or a kill right after keeps what was saved.
+    /// </summary>
+    public void Save()
+    {
         foreach (var (type, record) in saveDataDictionary)
         {
             Prefs.SetString(KeyOf(type), JsonRecord.Serialize(record));
@@ -90,15 +102,21 @@ public sealed class SaveDataController : Behaviour
         Prefs.Save();
     }
 
+    void SaveOnPause()
+    {
+        Log.Write("SaveDataController.OnApplicationPause");
+        Save();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            Save();
+            SaveOnPause();
         }
     }
 
     // On the desktop, closing the window is how a session normally ends; saving only at a pause would lose
     // the progress of the last level.
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveOnPause();
 }

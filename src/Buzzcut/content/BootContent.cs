@@ -25,16 +25,23 @@ public static class BootContent
         UiContent.Register();
         ViewTemplates.Register();
         GameLayers.Apply();
-        SceneManager.Register(0, "Boot", BuildBootScene);
+        SceneManager.Register(ContentNames.BootScene, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
 
     static LevelDatabase? levels;
     static GameSettings? settings;
 
+    /// <summary>Plays one level alone in place of the level list (a designer's level file).</summary>
+    public static void PlayOnly(LevelData level)
+    {
+        levels = new LevelDatabase { repeatLevelIndex = 0 };
+        levels.levels.Add(level);
+    }
+
     public static LevelDatabase LoadLevelDatabase()
     {
-        var text = Resources.LoadText(LevelListFile)
+        var text = ReadContentFile(LevelListFile)
             ?? throw new FileNotFoundException($"{LevelListFile}: the level list is missing from {Resources.ContentDirectory}");
         var db = LevelDatabase.FromJson(text, LevelListFile);
         // Levels place templates by name: those must be known before a level file can be checked.
@@ -42,13 +49,24 @@ public static class BootContent
         for (int i = 0; i < db.levels.Count; i++)
         {
             string file = db.levels[i].levelFile;
+            if (file == SegmentContent.ListEntry)
+            {
+                db.levels[i].levelAsset = SegmentContent.LevelAsset();
+                continue;
+            }
             string path = LevelFolder + file;
-            var levelText = Resources.LoadText(path)
+            var levelText = ReadContentFile(path)
                 ?? throw new InvalidDataException($"{LevelListFile}: $.levels[{i}]: level file '{file}' not found in {LevelFolder}");
             db.levels[i].levelAsset = LevelFileReader.Read(levelText, path, Resources.Contains);
         }
         return db;
     }
+
+    /// <summary>A content file's text, null when there is none; one that is there but unfit to read is a fault.</summary>
+    static string? ReadContentFile(string name)
+        => Resources.TryLoadText(name, out var text, out var problem) ? text
+            : problem != null ? throw new InvalidDataException($"{name}: $: cannot be read: {problem}")
+            : null;
 
     public static void RegisterModuleTemplates()
     {
@@ -74,7 +92,7 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = new SoundDatabase { sound01 = Blip("sound01") };
+        boot.soundDatabase = GameSoundContent.Build();
     }
 
     /// <summary>A soft sine blip with a quick decay: the game's click.</summary>

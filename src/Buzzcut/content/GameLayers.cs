@@ -11,6 +11,7 @@ public static class GameLayers
     public const int Ropes = 12;
     public const int Pieces = 13;
     public const int Ending = 14;
+    public const int RopeColliders = 15;
 
     /// <summary>Names the layers and sets the matrix; safe to call again (every game scene build does).</summary>
     public static void Apply()
@@ -22,17 +23,23 @@ public static class GameLayers
         Layers.SetName(Ropes, "Ropes");
         Layers.SetName(Pieces, "Pieces");
         Layers.SetName(Ending, "Ending");
+        Layers.SetName(RopeColliders, "Rope Colliders");
         for (int layer = 0; layer < Layers.Count; layer++)
         {
             // The moving object slides only on the floor: props, arches and platforms must never stop it.
-            Physics.IgnoreLayerCollision(Player, layer, layer != Ground);
+            PhysicsSystem.IgnoreLayerCollision(Player, layer, layer != Ground);
             // Cut pieces land on the floor and meet nothing else: not the blade that made them (it would bat them
             // down the track), not each other (the two halves start face to face and would blow apart), and no
             // trigger of the track, so a long level's resting pieces never search for one.
             if (layer != Ground)
             {
-                Physics.IgnoreLayerCollision(Pieces, layer, true);
+                PhysicsSystem.IgnoreLayerCollision(Pieces, layer, true);
             }
+            // The ropes' colliders are there for the blade alone (it is on the default layer).
+            PhysicsSystem.IgnoreLayerCollision(RopeColliders, layer, layer != Layers.Default);
         }
+        // Rope particles drape over the floor and the props but pass through the blade and through each other.
+        PhysicsSystem.IgnoreLayerCollision(Ropes, Layers.Default);
+        PhysicsSystem.IgnoreLayerCollision(Ropes, Ropes);
     }
 }

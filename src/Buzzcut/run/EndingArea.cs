@@ -51,6 +51,7 @@ public sealed class EndingArea : Behaviour
             if (!endingAreaPlatforms[j].IsActivated)
             {
                 endingAreaPlatforms[j].Activate();
+                GameSounds.Platform(j);
                 return;
             }
         }

@@ -2,7 +2,10 @@ using Buzzcut.Engine.Rendering.Particles;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Tweening;
+using Buzzcut.Engine.UI;
 using VorpaModules.Analytics;
+using VorpaModules.Levels;
 using VorpaModules.RecordingTools;
 using VorpaModules.SaveData;
 
@@ -39,6 +42,12 @@ public partial class GameManager : Behaviour
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
+    /// <summary>What the built level holds, counted when it was built.</summary>
+    public LevelCensus Census { get; private set; }
+
+    /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
+    public int WonStars { get; private set; }
+
     /// <summary>Frame count when the run started, for the run's length in frames.</summary>
     public int StartFrame { get; private set; }
 
@@ -65,25 +74,42 @@ public partial class GameManager : Behaviour
         LevelBuilder.Instance.BuildLevel();
         TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
-        TotalPoints = Items.Count;
-        PrecutWarmup.Prepare(Items);
-        StartRoutine(WarmUpPhysicsBehindTheStartScreen());
+        TotalPoints = CountSoft(Items);
+        if (LevelBuilder.Instance.BuiltLevel is { } built)
+        {
+            Census = LevelCensus.Of(built.Owner);
+        }
+        CutPools.Plan(Items);
+        // Every total the HUD can show this level, made now rather than one string per tick of its counter.
+        NumberText.Prepare(PointsPerItem * TotalPoints);
+        NumberText.Prepare(TotalMultiplier + 1, "x");
+        // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
+        Tween.Reserve(TweensInPlay);
+        StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run: better while the start screen is up
-    // than at the boot (it would delay the first picture) or at the first cut (it would stall the blade).
-    static System.Collections.IEnumerator WarmUpPhysicsBehindTheStartScreen()
+    // Compiling the physics code takes a tenth of a second once per run, and what the cuts need made ahead a few
+    // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
+    // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
+    static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
     {
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
+        while (CutPools.FillSome(WarmUpMillisecondsPerFrame))
+        {
+            yield return null;
+        }
     }
+
+    const double WarmUpMillisecondsPerFrame = 4;
+    const int TweensInPlay = 512;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R))
         {
-            SceneManager.LoadScene(1);
+            SceneManager.LoadScene(ContentNames.GameScene);
         }
         float finishZ = finishLineObject.Transform.Position.Z;
         LevelProgress = finishZ == 0f ? 0f : MathUtil.Clamp01(moveableObject.Transform.Position.Z / finishZ);
@@ -91,6 +117,7 @@ public partial class GameManager : Behaviour
 
     public void StartLevel()
     {
+        CutPools.FillAll();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();
@@ -104,21 +131,31 @@ public partial class GameManager : Behaviour
         WonLevelNumber = levelNumber;
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
+        // The stars go to the level just played, so they are kept before the progress moves on.
+        WonStars = StarRating.For(Score, BestScore);
+        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.CurrentStarsKey(), WonStars);
         SaveData.Get<LevelSaveData>().Advance();
+        // A won level is kept at once: a crash or a kill later in the run must not take it back.
+        SaveDataController.Instance.Save();
         StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);
     }
 
+    /// <summary>What every soft item the blade touches adds to the points; the HUD counts up in as many steps.</summary>
+    public const int PointsPerItem = 5;
+
     public void IncrementPoints(Vector3 _pos)
     {
-        Points += 5;
+        Points += PointsPerItem;
         Screens?.DisplayPoints(Points, _pos);
     }
 
     public void IncrementMultiplier()
     {
         Multiplier += 1;
+        // Each rise of the multiplier is a person set free.
+        GameSounds.Play(GameSound.PersonFreed);
         Screens?.DisplayMultiplier(Multiplier);
     }
 
@@ -130,8 +167,25 @@ public partial class GameManager : Behaviour
 
     public void StartEndDiamondParticles() => diamondParticleSystemEnd.Play();
 
-    public void ReloadScene() => SceneManager.LoadScene(1);
+    public void ReloadScene() => SceneManager.LoadScene(ContentNames.GameScene);
 
-    /// <summary>The best score the level allows: every item sliced and every character freed.</summary>
-    public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+    /// <summary>The run's score so far: points times multiplier.</summary>
+    public int Score => Points * Multiplier;
+
+    /// <summary>The best score the level allows: every soft item sliced and every character freed.</summary>
+    public int BestScore => TotalPoints * (TotalMultiplier + 1) * PointsPerItem;
+
+    // Hard items never score, so only the soft ones count towards what a level allows.
+    static int CountSoft(List<Item> _items)
+    {
+        int soft = 0;
+        foreach (var item in _items)
+        {
+            if (item.itemType == ItemType.Soft)
+            {
+                soft++;
+            }
+        }
+        return soft;
+    }
 }

@@ -22,4 +22,7 @@ public interface IRunScreens
 
     /// <summary>Where a button of the screens sits on the screen, in pixels, while it can be pressed.</summary>
     bool TryGetButton(RunButton _button, out Vector2 _screenPosition);
+
+    /// <summary>Clicks a button of the screens from a key or pad, if it can be pressed now.</summary>
+    bool Press(RunButton _button);
 }

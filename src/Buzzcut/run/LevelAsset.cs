@@ -12,9 +12,8 @@ using System.Text.Json;
 public sealed class LevelAsset : Behaviour, IGizmoDrawer
 {
     public float zDepth;
+    public LevelKind kind = LevelKind.Track;
     public List<LevelPlacement> placements = new();
-
-    static readonly JsonSerializerOptions settingOptions = new() { IncludeFields = true };
 
     protected override void Awake()
     {
@@ -66,7 +65,7 @@ public sealed class LevelAsset : Behaviour, IGizmoDrawer
         }
         catch (JsonException e)
         {
-            Log.Write($"Level setting '{setting.name}' on '{placed.Name}' does not fit {field.FieldType.Name}: {e.Message}");
+            Log.Write($"Level setting '{setting.name}' on '{placed.Name}' does not fit: {e.Message}");
         }
     }
 
@@ -85,6 +84,5 @@ public sealed class LevelAsset : Behaviour, IGizmoDrawer
     }
 
     /// <summary>The setting's value as the field's type; throws <see cref="JsonException"/> when it does not fit.</summary>
-    internal static object? ReadSetting(LevelSetting setting, FieldInfo field)
-        => JsonSerializer.Deserialize(setting.json, field.FieldType, settingOptions);
+    internal static object ReadSetting(LevelSetting setting, FieldInfo field) => SettingValue.Read(setting.json, field.FieldType);
 }

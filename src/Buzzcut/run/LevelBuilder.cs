@@ -3,7 +3,7 @@ using Buzzcut.Engine;
 using VorpaModules.Levels;
 
 /// <summary>Lays out the current level under the level root and fits the floor, the goal line and the ending area to its depth.</summary>
-public sealed class LevelBuilder : Behaviour
+public sealed partial class LevelBuilder : Behaviour
 {
     public SceneObject levelRoot = null!;
     public SceneObject platform = null!;
@@ -13,13 +13,21 @@ public sealed class LevelBuilder : Behaviour
 
     public static LevelBuilder Instance { get; private set; } = null!;
 
+    /// <summary>The level built for this scene, null until <see cref="BuildLevel"/>.</summary>
+    public LevelAsset? BuiltLevel { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     public void BuildLevel()
     {
         var levelTemplate = LevelController.Instance.GetCurrentLevel().levelAsset;
         var level = SceneObject.Instantiate(levelTemplate, levelRoot.Transform);
+        BuiltLevel = level;
         float depth = level.zDepth;
+        if (level.kind == LevelKind.JigSaw)
+        {
+            BuildJigSawBench(level, depth);
+        }
         var area = SceneObject.Instantiate(endingArea, levelRoot.Transform);
         GameManager.Instance.EndingArea = area.GetComponent<EndingArea>()!;
         var floor = platform.Transform;

@@ -16,6 +16,8 @@ public sealed class PlayerController : Behaviour
     float initZSpeed;
     readonly float moveXSpeed = 6f;
     readonly float maxX = 2.3f;
+    /// <summary>Sideways speed of a held steering key or a full stick, scene units per second.</summary>
+    public float keySteerSpeed = 5.5f;
     public Transform moveableObjectTransform = null!;
     public CharacterController moveableObjectCharCont = null!;
     public SceneObject sawbladeGO = null!;
@@ -41,7 +43,7 @@ public sealed class PlayerController : Behaviour
     protected override void Update()
     {
         var game = GameManager.Instance;
-        if (!game.IsLevelStarted)
+        if (!game.IsLevelStarted || PauseController.Paused)
         {
             return;
         }
@@ -56,25 +58,33 @@ public sealed class PlayerController : Behaviour
         Steer();
     }
 
+    // The pointer's drag steers from where the press began; keys and the pad's stick push that anchor sideways,
+    // so both can be used at once and a key held at the track's edge has nothing to undo.
     void Steer()
     {
         var pointer = Input.PointerPosition;
         var viewport = Camera.Main!.ScreenToViewportPoint(new Vector3(pointer.X, pointer.Y, -10f));
+        float x = moveableObjectTransform.LocalPosition.X;
         if (Input.PointerHeld && !isMousePressedDown)
         {
             startMousePos = viewport;
-            startPlayerPositionX = moveableObjectTransform.LocalPosition.X;
+            startPlayerPositionX = x;
             isMousePressedDown = true;
         }
-        if (Input.PointerHeld)
-        {
-            float targetX = Math.Clamp(startPlayerPositionX + (viewport - startMousePos).X * moveXSpeed, -maxX, maxX);
-            float dx = targetX - moveableObjectTransform.LocalPosition.X;
-            moveableObjectCharCont.Move(new Vector3(dx, 0f, moveZSpeed * Time.DeltaTime));
-        }
-        else
+        else if (!Input.PointerHeld)
         {
             isMousePressedDown = false;
+        }
+        if (Input.PressHeld)
+        {
+            if (!isMousePressedDown)
+            {
+                startPlayerPositionX = x;
+            }
+            startPlayerPositionX = Math.Clamp(startPlayerPositionX + Input.Steer * keySteerSpeed * Time.DeltaTime, -maxX, maxX);
+            float drag = isMousePressedDown ? (viewport - startMousePos).X * moveXSpeed : 0f;
+            float targetX = Math.Clamp(startPlayerPositionX + drag, -maxX, maxX);
+            moveableObjectCharCont.Move(new Vector3(targetX - x, 0f, moveZSpeed * Time.DeltaTime));
         }
         var position = moveableObjectTransform.Position;
         velocity = (position - previous) * 75f;

@@ -24,6 +24,11 @@ public sealed class Sawblade : Behaviour
     public float growSpeed = 0.5f;
     public SceneObject cutParticleEffect = null!;
     public ParticleSystem diamondCutParticleSystem = null!;
+    const float StutterTime = 0.18f;
+    const float StutterJolt = 0.06f;
+    float stutterLeft;
+    float stutterBaseX;
+    bool isPressed;
 
     /// <summary>The current spin speed, degrees per second.</summary>
     public float RotateSpeed => rotateSpeed;
@@ -38,15 +43,20 @@ public sealed class Sawblade : Behaviour
     {
         if (!GameManager.Instance.IsLevelEnded)
         {
-            if (Input.PointerDown)
+            // Followed by state rather than by edges, so a press let go while the game was paused still counts.
+            if (!PauseController.Paused && Input.PressHeld != isPressed)
             {
-                RampSpeed(onRotateSpeed, 0.1f);
-                RampPush(pushZTarget, 0.25f, Ease.OutBack);
-            }
-            else if (Input.PointerUp)
-            {
-                RampSpeed(offRotateSpeed, 0.1f);
-                RampPush(initZPosition, 1f, Ease.InOutSine);
+                isPressed = Input.PressHeld;
+                if (isPressed)
+                {
+                    RampSpeed(onRotateSpeed, 0.1f);
+                    RampPush(pushZTarget, 0.25f, Ease.OutBack);
+                }
+                else
+                {
+                    RampSpeed(offRotateSpeed, 0.1f);
+                    RampPush(initZPosition, 1f, Ease.InOutSine);
+                }
             }
         }
         else if (isPushing)
@@ -87,20 +97,20 @@ public sealed class Sawblade : Behaviour
     protected override void OnTriggerEnter(Collider _trig)
     {
         var game = GameManager.Instance;
-        if (_trig.CompareTag("Item") && _trig.isTrigger)
+        if (_trig.CompareTag(ContentNames.ItemTag) && _trig.isTrigger)
         {
-            var point = _trig.ClosestPointOnBounds(Transform.Position);
-            var item = _trig.Transform.Parent!.Owner.GetComponent<Item>()!;
-            if (!item.IsContactPointSet)
+            // The item sits somewhere above its trigger: on the trigger's parent in the props, deeper in others.
+            var item = _trig.GetComponentInParent<Item>();
+            if (item != null && !item.IsContactPointSet)
             {
-                item.SetContactPoint(point);
+                item.SetContactPoint(_trig.ClosestPointOnBounds(Transform.Position));
             }
         }
-        if (_trig.CompareTag("FinishLine") && !game.IsLevelEnded)
+        if (_trig.CompareTag(ContentNames.FinishLineTag) && !game.IsLevelEnded)
         {
             game.WinLevel();
         }
-        if (_trig.CompareTag("DiamondParticleTrigger"))
+        if (_trig.CompareTag(ContentNames.DiamondParticleTriggerTag))
         {
             game.playerController.SetCollideWithItem();
         }
@@ -109,7 +119,7 @@ public sealed class Sawblade : Behaviour
     protected override void OnTriggerStay(Collider _trig)
     {
         var game = GameManager.Instance;
-        if (!_trig.CompareTag("DiamondParticleTrigger") && !game.IsLevelEnded)
+        if (!_trig.CompareTag(ContentNames.DiamondParticleTriggerTag) && !game.IsLevelEnded)
         {
             game.playerController.SetCollideNotWithItem();
         }
@@ -117,9 +127,12 @@ public sealed class Sawblade : Behaviour
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        // Rope segments are cut by the ropes' own colliders until rope obstacles join the game.
         var hit = _collision.Owner;
-        if (hit.CompareTag("ObstacleMan"))
+        if (hit.Name.Contains(ContentNames.RopeSegmentName, StringComparison.Ordinal))
+        {
+            hit.GetComponentInParent<ObstacleRopeSpline>()?.CutRope();
+        }
+        if (hit.CompareTag(ContentNames.ObstacleManTag))
         {
             Destroy(hit);
         }
@@ -133,6 +146,30 @@ public sealed class Sawblade : Behaviour
         Tween.ScaleZ(Transform, newScale.Z, growSpeed).SetEase(Ease.OutQuint).BindTo(this);
         var cam = Camera.Main!;
         Tween.Value(cam.fieldOfView, cam.fieldOfView + 1f, growSpeed, v => cam.fieldOfView = v).SetEase(Ease.OutQuint).BindTo(cam);
+    }
+
+    /// <summary>The knock of a hard prop: the spin catches and the disc judders sideways for a moment.</summary>
+    public void Stutter()
+    {
+        if (stutterLeft <= 0f)
+        {
+            stutterBaseX = Transform.LocalPosition.X;
+        }
+        stutterLeft = StutterTime;
+        rotateSpeed *= 0.2f;
+        RampSpeed(Input.PressHeld ? onRotateSpeed : offRotateSpeed, StutterTime * 2f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (stutterLeft <= 0f)
+        {
+            return;
+        }
+        stutterLeft -= Time.DeltaTime;
+        float side = stutterLeft > 0f ? StutterJolt * (stutterLeft / StutterTime) * MathF.Sin(stutterLeft * 120f) : 0f;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new System.Numerics.Vector3(stutterBaseX + side, p.Y, p.Z);
     }
 
     public void StartCut() => diamondCutParticleSystem.Play();

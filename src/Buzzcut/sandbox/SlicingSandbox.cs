@@ -75,7 +75,7 @@ public static class SlicingSandbox
         BuildPanel(driver);
     }
 
-    static void BuildTrack(float length)
+    internal static void BuildTrack(float length)
     {
         var track = new SceneObject("Track") { Layer = GameLayers.Ground };
         track.Transform.Position = new Vector3(0f, -0.2f, length * 0.5f - 6f);

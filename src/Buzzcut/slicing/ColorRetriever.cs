@@ -1,30 +1,10 @@
 using Buzzcut.Engine;
 
 /// <summary>The game scene's colour gradients, one per effects colour family, for particles of the cuts.</summary>
-public class ColorRetriever : Behaviour
+public class ColorRetriever : SceneService<ColorRetriever>
 {
-    public static ColorRetriever? Instance { get; private set; }
-
     /// <summary>One gradient per family, in the order of <see cref="EffectsColor"/>.</summary>
     public List<Gradient> effectColors = new();
-
-    protected override void Awake()
-    {
-        if (Instance.Exists() && Instance != this)
-        {
-            Destroy(Owner);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>The family's gradient; a value outside the families answers the first (pink) one.</summary>
     public Gradient GetColor(EffectsColor _effectsColor)

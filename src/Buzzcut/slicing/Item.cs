@@ -14,7 +14,7 @@ using VorpaModules.GameFeedback;
 public class Item : Behaviour, IGizmoDrawer
 {
     public const string NoParticleSystemLine = "No particle system has been set on item!";
-    const string ConfettiName = "Confetti";
+    const string ConfettiName = ContentNames.ConfettiName;
     static readonly List<SceneObject> burstObjects = new(8);
     static readonly List<Collider> modelColliders = new(32);
 
@@ -23,13 +23,8 @@ public class Item : Behaviour, IGizmoDrawer
 
     public ItemType itemType = ItemType.Soft;
     public SceneObject? itemModel;
-    public SlicedItem? slicedItemTemplate_PERFECT;
-    public SlicedItem? slicedItemTemplate_GOOD_LEFT;
-    public SlicedItem? slicedItemTemplate_GOOD_RIGHT;
-    public SlicedItem? slicedItemTemplate_OK_LEFT;
-    public SlicedItem? slicedItemTemplate_OK_RIGHT;
-    public SlicedItem? slicedItemTemplate_Bad_LEFT;
-    public SlicedItem? slicedItemTemplate_Bad_RIGHT;
+    // The pre-cut templates in the order of PrecutSlots; the named properties below are views of this table.
+    [Serialized] SlicedItem?[] precutTemplates = new SlicedItem?[PrecutSlots.Count];
     public EffectsColor effectsColor;
     public SceneObject? perfectParticleSystemSlice;
     public SceneObject? perfectParticleSystemParticles;
@@ -43,6 +38,9 @@ public class Item : Behaviour, IGizmoDrawer
     [NonSerializedState] public float relativeContactX;
     public bool drawGizmo = true;
 
+    /// <summary>Raised when the blade knocks into a hard item, just before it goes.</summary>
+    public static readonly GameEvent<Item> HardHit = new();
+
     /// <summary>The blade has touched this item; it is rated once only.</summary>
     public bool IsContactPointSet { get; private set; }
 
@@ -50,6 +48,31 @@ public class Item : Behaviour, IGizmoDrawer
     public SliceBand LastBand { get; private set; }
 
     public SceneObject? ReturnItemModel() => itemModel;
+
+    /// <summary>The pre-cut template for a band and side; null when there is none.</summary>
+    public SlicedItem? GetPrecutTemplate(SliceBand _band, PrecutSide _side)
+    {
+        int slot = PrecutSlots.IndexOf(_band, _side);
+        return slot < 0 ? null : precutTemplates[slot];
+    }
+
+    public void SetPrecutTemplate(SliceBand _band, PrecutSide _side, SlicedItem? _template)
+    {
+        int slot = PrecutSlots.IndexOf(_band, _side);
+        if (slot < 0)
+        {
+            throw new ArgumentException($"No pre-cut template is kept for a {_band} cut on the {_side} side");
+        }
+        precutTemplates[slot] = _template;
+    }
+
+    public SlicedItem? slicedItemTemplate_PERFECT { get => precutTemplates[0]; set => precutTemplates[0] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_LEFT { get => precutTemplates[1]; set => precutTemplates[1] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_RIGHT { get => precutTemplates[2]; set => precutTemplates[2] = value; }
+    public SlicedItem? slicedItemTemplate_OK_LEFT { get => precutTemplates[3]; set => precutTemplates[3] = value; }
+    public SlicedItem? slicedItemTemplate_OK_RIGHT { get => precutTemplates[4]; set => precutTemplates[4] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_LEFT { get => precutTemplates[5]; set => precutTemplates[5] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_RIGHT { get => precutTemplates[6]; set => precutTemplates[6] = value; }
 
     protected override void OnEnable() => Gizmos.Add(this);
 
@@ -94,6 +117,7 @@ public class Item : Behaviour, IGizmoDrawer
     {
         if (itemType != ItemType.Soft)
         {
+            HardHit.Invoke(this);
             Destroy(Owner);
             return;
         }
@@ -104,29 +128,25 @@ public class Item : Behaviour, IGizmoDrawer
             game.IncrementPoints(Transform.Position);
         }
         LastBand = SliceRating.Rate(_value);
-        bool left = _value < 0f;
+        currentSlicedItem = GetPrecutTemplate(LastBand, PrecutSlots.SideOf(LastBand, _value));
         switch (LastBand)
         {
             case SliceBand.Perfect:
-                currentSlicedItem = slicedItemTemplate_PERFECT;
                 InstantiateParticles(0.75f, perfectParticleSystemSlice);
                 InstantiateParticles(0.5f, perfectParticleSystemParticles);
                 PlayVibration(HapticKind.MediumImpact);
                 break;
             case SliceBand.Good:
-                currentSlicedItem = left ? slicedItemTemplate_GOOD_LEFT : slicedItemTemplate_GOOD_RIGHT;
                 InstantiateParticles(0.75f, goodParticleSystemSlice);
                 InstantiateParticles(0.5f, goodParticleSystemParticles);
                 PlayVibration(HapticKind.LightImpact);
                 break;
             case SliceBand.Ok:
-                currentSlicedItem = left ? slicedItemTemplate_OK_LEFT : slicedItemTemplate_OK_RIGHT;
                 InstantiateParticles(0.75f, okParticleSystemSlice);
                 InstantiateParticles(0.5f, okParticleSystemParticles);
                 PlayVibration(HapticKind.LightImpact);
                 break;
             case SliceBand.Bad:
-                currentSlicedItem = left ? slicedItemTemplate_Bad_LEFT : slicedItemTemplate_Bad_RIGHT;
                 PlayVibration(HapticKind.LightImpact);
                 break;
         }
@@ -174,7 +194,7 @@ public class Item : Behaviour, IGizmoDrawer
 
     void ChangeParticleSystemColor(ParticleSystem _system)
     {
-        var colors = ColorRetriever.Instance;
+        var colors = ColorRetriever.InstanceOrReport("cut confetti keeps its own colours");
         if (colors != null)
         {
             _system.main.startColor = MinMaxGradient.RandomFromGradient(colors.GetColor(effectsColor));
@@ -184,13 +204,13 @@ public class Item : Behaviour, IGizmoDrawer
     void InstantiateSlicedItem(SlicedItem _template)
     {
         isSliced = true;
-        var copy = SceneObject.Instantiate(_template);
+        var copy = SlicedItemPool.Spawn(_template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalScale = itemModel!.Transform.LocalScale;
         copy.PushSlices();
         var root = Transform.Position;
-        DecalPlacer.Instance?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
+        DecalPlacer.InstanceOrReport("cuts leave no splash on the ground")?.ShootRay(new Vector3(root.X, 5f, root.Z), effectsColor);
         RemoveModel(itemModel);
         var player = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
         if (player.Exists())

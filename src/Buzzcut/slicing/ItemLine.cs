@@ -12,7 +12,7 @@ using Buzzcut.Engine.Rendering;
 /// </summary>
 public class ItemLine : Behaviour, IGizmoDrawer
 {
-    public const string MoveableObjectName = "Moveable Object";
+    public const string MoveableObjectName = ContentNames.MoveableObjectName;
     const int RayCount = 72;
     const float RayStepDegrees = 5f;
 
@@ -119,6 +119,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         }
         activeLine = SceneObject.Instantiate(itemLineSegment, itemLineSegment.Transform.Position, itemLineSegment.Transform.Rotation);
         activeLine.Transform.SetParent(itemModel!.Transform, true);
+        activeLine.Reserve(RayCount);
     }
 
     void CollectPoints()
@@ -143,7 +144,7 @@ public class ItemLine : Behaviour, IGizmoDrawer
         int mask = 1 << itemModel.Layer;
         foreach (var d in directions)
         {
-            if (Physics.Raycast(centre + d * raycastMagnitude, -d, out var hit, raycastMagnitude, mask, QueryTriggerInteraction.Collide)
+            if (PhysicsSystem.Raycast(centre + d * raycastMagnitude, -d, out var hit, raycastMagnitude, mask, QueryTriggerInteraction.Collide)
                 && !hit.collider!.isTrigger && hit.distance > 0f)
             {
                 points.Add(hit.point + d * raycastSpacing);

@@ -17,6 +17,11 @@ public class PointsBox : Behaviour
         {
             tween.Cancel();
         }
+        else
+        {
+            // At rest the box may have been moved since it woke (a screen element follows the window's size).
+            initialPosition = Transform.Position;
+        }
         Transform.Position = initialPosition + new Vector3(0f, moveAmount * _amount, 0f);
         tween = Tween.Move(Transform, initialPosition, 0.5f).SetEase(Ease.OutBack).BindTo(this);
     }

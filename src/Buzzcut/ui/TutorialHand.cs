@@ -44,7 +44,7 @@ public sealed class TutorialHand : Behaviour
 
     protected override void Update()
     {
-        if (handIsActive && Input.PointerDown)
+        if (handIsActive && Input.PressDown)
         {
             Disappear();
         }

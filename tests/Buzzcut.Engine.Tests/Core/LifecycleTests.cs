@@ -206,16 +206,31 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AQuitSignalEndsTheLoopNormallySoTheQuitHooksRunAndASecondSignalIsNotHeld()
+    public void AQuitSignalEndsTheLoopNormallySoTheQuitHooksRun()
     {
         var p = new SceneObject("p").AddComponent<PauseProbe>();
-        var first = new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        var first = Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
         QuitSignals.Handle(first);
         Assert.True(first.Cancel);
         Assert.Equal(0, HeadlessHost.Run(maxFrames: 10, fixedDt: null));
         Assert.Equal(["quit"], p.heard);
-        var second = new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGINT);
-        QuitSignals.Handle(second);
-        Assert.False(second.Cancel);
     }
+
+    [Theory]
+    [InlineData(0.0, true)]
+    [InlineData(4.0, true)]
+    [InlineData(6.0, false)]
+    public void ASignalWhileQuittingIsHeldUnlessTheQuitHasHungPastTheGracePeriod(double secondsLater, bool held)
+    {
+        // The console (or the window) asked for the quit; a signal arrives while the shutdown is under way.
+        Application.Quit();
+        var during = Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        QuitSignals.Handle(during, TimeSpan.FromSeconds(100));
+        Assert.True(during.Cancel);
+        var later = Signal(System.Runtime.InteropServices.PosixSignal.SIGINT);
+        QuitSignals.Handle(later, TimeSpan.FromSeconds(100 + secondsLater));
+        Assert.Equal(held, later.Cancel);
+    }
+
+    static System.Runtime.InteropServices.PosixSignalContext Signal(System.Runtime.InteropServices.PosixSignal s) => new(s);
 }

@@ -50,7 +50,7 @@ public class CharacterControllerTests
         StaticBox("Zone", new Vector3(0f, 1f, 2f), new Vector3(4f, 4f, 1f), trigger: true);
         var other = StaticBox("Glass", new Vector3(0f, 1f, 4f), new Vector3(4f, 4f, 1f));
         other.Layer = PiecesLayer;
-        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(PiecesLayer, PlayerLayer);
+        PhysicsSystem.IgnoreLayerCollision(PiecesLayer, PlayerLayer);
         var cc = Mover(new Vector3(0f, 1.5f, 0f));
         cc.Owner.Layer = PlayerLayer;
         Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0f, -1f, 0f)));

@@ -55,7 +55,7 @@ public class CleanupAndBadInputTests
         });
         SceneManager.LoadScene(1);
         host.Step(10);
-        var world = PhysicsWorld.Current!;
+        var world = PhysicsStage.World!;
         int bodies = Bodies;
         Assert.True(world.contacts.PairCount > 0);
 

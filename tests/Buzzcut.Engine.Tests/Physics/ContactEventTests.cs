@@ -186,8 +186,8 @@ public class ContactEventTests
     {
         using var host = new TestHost();
         var log = new List<string>();
-        Buzzcut.Engine.Physics.Physics.IgnoreLayerCollision(GroundLayer, PiecesLayer);
-        Assert.True(Buzzcut.Engine.Physics.Physics.GetIgnoreLayerCollision(PiecesLayer, GroundLayer));
+        PhysicsSystem.IgnoreLayerCollision(GroundLayer, PiecesLayer);
+        Assert.True(PhysicsSystem.GetIgnoreLayerCollision(PiecesLayer, GroundLayer));
         Floor(layer: GroundLayer);
         var zone = StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f), trigger: true);
         zone.Layer = GroundLayer;

@@ -87,11 +87,11 @@ public class JointTests
         var hand = copyArm.Transform.Position - new Vector3(1f, 10f, 0f);
         float droop = MathF.Atan2(-hand.Y, hand.X) * 180f / MathF.PI;
         Assert.InRange(droop, 20f, 36f);
-        Assert.Equal(2, PhysicsWorld.Current!.JointCount);
+        Assert.Equal(2, PhysicsStage.World!.JointCount);
 
         SceneObject.Destroy(copy);
         host.Step();
-        Assert.Equal(0, PhysicsWorld.Current.JointCount);
+        Assert.Equal(0, PhysicsStage.World.JointCount);
     }
 
     [Fact]

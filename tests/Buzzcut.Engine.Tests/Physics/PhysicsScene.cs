@@ -57,5 +57,5 @@ internal static class PhysicsScene
         return r;
     }
 
-    public static int Bodies => PhysicsWorld.Current?.BodyCount ?? 0;
+    public static int Bodies => PhysicsStage.World?.BodyCount ?? 0;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Physics;
 using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
-using PhysicsApi = Buzzcut.Engine.Physics.Physics;
 
 namespace Buzzcut.Engine.Tests.Physics;
 
@@ -20,22 +19,22 @@ public class QueryTests
         var down = -Vector3.UnitY;
         var from = new Vector3(0f, 5f, 0f);
 
-        Assert.True(PhysicsApi.Raycast(from, down, out var hit));
+        Assert.True(PhysicsSystem.Raycast(from, down, out var hit));
         Assert.Equal("Veil", hit.collider!.Name);
         Assert.Equal(2.9f, hit.distance, 2);
 
-        Assert.True(PhysicsApi.Raycast(from, down, out hit, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.True(PhysicsSystem.Raycast(from, down, out hit, 100f, PhysicsSystem.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Equal("Item", hit.collider!.Name);
         Assert.Equal(new Vector3(0f, 1.25f, 0f), hit.point);
         Assert.True(hit.normal.Y > 0.99f);
 
-        Assert.True(PhysicsApi.Raycast(from, down, out hit, 100f, LayerMask.GetMask("Ground")));
+        Assert.True(PhysicsSystem.Raycast(from, down, out hit, 100f, LayerMask.GetMask("Ground")));
         Assert.Same(ground.GetComponent<Collider>(), hit.collider);
         Assert.Equal(5f, hit.distance, 2);
 
-        Assert.False(PhysicsApi.Raycast(from, down, out _, 2f, LayerMask.GetMask("Ground", "Items")));
+        Assert.False(PhysicsSystem.Raycast(from, down, out _, 2f, LayerMask.GetMask("Ground", "Items")));
         ground.Layer = Layers.IgnoreRaycast;
-        Assert.False(PhysicsApi.Raycast(from, down, out _, 100f, 1 << Layers.IgnoreRaycast & PhysicsApi.DefaultRaycastLayers));
+        Assert.False(PhysicsSystem.Raycast(from, down, out _, 100f, 1 << Layers.IgnoreRaycast & PhysicsSystem.DefaultRaycastLayers));
     }
 
     [Fact]
@@ -45,10 +44,10 @@ public class QueryTests
         Floor();
         StaticBox("High", new Vector3(0f, 3f, 0f), Vector3.One);
         StaticBox("Low", new Vector3(0f, 1.5f, 0f), Vector3.One, trigger: true);
-        var hits = PhysicsApi.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f);
+        var hits = PhysicsSystem.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f);
         Assert.Equal(new[] { "High", "Low", "Floor" }, hits.Select(h => h.collider!.Name));
         Assert.True(hits[0].distance < hits[1].distance && hits[1].distance < hits[2].distance);
-        var solid = PhysicsApi.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Ignore);
+        var solid = PhysicsSystem.RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, PhysicsSystem.AllLayers, QueryTriggerInteraction.Ignore);
         Assert.Equal(new[] { "High", "Floor" }, solid.Select(h => h.collider!.Name));
     }
 
@@ -65,7 +64,7 @@ public class QueryTests
         Assert.Equal(new Vector3(3f, 2.5f, 3.5f), box.Bounds.Max);
         Assert.Equal(new Vector3(1f, 2f, 3.5f), box.ClosestPointOnBounds(new Vector3(-5f, 2f, 9f)));
         // Scale also reaches the simulated shape: a ray meets the stretched box.
-        Assert.True(PhysicsApi.Raycast(new Vector3(2.9f, 10f, 3f), -Vector3.UnitY, out var hit));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(2.9f, 10f, 3f), -Vector3.UnitY, out var hit));
         Assert.Same(box, hit.collider);
     }
 
@@ -75,7 +74,7 @@ public class QueryTests
         using var host = new TestHost();
         StaticBox("Near", new Vector3(1f, 0f, 0f), Vector3.One);
         StaticBox("Far", new Vector3(5f, 0f, 0f), Vector3.One);
-        var found = PhysicsApi.OverlapSphere(Vector3.Zero, 0.6f);
+        var found = PhysicsSystem.OverlapSphere(Vector3.Zero, 0.6f);
         Assert.Equal(new[] { "Near" }, found.Select(c => c.Name));
     }
 
@@ -85,12 +84,12 @@ public class QueryTests
         using var host = new TestHost();
         var box = StaticBox("Box", new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 1f));
         var down = -Vector3.UnitY;
-        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out _));
-        Assert.False(PhysicsApi.Raycast(new Vector3(3f, 5f, 0f), down, out _));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(0f, 5f, 0f), down, out _));
+        Assert.False(PhysicsSystem.Raycast(new Vector3(3f, 5f, 0f), down, out _));
         box.Transform.Position = new Vector3(3f, 1f, 0f);
-        Assert.True(PhysicsApi.Raycast(new Vector3(3f, 5f, 0f), down, out var hit));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(3f, 5f, 0f), down, out var hit));
         Assert.Equal(1.5f, hit.point.Y, 3);
-        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out _));
+        Assert.False(PhysicsSystem.Raycast(new Vector3(0f, 5f, 0f), down, out _));
     }
 
     [Fact]
@@ -112,9 +111,9 @@ public class QueryTests
         Hull(new Vector3(5f, 0f, 0f), Vector3.One);
         Hull(new Vector3(10f, 0f, 0f), new Vector3(2f));
         var down = -Vector3.UnitY;
-        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), down, out var a));
-        Assert.True(PhysicsApi.Raycast(new Vector3(5f, 5f, 0f), down, out var b));
-        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 5f, 0f), down, out var c));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(0f, 5f, 0f), down, out var a));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(5f, 5f, 0f), down, out var b));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(10f, 5f, 0f), down, out var c));
         Assert.Equal(0.5f, a.point.Y, 3);
         Assert.Equal(0.5f, b.point.Y, 3);
         Assert.Equal(1f, c.point.Y, 3);
@@ -127,7 +126,7 @@ public class QueryTests
         }
         mesh.MarkChanged();
         Hull(new Vector3(20f, 0f, 0f), Vector3.One);
-        Assert.True(PhysicsApi.Raycast(new Vector3(20f, 5f, 0f), down, out var d));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(20f, 5f, 0f), down, out var d));
         Assert.Equal(1f, d.point.Y, 3);
     }
 }

@@ -28,13 +28,13 @@ public class StaticMeshTests
         var box = Box("Box", new Vector3(0f, 1f, 0f), size: new Vector3(0.3f));
         host.Step(60);
         Assert.True(box.Transform.Position.Y > 0.4f, "the box rests on the dome");
-        Assert.True(Buzzcut.Engine.Physics.Physics.Raycast(new Vector3(0.6f, 3f, 0.1f), -Vector3.UnitY, out var hit, 10f));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(0.6f, 3f, 0.1f), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal("Dome", hit.collider!.Name);
 
         SceneObject.Destroy(dome);
         host.Step(1);
 
-        Assert.False(Buzzcut.Engine.Physics.Physics.Raycast(new Vector3(0.5f, 3f, 0.5f), -Vector3.UnitY, out _, 10f));
+        Assert.False(PhysicsSystem.Raycast(new Vector3(0.5f, 3f, 0.5f), -Vector3.UnitY, out _, 10f));
         host.Step(30);
         Assert.True(box.Transform.Position.Y < -1f, "with the dome gone the box falls");
     }
@@ -48,13 +48,13 @@ public class StaticMeshTests
         b.Transform.Position = new Vector3(3f, 0f, 0f);
         b.AddComponent<MeshCollider>().mesh = a.GetComponent<MeshCollider>()!.mesh;
         host.Step(2);
-        Assert.True(Buzzcut.Engine.Physics.Physics.Raycast(new Vector3(3.1f, 3f, 0.1f), -Vector3.UnitY, out var hit, 10f));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(3.1f, 3f, 0.1f), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal("B", hit.collider!.Name);
 
         b.Transform.Position = new Vector3(3f, 0f, 6f);
         host.Step(1);
-        Assert.False(Buzzcut.Engine.Physics.Physics.Raycast(new Vector3(3.1f, 3f, 0.1f), -Vector3.UnitY, out _, 10f));
-        Assert.True(Buzzcut.Engine.Physics.Physics.Raycast(new Vector3(3.1f, 3f, 6.1f), -Vector3.UnitY, out hit, 10f));
+        Assert.False(PhysicsSystem.Raycast(new Vector3(3.1f, 3f, 0.1f), -Vector3.UnitY, out _, 10f));
+        Assert.True(PhysicsSystem.Raycast(new Vector3(3.1f, 3f, 6.1f), -Vector3.UnitY, out hit, 10f));
         Assert.Equal("B", hit.collider!.Name);
         Assert.InRange(hit.point.Y, 0.45f, 0.51f);
     }

@@ -58,6 +58,7 @@ public class DevConsoleTests
         DevConsole.RegisterCommands(typeof(Handler));
         Assert.True(DevConsole.Execute(line));
         Assert.Equal([call], Handler.Calls);
+        Assert.Equal(call.Split(' ')[0] + " done", host.LogLines[^1]);
     }
 
     [Theory]
@@ -70,6 +71,9 @@ public class DevConsoleTests
     [InlineData("SetMode 7", "'7' is not one of standard (0), fourFive (1)")]
     [InlineData("Fly", "Unknown command 'Fly'. Commands: Explode, Jump, SetMode, Tune")]
     [InlineData("Explode", "Explode failed: InvalidOperationException: boom")]
+    [InlineData("Tune 0.5 false \"two words", "Console line refused: a quote is not closed")]
+    [InlineData("Jump 3\n> Explode", "Console line refused: it holds a line break or another control character: Jump 3\\n> Explode")]
+    [InlineData("Jump 3\rExplode", "Console line refused: it holds a line break")]
     public void BadLinesAreRefusedWithAMessageAndRunNothing(string line, string message)
     {
         using var host = new TestHost();
@@ -78,5 +82,7 @@ public class DevConsoleTests
         Assert.False(DevConsole.Execute(line));
         Assert.Empty(Handler.Calls);
         Assert.Contains(host.LogLines, l => l.Contains(message));
+        // The log echoes at most the line itself, on one line: nothing reads like another command.
+        Assert.All(host.LogLines, l => Assert.False(l.Contains('\n') || l.Contains('\r') || l.StartsWith('>') && l != "> " + line));
     }
 }

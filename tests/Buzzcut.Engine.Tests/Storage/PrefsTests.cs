@@ -53,7 +53,6 @@ public class PrefsTests
     [Theory]
     [InlineData("{\"a\": 1")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": true}")]
     [InlineData("\0\0\0\0")]
     [InlineData("")]
     public void CorruptFileIsMovedAsideLoggedOnceAndTheGameStartsWithDefaults(string content)
@@ -71,6 +70,34 @@ public class PrefsTests
         dir.Restart();
         Assert.Equal(6, Prefs.GetInt("a"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": true}", "a")]
+    [InlineData("{\"sound\": 0, \"a\": {\"x\": 1}, \"name\": \"Ann\"}", "a")]
+    [InlineData("{\"sound\": 0, \"a\": 1e400, \"name\": \"Ann\"}", "a")]
+    [InlineData("{\"a\": [1], \"sound\": 0, \"b\": null, \"name\": \"Ann\", \"c\": 1e39}", "a,b,c")]
+    [InlineData("{\"sound\": 0, \"a\": 1, \"a\": 2}", "a")]
+    public void OneOddValueStartsOnlyItsKeyAfreshAndKeepsEveryReadableOne(string content, string badKeys)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.PrefsFile, content);
+
+        foreach (var key in badKeys.Split(','))
+        {
+            Assert.False(Prefs.HasKey(key));
+        }
+        Assert.Equal(5, Prefs.GetInt("a", 5));
+        Assert.Equal(content.Contains("sound") ? 0 : 1, Prefs.GetInt("sound", 1));
+        Assert.Equal(content.Contains("Ann") ? "Ann" : "?", Prefs.GetString("name", "?"));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(dir.Host.LogLines, l => l.Contains("unreadable") && l.Contains("\"a\""));
+
+        // The kept keys reach the new file even when nothing else changes.
+        dir.Restart();
+        Assert.Equal(content.Contains("sound") ? 0 : 1, Prefs.GetInt("sound", 1));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]

@@ -81,8 +81,17 @@ public class BootSequenceTests
     {
         Resources.ContentDirectory = BootContent.ContentDirectory;
         var db = BootContent.LoadLevelDatabase();
-        Assert.Equal(10, db.levels.Count);
+        Assert.True(db.levels.Count >= 30, $"{db.levels.Count} levels");
+        // The jig saw is a change of pace every few levels, never among the three that teach.
+        var jigSaws = Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.JigSaw).ToArray();
+        Assert.True(jigSaws.Length >= 3, $"{jigSaws.Length} jig-saw levels");
+        Assert.All(jigSaws, i => Assert.True(i >= db.repeatLevelIndex));
+        Assert.All(jigSaws.Zip(jigSaws.Skip(1)), p => Assert.InRange(p.Second - p.First, 3, 9));
         Assert.Equal(3, db.repeatLevelIndex);
+        // Composed levels come after the teaching ones too.
+        var composed = Enumerable.Range(0, db.levels.Count).Where(i => db.levels[i].levelAsset.kind == LevelKind.Segments).ToArray();
+        Assert.True(composed.Length >= 2, $"{composed.Length} composed levels");
+        Assert.All(composed, i => Assert.True(i >= db.repeatLevelIndex));
         Assert.Equal("m2ze7rkq5tbw", GameSettings.FromText(Resources.LoadText(GameSettings.FileName)).attributionAppToken);
         Assert.Equal("other", GameSettings.FromText("{\"attributionAppToken\":\"other\"}").attributionAppToken);
         Assert.Equal(GameSettings.DefaultAttributionAppToken, GameSettings.FromText(null).attributionAppToken);

@@ -23,7 +23,9 @@ public sealed class BootedGame : IDisposable
             GameSceneBuilder.Register();
             foreach (var level in levels.levels)
             {
-                level.levelAsset ??= EmptyLevel(level.levelFile, depthOfLevels);
+                level.levelAsset ??= level.levelFile == SegmentContent.ListEntry
+                    ? SegmentContent.LevelAsset()
+                    : EmptyLevel(level.levelFile, depthOfLevels);
             }
             if (boot)
             {

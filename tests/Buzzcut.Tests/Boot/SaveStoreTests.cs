@@ -46,24 +46,26 @@ public class SaveStoreTests
     }
 
     [Theory]
-    [InlineData("{\"levelIndex\":")]
-    [InlineData("not json")]
-    [InlineData("{\"levelIndex\":\"three\"}")]
-    public void ARecordThatIsNotValidJsonStartsWithDefaultsAndIsKeptAside(string bad)
+    [InlineData("{\"levelIndex\":", "is not valid JSON")]
+    [InlineData("not json", "is not valid JSON")]
+    [InlineData("{\"levelIndex\":\"three\"}", "is not valid JSON")]
+    [InlineData(5, "is a number, not a record")]
+    [InlineData(2.5f, "is a number, not a record")]
+    public void ADamagedRecordStartsWithDefaultsAndIsKeptAside(object bad, string fault)
     {
-        using var game = new BootedGame(() => Prefs.SetString("LevelSaveData", bad));
+        using var game = new BootedGame(() =>
+        {
+            switch (bad)
+            {
+                case string s: Prefs.SetString("LevelSaveData", s); break;
+                case int i: Prefs.SetInt("LevelSaveData", i); break;
+                case float f: Prefs.SetFloat("LevelSaveData", f); break;
+            }
+        });
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal(0, SaveData.Get<LevelSaveData>().levelIndex);
-        Assert.Equal(bad, Prefs.GetString("LevelSaveData.corrupt"));
-        Assert.Single(game.Host.LogLines, l => l.StartsWith("Save record \"LevelSaveData\" is not valid JSON"));
-    }
-
-    [Fact]
-    public void ARecordStoredAsANumberStartsWithDefaultsAndSaysSo()
-    {
-        using var game = new BootedGame(() => Prefs.SetInt("LevelSaveData", 5));
-        Assert.Equal(0, SaveData.Get<LevelSaveData>().levelIndex);
-        Assert.Single(game.Host.LogLines, l => l == "Save record \"LevelSaveData\" is not text; starting it with defaults");
+        Assert.Equal(Convert.ToString(bad, System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString("LevelSaveData.corrupt"));
+        Assert.Single(game.Host.LogLines, l => l.StartsWith($"Save record \"LevelSaveData\" {fault}"));
     }
 
     [Fact]

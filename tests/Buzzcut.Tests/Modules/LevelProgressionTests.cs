@@ -67,18 +67,31 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData("{\"levels\":[],\"repeatLevelIndex\":0}", "$.levels must list at least one level file")]
-    [InlineData("{\"repeatLevelIndex\":0}", "$.levels must list at least one level file")]
-    [InlineData("{\"levels\":null}", "$.levels must list at least one level file")]
-    [InlineData("{\"levels\":[\"a.json\",\"\"]}", "$.levels[1] is empty")]
-    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":1}", "$.repeatLevelIndex is 1 but must be from 0 to 0")]
-    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":-1}", "$.repeatLevelIndex is -1")]
-    [InlineData("{\"levels\":[\"a.json\"],", "not a valid level list")]
-    [InlineData("{\"levels\":\"a.json\"}", "not a valid level list")]
-    public void AFaultyLevelListIsRefusedNamingTheFileAndTheFault(string json, string message)
+    [InlineData("{\"levels\":[],\"repeatLevelIndex\":0}", "$.levels: must list at least one level file")]
+    [InlineData("{\"repeatLevelIndex\":0}", "$.levels: must list at least one level file")]
+    [InlineData("{\"levels\":null}", "$.levels: must list at least one level file, found null")]
+    [InlineData("{\"levels\":\"a.json\"}", "$.levels: must list at least one level file, found the text \"a.json\"")]
+    [InlineData("{\"levels\":[\"a.json\",\"\"]}", "$.levels[1]: is empty")]
+    [InlineData("{\"levels\":[\"a.json\",7]}", "$.levels[1]: expected the name of a level file, found the number 7")]
+    [InlineData("{\"levels\":[\"../../etc/passwd\"]}", "$.levels[0]: '../../etc/passwd' must name a file inside the level folder")]
+    [InlineData("{\"levels\":[\"/etc/passwd\"]}", "$.levels[0]: '/etc/passwd' must name a file inside the level folder")]
+    [InlineData("{\"levels\":[\"LONG.json\"]}", "$.levels[0]: 'nnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnn... (1000005 characters)' is too long for a file name")]
+    [InlineData("{\"levels\":[\"a.json\",\"level01.json\\nContent error: x\"]}", "$.levels[1]: 'level01.json?Content error: x' must name a file inside")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":1}", "$.repeatLevelIndex: is 1 but must be from 0 to 0")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":-1}", "$.repeatLevelIndex: is -1")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":1.5}", "$.repeatLevelIndex: expected a whole number, found the number 1.5")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndex\":\"0\"}", "$.repeatLevelIndex: expected a whole number")]
+    [InlineData("{\"levels\":[\"a.json\"],\"repeatLevelIndx\":0}", "$.repeatLevelIndx: unknown member (known: levels, repeatLevelIndex)")]
+    [InlineData("{\"levels\":[\"a.json\"],\"levels\":[\"b.json\"]}", "$.levels: this key appears more than once")]
+    [InlineData("{\"levels\":[\"a.json\"],", "$: not valid JSON (line 1")]
+    [InlineData("null", "$: the level list holds a JSON object with \"levels\" and \"repeatLevelIndex\", found null")]
+    [InlineData("[\"a.json\"]", "$: the level list holds a JSON object with \"levels\" and \"repeatLevelIndex\", found a list of 1")]
+    public void AFaultyLevelListIsRefusedNamingTheFilePathAndFault(string json, string message)
     {
+        json = json.Replace("LONG", new string('n', 1_000_000));
         var e = Assert.Throws<InvalidDataException>(() => LevelDatabase.FromJson(json, "levels/levels.json"));
-        Assert.StartsWith("levels/levels.json: ", e.Message);
-        Assert.Contains(message, e.Message);
+        Assert.StartsWith("levels/levels.json: " + message, e.Message);
+        Assert.DoesNotContain("System.", e.Message);
+        Assert.DoesNotContain("ListFile", e.Message);
     }
 }

@@ -7,7 +7,7 @@ namespace Buzzcut.Tests.Run;
 
 public class LevelFileTests
 {
-    static bool Known(string name) => name is "Watermelon" or "Brick";
+    static bool Known(string name) => name is "Watermelon" or "Brick" or "WoodSlab";
 
     [Fact]
     public void AGoodFileBecomesATemplateWithItsDepthAndPlacements()
@@ -40,8 +40,15 @@ public class LevelFileTests
     [InlineData("[1, 2]", "$", "a level file holds a JSON object")]
     [InlineData("{\"objects\": []}", "$.depth", "missing")]
     [InlineData("{\"depth\": \"long\"}", "$.depth", "expected a number")]
-    [InlineData("{\"depth\": 0}", "$.depth", "the depth must be above 0, found 0")]
-    [InlineData("{\"depth\": -5}", "$.depth", "the depth must be above 0, found -5")]
+    [InlineData("{\"depth\": 0}", "$.depth", "the depth must be above 0 and at most 1000, found 0")]
+    [InlineData("{\"depth\": -5}", "$.depth", "the depth must be above 0 and at most 1000, found -5")]
+    [InlineData("{\"depth\": 1e30}", "$.depth", "at most 1000, found 1E+30")]
+    [InlineData("{\"depth\": 1e400}", "$.depth", "expected a number, found the number 1e400")]
+    [InlineData("{\"depth\": 10, \"depth\": 20}", "$.depth", "appears more than once")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"template\": \"Watermelon\"}]}", "$.objects[0].template", "appears more than once")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": {\"a\": {\"b\": 1, \"b\": 2}}}]}", "$.objects[0].settings.a.b", "appears more than once")]
+    [InlineData("{\"depth\": 10, \"object\": []}", "$.object", "unknown member (known: kind, depth, objects)")]
+    [InlineData("{\"depth\": 10, \"repeatLevelIndx\": 2}", "$.repeatLevelIndx", "unknown member")]
     [InlineData("{\"depth\": 10, \"objects\": {}}", "$.objects", "expected a list")]
     [InlineData("{\"depth\": 10, \"objects\": [3]}", "$.objects[0]", "expected an object")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"position\": [0,0,1]}]}", "$.objects[0].template", "missing")]
@@ -49,16 +56,86 @@ public class LevelFileTests
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\"}]}", "$.objects[0].position", "missing")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0]}]}", "$.objects[0].position", "expected [x, y, z]")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, \"a\", 1]}]}", "$.objects[0].position[1]", "expected a number")]
-    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 10.5]}]}", "$.objects[0].position", "z 10.5 lies past the level's depth 10")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 10.5]}]}", "$.objects[0].position", "z 10.5 lies outside the track, from 0 to the level's depth 10")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, -0.5]}]}", "$.objects[0].position", "z -0.5 lies outside the track")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [1e30, 0, 1]}]}", "$.objects[0].position", "x and y must lie within ±100")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, -101, 1]}]}", "$.objects[0].position", "x and y must lie within ±100")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"rotation\": [0, 1e30, 0]}]}", "$.objects[0].rotation", "within ±360 degrees")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": 1e30}]}", "$.objects[0].scale", "at most 100")]
+    [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": [1, 1, 101]}]}", "$.objects[0].scale", "at most 100")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"scale\": 0}]}", "$.objects[0].scale", "above 0")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"settings\": 4}]}", "$.objects[0].settings", "expected an object")]
     [InlineData("{\"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1], \"postion\": [1, 0, 0]}]}", "$.objects[0].postion", "unknown member")]
+    [InlineData("{\"kind\": \"bandsaw\", \"depth\": 10}", "$.kind", "unknown level kind 'bandsaw' (known: track, jigsaw)")]
+    [InlineData("{\"kind\": 2, \"depth\": 10}", "$.kind", "expected the text \"track\" or \"jigsaw\"")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1]}]}", "$.objects", "exactly one WoodSlab for the saw to cut, found 0")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"WoodSlab\", \"position\": [0, 0, 1]}, {\"template\": \"WoodSlab\", \"position\": [0, 0, 5]}]}", "$.objects", "found 2")]
     public void AFaultyFileIsRefusedWithTheFilePathAndFault(string json, string path, string fault)
     {
         using var host = new TestHost();
         var e = Assert.Throws<InvalidDataException>(() => LevelFileReader.Read(json, "levels/level03.json", Known));
         Assert.StartsWith($"levels/level03.json: {path}: ", e.Message);
         Assert.Contains(fault, e.Message);
+    }
+
+    [Theory]
+    [InlineData("template")]
+    [InlineData("member")]
+    [InlineData("setting")]
+    public void AHugeOrMultiLineValueIsShownAsAShortExcerptOnOneLine(string where)
+    {
+        using var host = new TestHost();
+        var prop = Template.Create("Crate");
+        prop.AddComponent<Probe>();
+        Resources.Register("Crate", prop);
+        string huge = "\\n" + new string('x', 10_000_000);
+        string json = where switch
+        {
+            "template" => $"{{\"depth\": 10, \"objects\": [{{\"template\": \"{huge}\", \"position\": [0, 0, 1]}}]}}",
+            "member" => $"{{\"depth\": 10, \"{huge}\": 1}}",
+            _ => $"{{\"depth\": 10, \"objects\": [{{\"template\": \"Crate\", \"position\": [0, 0, 1], \"settings\": {{\"{huge}\": 1}}}}]}}",
+        };
+        var e = Assert.Throws<InvalidDataException>(() => LevelFileReader.Read(json, "levels/level03.json", Resources.Contains));
+        Assert.InRange(e.Message.Length, 1, 300);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains("(10000001 characters)", e.Message);
+    }
+
+    [Fact]
+    public void AContentFileThatIsNoRegularFileIsRefusedWithoutReadingIt()
+    {
+        var dir = Directory.CreateTempSubdirectory("buzzcut-levels-").FullName;
+        try
+        {
+            var levels = Path.Combine(dir, "levels");
+            Directory.CreateDirectory(levels);
+            File.WriteAllText(Path.Combine(levels, "levels.json"), "{\"levels\":[\"zero.json\",\"pipe.json\",\"big.json\"]}");
+            using var host = new TestHost();
+            Resources.ContentDirectory = dir;
+
+            File.CreateSymbolicLink(Path.Combine(levels, "zero.json"), "/dev/zero");
+            var e = Assert.Throws<InvalidDataException>(BootContent.LoadLevelDatabase);
+            Assert.Equal("levels/zero.json: $: cannot be read: not a regular file with text in it", e.Message);
+
+            File.Delete(Path.Combine(levels, "zero.json"));
+            File.WriteAllText(Path.Combine(levels, "zero.json"), "{\"depth\": 20}");
+            System.Diagnostics.Process.Start("mkfifo", Path.Combine(levels, "pipe.json")).WaitForExit();
+            e = Assert.Throws<InvalidDataException>(BootContent.LoadLevelDatabase);
+            Assert.Equal("levels/pipe.json: $: cannot be read: not a regular file with text in it", e.Message);
+
+            File.Delete(Path.Combine(levels, "pipe.json"));
+            File.WriteAllText(Path.Combine(levels, "pipe.json"), "{\"depth\": 20}");
+            using (var big = File.Create(Path.Combine(levels, "big.json")))
+            {
+                big.SetLength(Resources.MaxTextFileBytes + 1);
+            }
+            e = Assert.Throws<InvalidDataException>(BootContent.LoadLevelDatabase);
+            Assert.StartsWith("levels/big.json: $: cannot be read: 4194305 bytes, more than the 4 MB", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
@@ -116,7 +193,14 @@ public class LevelFileTests
 
     [Theory]
     [InlineData("{\"lable\": \"big\"}", "$.objects[0].settings.lable", "no component of 'Crate' has a field 'lable'")]
-    [InlineData("{\"weight\": \"heavy\"}", "$.objects[0].settings.weight", "does not fit the field's type Single")]
+    [InlineData("{\"weight\": \"heavy\"}", "$.objects[0].settings.weight", "expected a number, found the text \"heavy\"")]
+    [InlineData("{\"weight\": 1e400}", "$.objects[0].settings.weight", "expected a number")]
+    [InlineData("{\"kind\": 7}", "$.objects[0].settings.kind", "expected one of Soft, Hard (or its number), found the number 7")]
+    [InlineData("{\"kind\": \"Squishy\"}", "$.objects[0].settings.kind", "expected one of Soft, Hard")]
+    [InlineData("{\"label\": null}", "$.objects[0].settings.label", "null is no value here")]
+    [InlineData("{\"target\": null}", "$.objects[0].settings.target", "null is no value here")]
+    [InlineData("{\"target\": {\"Name\": \"x\"}}", "$.objects[0].settings.target", "content made in code (SceneObject)")]
+    [InlineData("{\"look\": {}}", "$.objects[0].settings.look", "content made in code (Material)")]
     public void ASettingThatFitsNoFieldOfTheTemplateIsRefusedAtReading(string settings, string path, string fault)
     {
         using var host = new TestHost();
@@ -129,9 +213,27 @@ public class LevelFileTests
         Assert.Contains(fault, e.Message);
     }
 
+    [Fact]
+    public void ASettingGivesAnEnumerationByNameOrNumber()
+    {
+        using var host = new TestHost();
+        var prop = Template.Create("Crate");
+        prop.AddComponent<Probe>();
+        Resources.Register("Crate", prop);
+        var level = LevelFileReader.Read("""
+            {"depth": 30, "objects": [{"template": "Crate", "position": [0, 0, 5], "settings": {"kind": "Hard"}},
+                                      {"template": "Crate", "position": [0, 0, 6], "settings": {"kind": 1}}]}
+            """, "l.json", Resources.Contains);
+        var made = SceneObject.Instantiate(level.Owner);
+        Assert.All(made.GetComponentsInChildren<Probe>(), p => Assert.Equal(ItemType.Hard, p.kind));
+    }
+
     sealed class Probe : Behaviour
     {
         public string label = "";
         public float weight = 0f;
+        public ItemType kind = ItemType.Soft;
+        public SceneObject? target = null;
+        public Material? look = null;
     }
 }

@@ -27,29 +27,35 @@ public class LevelViewTests
     }
 
     [Fact]
-    public void TheCounterWaitsForTheDiamondsAndEachScoreSendsFiveOfThem()
+    public void TheCounterWaitsForTheDiamondsAndEachScoreSendsFiveOfThemThatAreReusedForTheNext()
     {
         using var game = new ScreensGame();
         var hud = StartRun(game);
-        int before = hud.Owner.Transform.ChildCount;
+        int children = hud.Owner.Transform.ChildCount;
+        static List<HudDiamond> Flying(LevelView v) => v.GetComponentsInChildren<HudDiamond>().Where(d => d.IsFlying).ToList();
 
         hud.DisplayPoints(5, Vector3.Zero);
+        var flying = Flying(hud);
+        Assert.Equal(5, flying.Count);
         game.Host.StepSeconds(0.7f);
         Assert.Equal("0", hud.pointsText!.Text);
         game.Host.StepSeconds(0.1f);
         Assert.Equal("1", hud.pointsText.Text);
         game.Host.StepSeconds(0.5f);
         Assert.Equal("5", hud.pointsText.Text);
-
-        Assert.Equal(before + 5, hud.Owner.Transform.ChildCount);
+        Assert.Empty(Flying(hud));
+        // Every diamond landed on the icon and faded out there.
         var target = hud.diamondImgRectTransform!.Transform.Position;
-        for (int i = before; i < before + 5; i++)
+        Assert.All(flying, d =>
         {
-            var diamond = hud.Owner.Transform.GetChild(i);
-            Assert.Equal(0f, diamond.Owner.GetComponent<CanvasGroup>()!.Alpha, 3);
-            Assert.Equal(target.X, diamond.Position.X, 1);
-            Assert.Equal(target.Y, diamond.Position.Y, 1);
-        }
+            Assert.Equal(0f, d.GetComponent<CanvasGroup>()!.Alpha, 3);
+            Assert.Equal(target.X, d.Transform.Position.X, 1);
+            Assert.Equal(target.Y, d.Transform.Position.Y, 1);
+        });
+
+        hud.DisplayPoints(10, Vector3.Zero);
+        Assert.Equal(5, Flying(hud).Count);
+        Assert.Equal(children, hud.Owner.Transform.ChildCount);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public sealed class ScreensGame : IDisposable
 
     /// <param name="beforeBoot">Runs in the boot scene's build, after the engine's reset (to set up services).</param>
     /// <param name="levels">The level list; ten empty levels when none is given.</param>
-    public ScreensGame(Action? beforeBoot = null, VorpaModules.Levels.LevelDatabase? levels = null)
+    /// <param name="firstLevel">Makes the first level's template in place of an empty one (after the engine's reset).</param>
+    public ScreensGame(Action? beforeBoot = null, VorpaModules.Levels.LevelDatabase? levels = null, Func<LevelAsset>? firstLevel = null)
     {
         levels ??= BootedGame.TenLevelsRepeatingFromThree();
         Host = new TestHost(frameTime: 0.01f, dataDir: dataDir, buildScene: () =>
@@ -22,6 +23,12 @@ public sealed class ScreensGame : IDisposable
             UiContent.Register();
             ViewTemplates.Register();
             GameSceneBuilder.Register();
+            if (firstLevel != null)
+            {
+                // A level places templates by name: they must be known before it is read.
+                GameSceneBuilder.RegisterTemplates();
+                levels.levels[0].levelAsset = firstLevel();
+            }
             foreach (var level in levels.levels)
             {
                 level.levelAsset ??= BootedGame.EmptyLevel(level.levelFile);

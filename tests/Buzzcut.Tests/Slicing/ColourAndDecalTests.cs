@@ -48,7 +48,7 @@ public class ColourAndDecalTests
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 10f);
         var placer = new SceneObject("Decals").AddComponent<DecalPlacer>();
-        placer.affectedLayerMask = LayerMask.GetMask("Ground");
+        placer.affectedLayerMask = 1 << GameLayers.Ground;
         for (int i = 0; i < 8; i++)
         {
             var t = Template.Create($"Decal{i}");

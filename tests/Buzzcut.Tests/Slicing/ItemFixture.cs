@@ -17,6 +17,7 @@ internal sealed class ItemFixture
 
     public ItemFixture(float rootX = 0f, float modelScaleX = 2f, ItemType type = ItemType.Soft)
     {
+        GameLayers.Apply();
         (Game, CutSparks) = RunState();
         Haptics.Backend = new LoggingHaptics();
         VibrationController.Create();

@@ -35,6 +35,19 @@ public class ItemSlicingTests : IDisposable
         => Assert.Equal(band, SliceRating.Rate(value));
 
     [Fact]
+    public void The_pre_cut_table_finds_each_slot_by_band_and_side_and_no_other()
+    {
+        for (int i = 0; i < PrecutSlots.All.Count; i++)
+        {
+            var (band, side, _) = PrecutSlots.All[i];
+            Assert.Equal(i, PrecutSlots.IndexOf(band, side));
+        }
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.None, PrecutSide.Middle));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Perfect, PrecutSide.Left));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Good, PrecutSide.Middle));
+    }
+
+    [Fact]
     public void Pre_cut_offsets_sit_inside_their_bands_on_a_unit_wide_model()
     {
         foreach (var (suffix, band, offset) in PrecutMeshes.Cuts)
@@ -158,6 +171,29 @@ public class ItemSlicingTests : IDisposable
     }
 
     [Fact]
+    public void Cuts_in_a_scene_without_the_colour_and_decal_services_name_each_missing_one_once()
+    {
+        var first = new ItemFixture();
+        var second = new ItemFixture(rootX: 3f);
+        first.Item.SetContactPoint(new Vector3(0f, 0.5f, 3.5f));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("none in scene", StringComparison.Ordinal));
+
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        second.Item.SetContactPoint(new Vector3(3f, 0.5f, 3.5f));
+        var third = new ItemFixture(rootX: -3f);
+        SceneObject.Destroy(ColorRetriever.Instance!.Owner);
+        SceneObject.Destroy(DecalPlacer.Instance!.Owner);
+        host.Step();
+        third.Item.SetContactPoint(new Vector3(-3f, 0.5f, 3.5f));
+
+        Assert.True(second.Item.isSliced && third.Item.isSliced);
+        Assert.Single(host.LogLines, l => l.StartsWith("ColorRetriever: none in scene", StringComparison.Ordinal));
+        Assert.Single(host.LogLines, l => l.StartsWith("DecalPlacer: none in scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Missing_bursts_are_logged_and_a_missing_template_rates_without_cutting()
     {
         var f = new ItemFixture();
@@ -241,7 +277,7 @@ public class ItemSlicingTests : IDisposable
         var pattern = new System.Text.StringBuilder();
         for (float z = b.Min.Z; z <= b.Max.Z; z += 0.02f)
         {
-            bool hit = Physics.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
+            bool hit = PhysicsSystem.Raycast(new Vector3(-3f, b.Min.Y + b.Size.Y * 0.15f, z), Vector3.UnitX, 6f);
             if (pattern.Length == 0 || pattern[^1] != (hit ? '#' : '.'))
             {
                 pattern.Append(hit ? '#' : '.');
@@ -264,10 +300,10 @@ public class ItemSlicingTests : IDisposable
         host.Step();
         var model = donut.itemModel!;
         var down = new Vector3(0f, 5f, 0f);
-        Assert.True(Physics.Raycast(down, -Vector3.UnitY, out var before, 10f, 1 << model.Layer) && before.collider!.Owner == model);
+        Assert.True(PhysicsSystem.Raycast(down, -Vector3.UnitY, out var before, 10f, 1 << model.Layer) && before.collider!.Owner == model);
         donut.SetContactPoint(new Vector3(0f, 0.4f, -0.5f));
         Assert.True(model.IsAlive);
-        Assert.False(Physics.Raycast(down, -Vector3.UnitY, 10f, 1 << model.Layer));
+        Assert.False(PhysicsSystem.Raycast(down, -Vector3.UnitY, 10f, 1 << model.Layer));
         var slices = donut.GetComponentInChildren<SlicedItem>()!.slices;
         // Three frames hold at least one physics step: the pieces leave at about the push's speed (a few metres a
         // second), not blasted out of the model.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 
@@ -11,7 +12,19 @@ public class SlicingShowcaseTests
         SlicingSandbox.Build();
         var items = SceneObject.FindObjectsOfType<Item>();
         Assert.Equal(SlicingSandbox.Row.Length, items.Count);
-        host.Step(640);
+        // Splashes the camera has passed are taken up again for later cuts: count each one where it lands.
+        var splashes = new HashSet<(SceneObject, Vector3)>();
+        for (int frame = 0; frame < 640; frame++)
+        {
+            host.Step();
+            foreach (var r in SceneObject.FindObjectsOfType<Buzzcut.Engine.Rendering.MeshRenderer>())
+            {
+                if (r.mesh!.Name.StartsWith("Splash ", StringComparison.Ordinal))
+                {
+                    splashes.Add((r.Owner, r.Transform.Position with { Y = 0f }));
+                }
+            }
+        }
         for (int i = 0; i < items.Count; i++)
         {
             var (name, value) = SlicingSandbox.Row[i];
@@ -27,8 +40,7 @@ public class SlicingShowcaseTests
             Assert.False(item.itemModel.Exists(), name);
         }
         int soft = items.Count(i => i.itemType == ItemType.Soft);
-        Assert.Equal(soft, SceneObject.FindObjectsOfType<Buzzcut.Engine.Rendering.MeshRenderer>()
-            .Count(r => r.mesh!.Name.StartsWith("Splash ", StringComparison.Ordinal)));
+        Assert.Equal(soft, splashes.Select(s => s.Item2).Distinct().Count());
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Item '", StringComparison.Ordinal) || l.StartsWith("Physics:", StringComparison.Ordinal));
     }
 }

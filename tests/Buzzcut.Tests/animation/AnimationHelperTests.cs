@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Routines;
 
 public sealed class AnimationHelperTests : IDisposable
@@ -223,6 +224,27 @@ public sealed class AnimationHelperTests : IDisposable
         }
         Assert.Equal([0.6f, 1f, 1f, 1f], colors.Select(c => c.R));
         Assert.Equal([6f, 12f, 11f, 10f], points.Select(p => MathF.Round(p.X, 4)));
+    }
+
+    [Theory]
+    [InlineData(Material.MainColor)]
+    [InlineData(Material.EmissionColor)]
+    public void MaterialColourRunsTheNamedPropertyAndHoldsTheEndColourThroughAnOvershoot(string property)
+    {
+        var material = new Material("Glow", Color.Gray);
+        var seen = new List<Color>();
+        var routine = runner.StartRoutine(AnimationHelper.AnimateMaterialColor(1f, material, property, Color.Black,
+            new Color(1f, 0.5f, 0f, 0.5f), Overshoot));
+        for (int i = 0; i < 8 && !routine.IsDone; i++)
+        {
+            host.Step();
+            seen.Add(material.GetColor(property));
+        }
+        Assert.True(routine.IsDone);
+        // Halfway the curve is at 1.2: the colour stops at the end colour instead of running past it.
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f), seen[1]);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f), seen[^1]);
+        Assert.All(seen, c => Assert.InRange(c.R, 0f, 1f));
     }
 
     [Fact]

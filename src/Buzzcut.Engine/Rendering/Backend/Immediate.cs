@@ -77,4 +77,18 @@ internal static class Immediate
         RL.Rlgl.TexCoord2f(u, v);
         RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
+
+    /// <summary>A solid sphere, drawn on its own (not between <see cref="Begin"/> and <see cref="End"/>).</summary>
+    public static void Sphere(Vector3 center, float radius, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        RL.Raylib.DrawSphereEx(center, radius, 8, 12, new RL.Color(r, g, b, a));
+    }
+
+    /// <summary>A one-pixel line, drawn on its own (not between <see cref="Begin"/> and <see cref="End"/>).</summary>
+    public static void Line(Vector3 from, Vector3 to, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        RL.Raylib.DrawLine3D(from, to, new RL.Color(r, g, b, a));
+    }
 }

@@ -8,19 +8,8 @@ internal static class ParticlePainter
 {
     static Texture? softDot;
 
-    /// <summary>Half a gem's height on screen, in pixels, from which it is drawn facet by facet.</summary>
-    const float GemFacetsFromPixels = 5f;
-
-    // An octahedron stretched along y: four upper and four lower facets.
-    static readonly Vector3[] GemCorners =
-    {
-        new(0f, 1f, 0f), new(0.62f, 0f, 0f), new(0f, 0f, 0.62f), new(-0.62f, 0f, 0f), new(0f, 0f, -0.62f), new(0f, -1f, 0f),
-    };
-
-    static readonly (int a, int b, int c)[] GemFaces =
-    {
-        (0, 1, 2), (0, 2, 3), (0, 3, 4), (0, 4, 1), (5, 2, 1), (5, 3, 2), (5, 4, 3), (5, 1, 4),
-    };
+    /// <summary>Mesh particles' corners for the particle being drawn; grows with the largest mesh seen.</summary>
+    static Vector3[] corners = new Vector3[16];
 
     public static void Draw(ParticleSystem ps, RenderContext ctx)
     {
@@ -33,7 +22,7 @@ internal static class ParticlePainter
         var toWorld = local ? ps.Transform.LocalToWorld : Matrix4x4.Identity;
         float scale = local ? ps.Transform.LossyScale.X : 1f;
         var mode = ps.renderMode;
-        Immediate.Begin(mode == ParticleRenderMode.SoftBillboard ? SoftDot().Gpu().Id : 0u);
+        Immediate.Begin(mode == ParticleRenderMode.SoftBillboard ? GpuTexture.Id(SoftDot()) : 0u);
         var sun = -Vector3.Normalize(RenderSettings.Sun.direction);
         for (int i = 0; i < live.Length; i++)
         {
@@ -50,18 +39,18 @@ internal static class ParticlePainter
                 case ParticleRenderMode.Stretched:
                     Streak(ctx, pos, local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity, half, ps.lengthScale, color);
                     break;
-                case ParticleRenderMode.Confetti:
-                    Card(ctx, pos, p, half, color);
-                    break;
-                case ParticleRenderMode.Diamond:
-                    if (ctx.Pixels(half, Vector3.DistanceSquared(pos, ctx.Position)) < GemFacetsFromPixels)
+                case ParticleRenderMode.Mesh when ps.mesh != null:
+                    if (ps.meshOutlineBelowPixels > 0f
+                        && ctx.Pixels(half, Vector3.DistanceSquared(pos, ctx.Position)) < ps.meshOutlineBelowPixels)
                     {
-                        FarGem(ctx, pos, half, color, sun);
+                        Outline(ctx, pos, half, ps.mesh, color, sun);
                     }
                     else
                     {
-                        Gem(pos, p, half, color, sun);
+                        MeshParticle(ctx, ps, pos, p, half, color, sun);
                     }
+                    break;
+                case ParticleRenderMode.Mesh:
                     break;
                 case ParticleRenderMode.SoftBillboard:
                     Immediate.Color(color);
@@ -108,27 +97,62 @@ internal static class ParticlePainter
         Immediate.Quad(tail - side * 0.3f, tail + side * 0.3f, head + side, head - side, color.WithAlpha(0f), color);
     }
 
-    static void Card(RenderContext ctx, Vector3 c, in Particle p, float half, Color color)
+    static void MeshParticle(RenderContext ctx, ParticleSystem ps, Vector3 c, in Particle p, float half, Color color, Vector3 toSun)
     {
-        // Tumble about the particle's own axis; the card's brightness follows how squarely it faces the camera.
-        var q = Quaternion.CreateFromAxisAngle(p.Axis, p.Rotation * MathUtil.Deg2Rad + p.Axis.X * 3f);
-        var a = Vector3.Transform(Vector3.UnitX, q) * half;
-        var b = Vector3.Transform(Vector3.UnitY, q) * half * 0.6f;
-        var n = Vector3.Normalize(Vector3.Cross(a, b));
-        float facing = MathF.Abs(Vector3.Dot(n, ctx.Forward));
-        var shaded = new Color(color.R * (0.55f + 0.45f * facing), color.G * (0.55f + 0.45f * facing), color.B * (0.55f + 0.45f * facing), color.A);
-        Immediate.Color(shaded);
-        Immediate.Quad(c - a - b, c - a + b, c + a + b, c + a - b);
+        var mesh = ps.mesh!;
+        // Tumblers turn about the particle's own axis (its first component shifts each one's phase); spinners about up.
+        var q = ps.meshTumbles
+            ? Quaternion.CreateFromAxisAngle(p.Axis, p.Rotation * MathUtil.Deg2Rad + p.Axis.X * 3f)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Rotation * MathUtil.Deg2Rad);
+        var verts = mesh.Vertices;
+        if (corners.Length < verts.Length)
+        {
+            corners = new Vector3[verts.Length];
+        }
+        for (int k = 0; k < verts.Length; k++)
+        {
+            corners[k] = c + Vector3.Transform(verts[k], q) * half;
+        }
+        var idx = mesh.Indices;
+        bool byCamera = ps.meshLight == ParticleMeshLight.Camera;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = corners[idx[t]];
+            var b = corners[idx[t + 1]];
+            var d = corners[idx[t + 2]];
+            var n = Vector3.Normalize(Vector3.Cross(b - a, d - a));
+            Immediate.Color(byCamera ? FacingCamera(color, n, ctx.Forward) : Lit(color, n, toSun));
+            // A flat quad split as (a b d) (a d e) goes through the batch as one quad rather than two.
+            if (t + 5 < idx.Length && idx[t + 3] == idx[t] && idx[t + 4] == idx[t + 2])
+            {
+                var e = corners[idx[t + 5]];
+                if (MathF.Abs(Vector3.Dot(e - a, n)) <= 1e-4f * half)
+                {
+                    Immediate.Quad(a, b, d, e);
+                    t += 3;
+                    continue;
+                }
+            }
+            Immediate.Triangle(a, b, d);
+        }
+    }
+
+    static Color FacingCamera(Color color, Vector3 n, Vector3 forward)
+    {
+        float light = 0.55f + 0.45f * MathF.Abs(Vector3.Dot(n, forward));
+        return new Color(color.R * light, color.G * light, color.B * light, color.A);
     }
 
     /// <summary>
-    /// A far gem as its outline only: one camera-facing rhombus, lit above and shaded below, in place of eight
-    /// facets (sixteen triangles through the quad batch) that would share a handful of pixels anyway.
+    /// A far mesh particle as its outline only: one camera-facing rhombus as wide as the mesh is for its height,
+    /// lit above and shaded below, in place of faces that would share a handful of pixels anyway.
     /// </summary>
-    static void FarGem(RenderContext ctx, Vector3 c, float half, Color color, Vector3 toSun)
+    static void Outline(RenderContext ctx, Vector3 c, float half, Mesh mesh, Color color, Vector3 toSun)
     {
-        var up = ctx.Up * half;
-        var side = ctx.Right * (half * 0.52f);
+        var extents = mesh.Bounds.Extents;
+        float height = MathF.Max(extents.Y, 1e-6f);
+        var up = ctx.Up * (half * height);
+        var side = ctx.Right * (half * MathF.Max(extents.X, extents.Z));
         var upper = Lit(color, Vector3.Normalize(ctx.Up - ctx.Forward), toSun);
         var lower = Lit(color, Vector3.Normalize(-ctx.Up - ctx.Forward), toSun);
         Immediate.Quad(c - side, c + up, c + side, c - up, upper, lower);
@@ -138,21 +162,6 @@ internal static class ParticlePainter
     {
         float light = 0.6f + 0.55f * MathF.Max(0f, Vector3.Dot(n, toSun)) + 0.15f * n.Y;
         return new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A);
-    }
-
-    static void Gem(Vector3 c, in Particle p, float half, Color color, Vector3 toSun)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Rotation * MathUtil.Deg2Rad);
-        Span<Vector3> v = stackalloc Vector3[6];
-        for (int k = 0; k < 6; k++)
-        {
-            v[k] = c + Vector3.Transform(GemCorners[k], q) * half;
-        }
-        foreach (var (a, b, d) in GemFaces)
-        {
-            Immediate.Color(Lit(color, Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[d] - v[a])), toSun));
-            Immediate.Triangle(v[a], v[b], v[d]);
-        }
     }
 
     /// <summary>A round white dot with a soft edge, made once.</summary>

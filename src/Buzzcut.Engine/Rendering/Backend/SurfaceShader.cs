@@ -40,6 +40,22 @@ internal sealed unsafe class SurfaceShader
 
     int Loc(string name) => RL.Raylib.GetShaderLocation(Shader, name);
 
+    /// <summary>Draws one copy of the mesh at a world matrix.</summary>
+    public void Draw(GpuMesh mesh, in Matrix4x4 world) => RL.Raylib.DrawMesh(mesh.Native, Material, Matrix4x4.Transpose(world));
+
+    /// <summary>Draws a copy of the mesh at each world matrix in one call; the span is scratch and is left transposed.</summary>
+    public void DrawInstanced(GpuMesh mesh, Span<Matrix4x4> worlds)
+    {
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            worlds[i] = Matrix4x4.Transpose(worlds[i]);
+        }
+        fixed (Matrix4x4* p = worlds)
+        {
+            RL.Raylib.DrawMeshInstanced(mesh.Native, Material, p, worlds.Length);
+        }
+    }
+
     public bool IsValid => Shader.Id != 0 && Shader.Id != RL.Rlgl.GetShaderIdDefault();
 
     /// <summary>Sets the scene-wide uniforms for one camera.</summary>
@@ -62,7 +78,7 @@ internal sealed unsafe class SurfaceShader
         var (r, g, b, a) = m.color.ToBytes();
         Material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(r, g, b, a);
         Material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.texture != null
-            ? m.texture.Gpu()
+            ? GpuTexture.Get(m.texture)
             : new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         Set(emission, Rgb(m.emission));
         Set(lit, m.lit ? 1f : 0f);

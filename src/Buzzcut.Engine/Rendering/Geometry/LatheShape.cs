@@ -8,7 +8,11 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public static class LatheShape
 {
+    /// <summary>Adds a lathe; returns the builder.</summary>
+    /// <param name="b">The builder the faces go into.</param>
     /// <param name="profile">(radius, y) from bottom to top.</param>
+    /// <param name="segments">Flat segments around (at least 3).</param>
+    /// <param name="paint">How the faces are coloured.</param>
     /// <param name="radiusByAngle">Optional multiplier of the radius by angle in radians (lobes, flutes).</param>
     /// <param name="phaseDegrees">Turns the first segment away from +x.</param>
     public static ModelBuilder AddLathe(this ModelBuilder b, ReadOnlySpan<Vector2> profile, int segments, FacePaint paint,
@@ -71,6 +75,7 @@ public static class LatheShape
         return b;
     }
 
+    /// <summary>Adds a lathe of one colour: the profile (radius, height) turned about y in a number of segments.</summary>
     public static ModelBuilder AddLathe(this ModelBuilder b, ReadOnlySpan<Vector2> profile, int segments, Color color)
         => b.AddLathe(profile, segments, PaintedTriangles.Solid(color));
 
@@ -92,6 +97,7 @@ public static class LatheShape
         return b;
     }
 
+    /// <summary>Adds an ellipsoid of one colour, of radii at a centre, with rings from pole to pole and segments around.</summary>
     public static ModelBuilder AddEllipsoid(this ModelBuilder b, Vector3 center, Vector3 radii, int rings, int segments, Color color)
         => b.AddEllipsoid(center, radii, rings, segments, PaintedTriangles.Solid(color));
 

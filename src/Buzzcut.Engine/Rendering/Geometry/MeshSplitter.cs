@@ -8,6 +8,7 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public static class MeshSplitter
 {
+    /// <summary>Splits a mesh by a plane in its own space into the parts on each side, capping the cut faces in a style.</summary>
     public static MeshSplit Split(Mesh mesh, Plane plane, CapStyle cap)
     {
         plane = Plane.Normalize(plane);

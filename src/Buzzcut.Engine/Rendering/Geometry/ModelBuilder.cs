@@ -16,6 +16,7 @@ public sealed class ModelBuilder
     /// <summary>Applied to every point added from now on.</summary>
     public Matrix4x4 Placement = Matrix4x4.Identity;
 
+    /// <summary>How many triangles have been added.</summary>
     public int TriangleCount => vertices.Count / 3;
 
     /// <summary>Places the following parts: scaled, then rotated (Euler degrees), then moved.</summary>
@@ -27,12 +28,14 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>Goes back to placing shapes as they are given (no offset, rotation or scale); returns the builder.</summary>
     public ModelBuilder ResetPlacement()
     {
         Placement = Matrix4x4.Identity;
         return this;
     }
 
+    /// <summary>Adds a flat triangle of one colour, wound clockwise seen from its front.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         a = Vector3.Transform(a, Placement);
@@ -94,6 +97,7 @@ public sealed class ModelBuilder
         }
     }
 
+    /// <summary>The mesh of everything added, flat-shaded.</summary>
     public Mesh Build(string name)
     {
         var indices = new int[vertices.Count];

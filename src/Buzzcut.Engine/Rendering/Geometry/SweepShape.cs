@@ -8,9 +8,14 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public static class SweepShape
 {
+    /// <summary>Adds a swept tube; returns the builder.</summary>
+    /// <param name="b">The builder the faces go into.</param>
     /// <param name="path">Station centres in order.</param>
     /// <param name="radii">Cross-section radii per station: x across the path sideways, y across it upwards.</param>
+    /// <param name="sides">Flat sides around the cross-section (at least 3).</param>
+    /// <param name="paint">How the faces are coloured.</param>
     /// <param name="closedPath">Joins the last station back to the first (a ring).</param>
+    /// <param name="upHint">Which way is up for the cross-section's y (default the world's up, or a side when the path runs vertically).</param>
     public static ModelBuilder AddSweep(this ModelBuilder b, ReadOnlySpan<Vector3> path, ReadOnlySpan<Vector2> radii,
         int sides, FacePaint paint, bool closedPath = false, Vector3? upHint = null)
     {

@@ -4,11 +4,14 @@ namespace Buzzcut.Engine.Rendering.Particles;
 [Serializable]
 public sealed class EmissionModule
 {
+    /// <summary>Whether the system emits (default on).</summary>
     public bool enabled = true;
 
     /// <summary>Particles per second while the system plays.</summary>
     public float rateOverTime = 10f;
+    /// <summary>Bursts within each cycle.</summary>
     public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
 
+    /// <summary>Replaces the bursts with copies of these.</summary>
     public void SetBursts(params ParticleBurst[] newBursts) => bursts = (ParticleBurst[])newBursts.Clone();
 }

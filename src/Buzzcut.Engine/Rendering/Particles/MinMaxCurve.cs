@@ -4,15 +4,19 @@ namespace Buzzcut.Engine.Rendering.Particles;
 [Serializable]
 public struct MinMaxCurve
 {
+    /// <summary>The lowest value (the only one for a constant).</summary>
     public float constantMin;
+    /// <summary>The highest value.</summary>
     public float constantMax;
 
+    /// <summary>Always the same value.</summary>
     public MinMaxCurve(float constant)
     {
         constantMin = constant;
         constantMax = constant;
     }
 
+    /// <summary>A random value between two, picked per particle.</summary>
     public MinMaxCurve(float min, float max)
     {
         constantMin = min;
@@ -26,7 +30,9 @@ public struct MinMaxCurve
         set => constantMin = constantMax = value;
     }
 
+    /// <summary>The value for a random fraction in 0..1.</summary>
     public readonly float Evaluate(float random01) => constantMin + (constantMax - constantMin) * random01;
 
+    /// <summary>A constant value.</summary>
     public static implicit operator MinMaxCurve(float constant) => new(constant);
 }

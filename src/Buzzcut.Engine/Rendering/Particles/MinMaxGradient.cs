@@ -4,11 +4,16 @@ namespace Buzzcut.Engine.Rendering.Particles;
 [Serializable]
 public struct MinMaxGradient
 {
+    /// <summary>How the colour is picked.</summary>
     public ParticleSystemGradientMode mode;
+    /// <summary>The colour, or the first of two to pick between.</summary>
     public Color colorMin;
+    /// <summary>The second of two colours to pick between.</summary>
     public Color colorMax;
+    /// <summary>The gradient a random colour is taken from, in that mode.</summary>
     public Gradient? gradient;
 
+    /// <summary>Always one colour.</summary>
     public MinMaxGradient(Color color)
     {
         mode = ParticleSystemGradientMode.Color;
@@ -16,6 +21,7 @@ public struct MinMaxGradient
         gradient = null;
     }
 
+    /// <summary>A random blend between two colours, picked per particle.</summary>
     public MinMaxGradient(Color min, Color max)
     {
         mode = ParticleSystemGradientMode.TwoColors;
@@ -35,6 +41,7 @@ public struct MinMaxGradient
     /// <summary>Each particle takes a colour at a random point of <paramref name="gradient"/>.</summary>
     public static MinMaxGradient RandomFromGradient(Gradient gradient) => new(gradient) { mode = ParticleSystemGradientMode.RandomColor };
 
+    /// <summary>The single colour; setting it makes the gradient a constant colour.</summary>
     public Color color
     {
         readonly get => colorMax;
@@ -54,5 +61,6 @@ public struct MinMaxGradient
         _ => colorMax,
     };
 
+    /// <summary>A constant colour.</summary>
     public static implicit operator MinMaxGradient(Color color) => new(color);
 }

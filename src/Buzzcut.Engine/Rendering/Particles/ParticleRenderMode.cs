@@ -12,9 +12,6 @@ public enum ParticleRenderMode
     /// <summary>A streak stretched along the particle's motion (sparks).</summary>
     Stretched,
 
-    /// <summary>A paper card tumbling in 3D (confetti).</summary>
-    Confetti,
-
-    /// <summary>A small faceted gem (diamonds).</summary>
-    Diamond,
+    /// <summary>The system's <see cref="ParticleSystem.mesh"/>, turned by the particle's rotation and flat-shaded.</summary>
+    Mesh,
 }

@@ -4,7 +4,7 @@ namespace Buzzcut.Engine.Rendering.Particles;
 
 /// <summary>
 /// Emits, moves and draws particles: a steady rate and bursts over a cycle, start values, gravity, a birth shape,
-/// colour and size over life, and a look (squares, puffs, sparks, confetti, diamonds). Particle systems on child
+/// colour and size over life, and a look (squares, puffs, sparks, or a small mesh). Particle systems on child
 /// objects play and stop with their parent.
 /// </summary>
 public sealed class ParticleSystem : Renderer
@@ -13,16 +13,38 @@ public sealed class ParticleSystem : Renderer
     static readonly List<ParticleSystem> familyScratch = new();
     static uint seedCounter = 0x2545F491u;
 
+    /// <summary>Life, speed, size, colour, gravity and timing of the system and its particles.</summary>
     public MainModule main = new();
+    /// <summary>The steady rate and the bursts.</summary>
     public EmissionModule emission = new();
+    /// <summary>Where particles are born and which way they go.</summary>
     public ShapeModule shape = new();
+    /// <summary>Colour over each particle's life.</summary>
     public ColorOverLifetimeModule colorOverLifetime = new();
+    /// <summary>Size over each particle's life.</summary>
     public SizeOverLifetimeModule sizeOverLifetime = new();
+    /// <summary>Spin over each particle's life.</summary>
     public RotationOverLifetimeModule rotationOverLifetime = new();
+    /// <summary>How each particle looks (default a flat square).</summary>
     public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
 
     /// <summary>For stretched particles: streak length per unit of speed.</summary>
     public float lengthScale = 0.06f;
+
+    /// <summary>For mesh particles: the shape, in units of half the particle's size (a mesh spanning -1..1 fills it).</summary>
+    public Mesh? mesh;
+
+    /// <summary>For mesh particles: true turns each about an axis of its own (tumbling), false about the world's up axis (spinning).</summary>
+    public bool meshTumbles;
+
+    /// <summary>For mesh particles: how their faces are shaded.</summary>
+    public ParticleMeshLight meshLight = ParticleMeshLight.Sun;
+
+    /// <summary>
+    /// For mesh particles: below this half-height on screen, in pixels, a particle is drawn as one camera-facing
+    /// rhombus lit above and shaded below instead of face by face; 0 (the default) always draws the faces.
+    /// </summary>
+    public float meshOutlineBelowPixels;
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -34,9 +56,13 @@ public sealed class ParticleSystem : Renderer
     int[] burstsFired = Array.Empty<int>();
     Bounds cachedBounds;
 
+    /// <summary>Whether the system is playing (it may have stopped emitting with particles still alive).</summary>
     public bool isPlaying => playing;
+    /// <summary>Whether the system is emitting new particles.</summary>
     public bool isEmitting => emitting;
+    /// <summary>Whether the system has stopped and every particle has died.</summary>
     public bool isStopped => !playing && count == 0;
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -46,10 +72,12 @@ public sealed class ParticleSystem : Renderer
 
     internal override bool IsTransparent => true;
 
+    /// <inheritdoc/>
     public override Bounds bounds => cachedBounds;
 
     internal ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -59,6 +87,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();
@@ -143,6 +172,7 @@ public sealed class ParticleSystem : Renderer
         Array.Clear(burstsFired);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = (main.useUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * main.simulationSpeed;
@@ -218,6 +248,25 @@ public sealed class ParticleSystem : Renderer
                 {
                 }
             }
+        }
+    }
+
+    /// <summary>Sizes the particle buffer for this system's bursts now, so its first play allocates nothing.</summary>
+    public void ReserveForBursts()
+    {
+        int n = 0;
+        foreach (var burst in emission.bursts)
+        {
+            n += Math.Max(0, burst.count) * Math.Max(1, burst.cycleCount);
+        }
+        n = Math.Min(Math.Max(0, main.maxParticles), Math.Max(n, 16));
+        if (particles.Length < n)
+        {
+            Array.Resize(ref particles, n);
+        }
+        if (burstsFired.Length != emission.bursts.Length)
+        {
+            burstsFired = new int[emission.bursts.Length];
         }
     }
 

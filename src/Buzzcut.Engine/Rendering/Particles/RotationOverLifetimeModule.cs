@@ -4,6 +4,8 @@ namespace Buzzcut.Engine.Rendering.Particles;
 [Serializable]
 public sealed class RotationOverLifetimeModule
 {
+    /// <summary>Whether particles spin (default off).</summary>
     public bool enabled;
+    /// <summary>Spin in degrees per second, picked per particle (default -180 to 180).</summary>
     public MinMaxCurve angularVelocity = new(-180f, 180f);
 }

@@ -66,7 +66,8 @@ public static class BurstContent
 
         if (r.Stars > 0)
         {
-            var stars = Burst(root.CreateChild("Stars"), ParticleRenderMode.Diamond, r.Stars, 0.8f);
+            var stars = Burst(root.CreateChild("Stars"), ParticleRenderMode.Mesh, r.Stars, 0.8f);
+            ParticleLooks.Diamonds(stars);
             stars.main.startColor = new MinMaxGradient(Color.FromHex("#FFF6C2"), Color.FromHex("#FFD23F"));
             stars.main.startSpeed = new MinMaxCurve(2.5f, 4.5f);
             stars.main.startSize = new MinMaxCurve(0.12f, 0.2f);
@@ -97,10 +98,11 @@ public static class BurstContent
         crumbs.colorOverLifetime.enabled = true;
         crumbs.colorOverLifetime.color = FadeOut(0.3f);
 
-        var confettiObject = root.CreateChild("Confetti");
+        var confettiObject = root.CreateChild(ContentNames.ConfettiName);
         // Cones open along +z: pitch it up so the shower rises and rains back down.
         confettiObject.Transform.LocalRotation = Euler.ToQuaternion(-80f, 0f, 0f);
-        var confetti = Burst(confettiObject, ParticleRenderMode.Confetti, r.Confetti, 2f);
+        var confetti = Burst(confettiObject, ParticleRenderMode.Mesh, r.Confetti, 2f);
+        ParticleLooks.Confetti(confetti);
         confetti.main.startSpeed = new MinMaxCurve(r.ConfettiSpeed * 0.55f, r.ConfettiSpeed);
         confetti.main.startSize = new MinMaxCurve(0.06f, 0.11f);
         confetti.main.startLifetime = new MinMaxCurve(1.1f, 1.8f);

@@ -40,6 +40,44 @@ public static class BurstPool
         return copy;
     }
 
+    /// <summary>Idle bursts of the template (for tests and the bench).</summary>
+    public static int IdleCount(SceneObject template) => idle.TryGetValue(template, out var s) ? s.Count : 0;
+
+    /// <summary>Makes idle copies of the burst until <paramref name="copies"/> wait for it (while a level loads).</summary>
+    public static void MakeAhead(SceneObject? template, int copies)
+    {
+        if (template.IsGone())
+        {
+            return;
+        }
+        if (idle.TryGetValue(template!, out var waiting))
+        {
+            // Bursts of an unloaded scene went with it.
+            while (waiting.Count > 0 && !waiting.Peek().IsAlive)
+            {
+                waiting.Pop();
+            }
+        }
+        while (IdleCount(template!) < copies)
+        {
+            var copy = SceneObject.Instantiate(template!);
+            var cleanup = copy.GetComponent<BurstCleanup>();
+            if (cleanup == null)
+            {
+                SceneObject.Destroy(copy);
+                return;
+            }
+            cleanup.template = template;
+            copy.GetComponentsInChildren(returned, includeInactive: true);
+            foreach (var system in returned)
+            {
+                system.ReserveForBursts();
+            }
+            returned.Clear();
+            Return(copy, template!);
+        }
+    }
+
     /// <summary>Switches a finished burst off and keeps it for its template, its colours back to the template's.</summary>
     internal static void Return(SceneObject burst, SceneObject template)
     {

@@ -12,10 +12,32 @@ public static class EffectsContent
     static Mesh[]? splashMeshes;
     static Material? splashMaterial;
 
-    /// <summary>Splash decal templates, one per family in family order; the meshes are made once per run.</summary>
+    /// <summary>
+    /// Splash decal templates, one per family in family order. They are made once and kept as resources: every
+    /// game scene shares them, so loading level after level leaves no templates behind.
+    /// </summary>
     public static List<SceneObject> BuildDecalTemplates()
     {
-        splashMaterial ??= new Material("Splash", Color.White, lit: false);
+        var list = new List<SceneObject>(EffectPalette.FamilyCount);
+        for (int i = 0; i < EffectPalette.FamilyCount; i++)
+        {
+            string name = $"Decal_{(EffectsColor)i}";
+            if (Resources.Load<SceneObject>(name) is not { } t)
+            {
+                t = Template.Create(name);
+                t.Transform.LocalScale = new Vector3(0.2f);
+                var r = t.AddComponent<MeshRenderer>();
+                r.mesh = SplashMeshes()[i];
+                r.sharedMaterial = splashMaterial ??= new Material("Splash", Color.White, lit: false);
+                Resources.Register(name, t);
+            }
+            list.Add(t);
+        }
+        return list;
+    }
+
+    static Mesh[] SplashMeshes()
+    {
         if (splashMeshes == null)
         {
             splashMeshes = new Mesh[EffectPalette.FamilyCount];
@@ -25,17 +47,7 @@ public static class EffectsContent
                 splashMeshes[i] = SplashMesh.Build($"Splash {family}", EffectPalette.SplashColors(family), 17 + i * 31);
             }
         }
-        var list = new List<SceneObject>(EffectPalette.FamilyCount);
-        for (int i = 0; i < EffectPalette.FamilyCount; i++)
-        {
-            var t = Template.Create($"Decal_{(EffectsColor)i}");
-            t.Transform.LocalScale = new Vector3(0.2f);
-            var r = t.AddComponent<MeshRenderer>();
-            r.mesh = splashMeshes[i];
-            r.sharedMaterial = splashMaterial;
-            list.Add(t);
-        }
-        return list;
+        return splashMeshes;
     }
 
     /// <summary>Adds the colour retriever and decal placer a game scene needs, decals landing on the ground layer.</summary>
@@ -48,6 +60,6 @@ public static class EffectsContent
         }
         var placer = new SceneObject("DecalPlacer").AddComponent<DecalPlacer>();
         placer.decalTemplates.AddRange(BuildDecalTemplates());
-        placer.affectedLayerMask = LayerMask.GetMask("Ground");
+        placer.affectedLayerMask = 1 << GameLayers.Ground;
     }
 }

@@ -11,12 +11,12 @@ using Buzzcut.Engine.Rendering.Geometry;
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
-    public const string MoveableObjectName = "Moveable Object";
+    public const string MoveableObjectName = ContentNames.MoveableObjectName;
     public const float TrackWidth = 5f;
     const float BladeRadius = 0.72f;
     const float BladeZ = 0.95f;
 
-    public static void Register() => SceneManager.Register(1, SceneName, Build);
+    public static void Register() => SceneManager.Register(ContentNames.GameScene, SceneName, Build);
 
     /// <summary>Registers the templates the game scene and the levels use: the props and the ending area.</summary>
     public static void RegisterTemplates()
@@ -26,6 +26,10 @@ public static class GameSceneBuilder
             return;
         }
         ItemContent.Register();
+        JigSawContent.Register();
+        SegmentContent.Register();
+        RopeContent.Register();
+        ObstacleContent.Register();
         CharacterContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
@@ -35,8 +39,10 @@ public static class GameSceneBuilder
     {
         RegisterTemplates();
         GameLayers.Apply();
+        GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
+        SceneryContent.Build();
         EffectsContent.AddSceneServices();
 
         var steering = BuildPlayer();
@@ -45,6 +51,7 @@ public static class GameSceneBuilder
         var diamonds = RunEffectsContent.BuildDiamondBurst(rig.Transform);
         var goalLine = BuildLevelBuilder();
 
+        RunFeelContent.Build();
         BuildSilhouette();
 
         var game = new SceneObject("Game").AddComponent<GameManager>();
@@ -68,7 +75,7 @@ public static class GameSceneBuilder
         carriageRenderer.sharedMaterial = new Material("Carriage", Color.White);
 
         var blade = moveable.CreateChild("Sawblade");
-        blade.Tag = "Sawblade";
+        blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
         bladeRenderer.mesh = BladeModel.Build(BladeRadius, 0.08f);
@@ -82,10 +89,12 @@ public static class GameSceneBuilder
         var saw = blade.AddComponent<Sawblade>();
         saw.onRotateSpeed = 900f;
         saw.offRotateSpeed = 300f;
+        blade.AddComponent<BladeHum>().blade = saw;
         // The sparks fly from the front of the disc, where it bites, and do not turn with it.
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        RunFeelContent.AddBladeGlint(moveable.Transform, new Vector3(0f, BladeRadius * 1.93f, BladeZ + 0.12f));
         FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();
@@ -132,6 +141,10 @@ public static class GameSceneBuilder
         builder.platform = TrackContent.BuildFloor();
         builder.goalLine = TrackContent.BuildFinishArch();
         builder.endingArea = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)!;
+        builder.workbench = Resources.Load<SceneObject>(JigSawContent.BenchTemplate);
+        builder.jigSaw = Resources.Load<SceneObject>(JigSawContent.SawTemplate);
+        // Made before the run state, so it composes the track before the run counts what lies on it.
+        SegmentContent.AddBuilderIfComposed();
         return builder.goalLine;
     }
 }

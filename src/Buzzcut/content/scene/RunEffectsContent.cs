@@ -26,13 +26,20 @@ public static class RunEffectsContent
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 40f;
         ps.shape.radius = 0.06f;
-        ps.renderMode = ParticleRenderMode.Diamond;
+        ParticleLooks.Diamonds(ps);
         return ps;
     }
 
     public static SceneObject BuildRopeCutPuff()
     {
-        var puff = Template.Create("Rope Cut Puff");
+        // One template for the process, shared by every game scene.
+        const string name = "Rope Cut Puff";
+        if (Resources.Load<SceneObject>(name) is { } made)
+        {
+            return made;
+        }
+        var puff = Template.Create(name);
+        Resources.Register(name, puff);
         var ps = Burst(puff, 14, new MinMaxGradient(Color.White, Color.FromHex("#E8E2D6")), 0.15f, 2.5f);
         ps.renderMode = ParticleRenderMode.SoftBillboard;
         ps.main.playOnAwake = true;
@@ -55,7 +62,7 @@ public static class RunEffectsContent
         ps.main.gravityModifier = 0.6f;
         ps.main.startLifetime = new MinMaxCurve(1.2f, 2f);
         ps.shape.angle = 20f;
-        ps.renderMode = ParticleRenderMode.Confetti;
+        ParticleLooks.Confetti(ps);
         ps.main.playOnAwake = true;
         return cannon;
     }
@@ -70,7 +77,7 @@ public static class RunEffectsContent
         ps.main.gravityModifier = 0.8f;
         ps.main.startLifetime = new MinMaxCurve(1.5f, 2.2f);
         ps.shape.angle = 40f;
-        ps.renderMode = ParticleRenderMode.Diamond;
+        ParticleLooks.Diamonds(ps);
         return ps;
     }
 

@@ -23,12 +23,17 @@ internal static class LevelViewTemplate
         BuildCounters(canvas, view);
         view.feverBar = FeverBarTemplate.Build(canvas);
 
-        var flying = UiBuilder.Image(canvas, "Flying Diamond", SpriteShapes.Diamond, Diamond, Vector2.Zero, new Vector2(-200f, -200f),
-            new Vector2(84f, 84f));
-        flying.RaycastTarget = false;
-        flying.RectTransform.Pivot = Centre;
-        flying.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
-        view.diamondPointImageRectTransform = flying.RectTransform;
+        // The diamonds a score sends flying come with the view and are reused from score to score.
+        for (int i = 0; i < LevelView.DiamondsMadeAhead; i++)
+        {
+            var flying = UiBuilder.Image(canvas, "Flying Diamond", SpriteShapes.Diamond, Diamond, Vector2.Zero, new Vector2(-200f, -200f),
+                new Vector2(84f, 84f));
+            flying.RaycastTarget = false;
+            flying.RectTransform.Pivot = Centre;
+            flying.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
+            flying.Owner.AddComponent<HudDiamond>();
+            view.diamondPointImageRectTransform ??= flying.RectTransform;
+        }
         return view;
     }
 
@@ -64,6 +69,7 @@ internal static class LevelViewTemplate
     {
         var points = PillPanel(canvas, "Points", TopLeft, new Vector2(40f, -230f), new Vector2(300f, 110f));
         points.RaycastTarget = false;
+        view.pointsBox = points.Owner.AddComponent<PointsBox>();
         var diamond = UiBuilder.Image(points, "Diamond Icon", SpriteShapes.Diamond, Diamond, Left, new Vector2(70f, 0f), IconSize);
         diamond.RaycastTarget = false;
         diamond.PreserveAspect = true;

@@ -41,9 +41,10 @@ internal static class StartViewTemplate
         start.colors.HighlightedColor = Color.White;
         view.levelStartButton = start;
 
-        var drag = UiBuilder.Text(area, "Drag Hint", "Hold and drag to steer the blade", 46f, new Color(0.12f, 0.14f, 0.22f, 0.75f),
-            Bottom, new Vector2(0f, 220f), new Vector2(1000f, 70f));
+        var drag = UiBuilder.Text(area, "Drag Hint", StartView.PointerControls, 46f, new Color(0.12f, 0.14f, 0.22f, 0.75f),
+            Bottom, new Vector2(0f, 190f), new Vector2(1000f, 130f));
         drag.Bold = true;
+        view.controlsHint = drag;
 
         AddTutorialHand(canvas, root);
         AddSettings(canvas);

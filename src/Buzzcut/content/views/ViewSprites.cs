@@ -2,11 +2,11 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
 
-/// <summary>Icons only the screens use: the restart arrow, the shine stripe and the burst behind the result.</summary>
+/// <summary>Icons only the screens use: the restart arrow, the shine stripe, the burst behind the result and the star.</summary>
 internal static class ViewSprites
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static Sprite? restart, shine, rays;
+    static Sprite? restart, shine, rays, star;
 
     public static Sprite Restart => restart ??= SpritePainter.Paint("restart", 128, 128, RestartShape);
 
@@ -16,6 +16,21 @@ internal static class ViewSprites
 
     /// <summary>Soft sun rays for the win screen's backdrop.</summary>
     public static Sprite Rays => rays ??= SpritePainter.Paint("rays", 256, 256, RaysShape);
+
+    /// <summary>A plump five-pointed star with softened tips.</summary>
+    public static Sprite Star => star ??= SpritePainter.Paint("star", 128, 128, StarShape);
+
+    static float StarShape(Vector2 p)
+    {
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? 0.44f : 0.2f;
+            corners[i] = Centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return Sdf.Polygon(p, corners) - 0.035f;
+    }
 
     static float RestartShape(Vector2 p)
     {

@@ -20,6 +20,7 @@ public static class ViewTemplates
         settings.uiViews.Add(StartViewTemplate.Build());
         settings.uiViews.Add(LevelViewTemplate.Build());
         settings.uiViews.Add(WinViewTemplate.Build());
+        settings.uiViews.Add(PauseViewTemplate.Build());
         settings.uiViews.Add(Template.Create("DummyView").AddComponent<DummyView>());
         return settings;
     }

@@ -28,12 +28,12 @@ internal static class WinViewTemplate
         view.levelTitle.LineSpacing = 0.9f;
 
         var result = Group(canvas, "Result");
-        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.95f, 0.75f, 0.16f), Centre, new Vector2(0f, 90f),
+        var rays = UiBuilder.Image(result, "Rays", ViewSprites.Rays, new Color(1f, 0.95f, 0.75f, 0.16f), Centre, new Vector2(0f, -30f),
             new Vector2(1100f, 1100f));
         rays.RaycastTarget = false;
         rays.Owner.AddComponent<Spinner>().degreesPerSecond = 12f;
 
-        var group = UiBuilder.Element(result, "Total Diamonds", Centre, new Vector2(0f, 90f), new Vector2(640f, 210f));
+        var group = UiBuilder.Element(result, "Total Diamonds", Centre, new Vector2(0f, -30f), new Vector2(640f, 210f));
         view.totalDiamondsGroup = group;
         var pill = UiBuilder.Image(group, "Pill", SpriteShapes.RoundedRect, new Color(1f, 1f, 1f, 0.96f), Centre, Vector2.Zero,
             new Vector2(640f, 210f), ImageType.Sliced);
@@ -53,16 +53,40 @@ internal static class WinViewTemplate
         shine.RaycastTarget = false;
         view.shineImage = shine.RectTransform;
 
-        var track = UiBuilder.Image(result, "Bar Track", SpriteShapes.RoundedRect, Track, Centre, new Vector2(0f, -120f),
+        var track = UiBuilder.Image(result, "Bar Track", SpriteShapes.RoundedRect, Track, Centre, new Vector2(0f, -240f),
             new Vector2(640f, 64f), ImageType.Sliced);
         track.RaycastTarget = false;
         var bar = UiBuilder.Image(track, "Collected Bar", null, Gold, Centre, Vector2.Zero, new Vector2(612f, 38f), ImageType.Filled);
         bar.FillMethod = FillMethod.Horizontal;
         bar.RaycastTarget = false;
         view.collectedBar = bar;
-        var caption = UiBuilder.Text(result, "Bar Caption", "of the best score", 44f, Muted, Centre, new Vector2(0f, -200f),
-            new Vector2(640f, 70f));
-        caption.Bold = true;
+        for (int star = 2; star <= StarRating.MaxStars; star++)
+        {
+            // A notch where the bar earns each further star.
+            float x = (StarRating.ShareFor(star) - 0.5f) * 612f;
+            UiBuilder.Image(track, $"Star Mark {star}", SpriteShapes.RoundedRect, new Color(1f, 1f, 1f, 0.7f), Centre, new Vector2(x, 0f),
+                new Vector2(8f, 52f), ImageType.Sliced).RaycastTarget = false;
+            UiBuilder.Image(track, $"Star Mark Icon {star}", ViewSprites.Star, new Color(1f, 1f, 1f, 0.8f), Centre, new Vector2(x, 58f),
+                new Vector2(44f, 44f)).RaycastTarget = false;
+        }
+        view.bestScoreCaption = UiBuilder.Text(result, "Bar Caption", "of the best score", 44f, Muted, Centre, new Vector2(0f, -320f),
+            new Vector2(760f, 70f));
+        view.bestScoreCaption.Bold = true;
+
+        view.stars = new Image[StarRating.MaxStars];
+        for (int i = 0; i < StarRating.MaxStars; i++)
+        {
+            // The middle star sits higher and larger, the way a podium would.
+            bool middle = i == 1;
+            float size = middle ? 210f : 170f;
+            var at = new Vector2((i - 1) * 200f, middle ? 225f : 195f);
+            var slot = UiBuilder.Image(result, $"Star Slot {i + 1}", ViewSprites.Star, new Color(0.08f, 0.1f, 0.16f, 0.4f), Centre, at,
+                new Vector2(size, size));
+            slot.RaycastTarget = false;
+            var lit = UiBuilder.Image(slot, $"Star {i + 1}", ViewSprites.Star, Gold, Centre, Vector2.Zero, new Vector2(size, size));
+            lit.RaycastTarget = false;
+            view.stars[i] = lit;
+        }
 
         var next = Group(canvas, "Continue");
         view.continueButton = ChunkyButton<Button>(next, "Continue Button", "CONTINUE", Go, GoDark, Bottom, new Vector2(0f, 300f),

@@ -9,4 +9,9 @@ public sealed class TallyoATTListener : ITrackingPermissionListener
     public void TallyoATTListenerRestricted() => AnalyticsService.Initialize();
     public void TallyoATTListenerDenied() => AnalyticsService.Initialize();
     public void TallyoATTListenerAuthorized() => AnalyticsService.Initialize();
+
+    void ITrackingPermissionListener.NotDetermined() => TallyoATTListenerNotDetermined();
+    void ITrackingPermissionListener.Restricted() => TallyoATTListenerRestricted();
+    void ITrackingPermissionListener.Denied() => TallyoATTListenerDenied();
+    void ITrackingPermissionListener.Authorized() => TallyoATTListenerAuthorized();
 }

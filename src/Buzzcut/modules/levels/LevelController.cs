@@ -40,6 +40,35 @@ public sealed class LevelController : Behaviour
     public LevelData GetCurrentLevel()
         => levelDatabase.levels[GetWrappedLevelIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex)];
 
+    /// <summary>How many levels the list holds.</summary>
+    public int LevelCount => levelDatabase.levels.Count;
+
+    /// <summary>The file of the level that a raw level index plays.</summary>
+    public string LevelFileOf(int levelIndex) => levelDatabase.levels[GetWrappedLevelIndex(Math.Max(0, levelIndex))].levelFile;
+
+    /// <summary>
+    /// The key a level's stars are kept under: its file name, with "#2", "#3" ... added for the second and later
+    /// places of a file that the list holds more than once (a segment-built level, say), so each place has its own.
+    /// </summary>
+    public string StarsKeyAt(int listPosition)
+    {
+        var levels = levelDatabase.levels;
+        string file = levels[listPosition].levelFile;
+        int earlier = 0;
+        for (int i = 0; i < listPosition; i++)
+        {
+            if (levels[i].levelFile == file)
+            {
+                earlier++;
+            }
+        }
+        return earlier == 0 ? file : $"{file}#{earlier + 1}";
+    }
+
+    /// <summary>The stars key of the level being played now.</summary>
+    public string CurrentStarsKey()
+        => StarsKeyAt(GetWrappedLevelIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex));
+
     /// <summary>The list position that a raw level index plays.</summary>
     internal int GetWrappedLevelIndex(int levelIndex)
     {

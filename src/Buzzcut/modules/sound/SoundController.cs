@@ -18,6 +18,9 @@ public sealed class SoundController : Behaviour
 
     [NonSerializedState] public AudioSource mainAudioSource = null!;
 
+    // The looping sources this module started; while sounds are off they are held silent.
+    readonly List<AudioSource> loops = new();
+
     SoundDatabaseBase? SoundDatabase { get; set; }
 
     public bool IsSoundsEnabled
@@ -68,6 +71,7 @@ public sealed class SoundController : Behaviour
         var source = CreateAudioSource("LoopingAudioSource");
         source.loop = true;
         source.clip = audioClip;
+        loops.Add(source);
         source.Stop();
         source.Play();
         StopAllRoutines();
@@ -83,6 +87,24 @@ public sealed class SoundController : Behaviour
         }
         StopAllRoutines();
         StartRoutine(FadeAndStopSound(loopingAudioSource));
+    }
+
+    // Switching sounds off leaves one-shots to finish, but a loop would go on for ever: it is held silent until
+    // sounds come back on.
+    protected override void Update()
+    {
+        bool muted = !IsSoundsEnabled;
+        for (int i = loops.Count - 1; i >= 0; i--)
+        {
+            if (loops[i].IsGone())
+            {
+                loops.RemoveAt(i);
+            }
+            else
+            {
+                loops[i].mute = muted;
+            }
+        }
     }
 
     // Linear over FadeDuration of game time; the last step sets exactly the end volume.

@@ -5,7 +5,8 @@ using Buzzcut.Engine.Rendering;
 
 /// <summary>
 /// The built-in player: presses start, holds the pointer and drags it so the blade meets the centre line of the
-/// next soft item while keeping clear of hard ones, and presses continue on the win screen. It plays through the
+/// next soft item or hanging rope while keeping clear of hard ones, lets go to wait while a moving obstacle
+/// crosses its way, and presses continue on the win screen. It plays through the
 /// same scripted pointer a person's drag would come from.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -16,11 +17,18 @@ public sealed class AutoPlayer : Behaviour
     const float HardClearance = 0.4f;
     const float StartDelay = 0.6f;
     const float ContinueDelay = 3f;
+    const float FingerLookahead = 2.5f;
+    const float FingerClearance = 0.3f;
 
     public ScriptedInput input = null!;
 
     GameManager? game;
     readonly List<Item> ahead = new();
+    readonly List<RopeTriggerObject> ropes = new();
+    readonly ObstacleWatch watch = new();
+    bool waiting;
+    readonly List<Collider> fingers = new();
+    readonly List<(float Lo, float Hi)> blocked = new();
     float waited;
     bool pressing;
     Vector2 pressPixel;
@@ -86,10 +94,19 @@ public sealed class AutoPlayer : Behaviour
         ahead.Clear();
         ahead.AddRange(current.Items);
         ahead.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
+        watch.Reset(ahead);
+        waiting = false;
+        fingers.Clear();
+        foreach (var finger in SceneObject.FindObjectsOfType<FingerCollider>())
+        {
+            fingers.Add(finger.GetComponent<Collider>()!);
+        }
     }
 
     void PressStart(GameManager current)
     {
+        ropes.Clear();
+        ropes.AddRange(SceneObject.FindObjectsOfType<RopeTriggerObject>());
         var moving = PlayerController.Instance.moveableObjectTransform;
         if (RunScreens.Current?.TryGetButton(RunButton.Start, out var at) == true)
         {
@@ -126,15 +143,51 @@ public sealed class AutoPlayer : Behaviour
         var player = PlayerController.Instance;
         float bladeZ = player.sawbladeGO.Transform.Position.Z;
         float x = player.moveableObjectTransform.LocalPosition.X;
-        float goal = Avoid(x, PickTarget(bladeZ, x), bladeZ);
+        float goal = AvoidFingers(Avoid(x, watch.FreeLane(x, bladeZ) ?? PickTarget(bladeZ, x), bladeZ), bladeZ);
         steerX = MathUtil.MoveTowards(steerX, goal, LateralSpeed * Time.DeltaTime);
+        if (watch.Blocks(x, bladeZ, player.MoveZSpeed, Time.DeltaTime))
+        {
+            // Let go: the blade stops short while the obstacle goes by.
+            if (!waiting)
+            {
+                waiting = true;
+                input.Release();
+            }
+            return;
+        }
+        if (waiting)
+        {
+            // A new press starts a new drag: it begins where the blade stands.
+            waiting = false;
+            pressX = x;
+            steerX = x;
+        }
         var cam = Camera.Main;
         float width = cam != null ? cam.pixelRect.Width : Screen.Width;
         input.Press(new Vector2(pressPixel.X + (steerX - pressX) / 6f * width, pressPixel.Y));
     }
 
-    /// <summary>The centre line of the nearest untouched soft item ahead that no hard item guards; else stay.</summary>
+    /// <summary>
+    /// The nearer of the next hanging rope to cut and the centre line of the nearest untouched soft item ahead that
+    /// no hard item guards; else stay.
+    /// </summary>
     float PickTarget(float bladeZ, float x)
+    {
+        float itemZ = float.PositiveInfinity;
+        float itemX = x;
+        if (NextItem(bladeZ) is { } item)
+        {
+            itemZ = item.Transform.Position.Z;
+            itemX = item.Transform.Position.X;
+        }
+        if (NextHangingRope(bladeZ) is { } rope && rope.z < itemZ)
+        {
+            return rope.x;
+        }
+        return itemX;
+    }
+
+    Item? NextItem(float bladeZ)
     {
         foreach (var item in ahead)
         {
@@ -154,10 +207,37 @@ public sealed class AutoPlayer : Behaviour
             float ix = item.Transform.Position.X;
             if (!Guarded(ix, bladeZ - 0.5f, z + 0.8f))
             {
-                return ix;
+                return item;
             }
         }
-        return x;
+        return null;
+    }
+
+    /// <summary>
+    /// The nearest whole rope ahead that hangs within the blade's reach but not across the whole track (a rope
+    /// across is met in any lane): where it hangs, and how far down the track.
+    /// </summary>
+    (float x, float z)? NextHangingRope(float bladeZ)
+    {
+        (float x, float z)? best = null;
+        foreach (var cutter in ropes)
+        {
+            if (!cutter.IsAlive || cutter.hasBeenTriggered || cutter.GetComponentInChildren<Collider>() is not { } collider)
+            {
+                continue;
+            }
+            var box = collider.Bounds;
+            float z = box.Center.Z;
+            if (z < bladeZ - 0.2f || z > bladeZ + Lookahead || box.Size.X > 2.5f || box.Min.Y > 1.3f)
+            {
+                continue;
+            }
+            if (best == null || z < best.Value.z)
+            {
+                best = (Math.Clamp(box.Center.X, -2.3f, 2.3f), z);
+            }
+        }
+        return best;
     }
 
     /// <summary>Holds the blade in its lane while a hard item sits between it and the goal just ahead.</summary>
@@ -165,7 +245,7 @@ public sealed class AutoPlayer : Behaviour
     {
         foreach (var item in ahead)
         {
-            if (!item.IsAlive || item.IsContactPointSet || item.itemType != ItemType.Hard)
+            if (!item.IsAlive || item.IsContactPointSet || item.itemType != ItemType.Hard || ObstacleWatch.IsMoving(item))
             {
                 continue;
             }
@@ -192,11 +272,59 @@ public sealed class AutoPlayer : Behaviour
         return goal;
     }
 
+    /// <summary>Keeps a jig saw off the fingers just ahead: the goal if it is clear, else the clear spot nearest to it.</summary>
+    float AvoidFingers(float goal, float bladeZ)
+    {
+        blocked.Clear();
+        foreach (var finger in fingers)
+        {
+            if (!finger.IsAlive)
+            {
+                continue;
+            }
+            var b = finger.Bounds;
+            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + FingerLookahead)
+            {
+                continue;
+            }
+            blocked.Add((b.Min.X - FingerClearance, b.Max.X + FingerClearance));
+        }
+        if (!IsBlocked(goal))
+        {
+            return goal;
+        }
+        float best = goal, bestDistance = float.PositiveInfinity;
+        foreach (var (lo, hi) in blocked)
+        {
+            foreach (float edge in (ReadOnlySpan<float>)[lo - 0.01f, hi + 0.01f])
+            {
+                float distance = MathF.Abs(edge - goal);
+                if (MathF.Abs(edge) <= 2.2f && distance < bestDistance && !IsBlocked(edge))
+                {
+                    (best, bestDistance) = (edge, distance);
+                }
+            }
+        }
+        return best;
+    }
+
+    bool IsBlocked(float x)
+    {
+        foreach (var (lo, hi) in blocked)
+        {
+            if (x > lo && x < hi)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     bool Guarded(float x, float fromZ, float toZ)
     {
         foreach (var item in ahead)
         {
-            if (!item.IsAlive || item.itemType != ItemType.Hard)
+            if (!item.IsAlive || item.itemType != ItemType.Hard || ObstacleWatch.IsMoving(item))
             {
                 continue;
             }

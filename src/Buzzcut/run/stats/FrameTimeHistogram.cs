@@ -6,6 +6,12 @@ public sealed class FrameTimeHistogram
 
     public int Count { get; private set; }
 
+    public void Clear()
+    {
+        Array.Clear(bins);
+        Count = 0;
+    }
+
     public void Add(double milliseconds)
     {
         int bin = milliseconds <= 0 ? 0 : (int)Math.Min(bins.Length - 1, milliseconds / BinMs);

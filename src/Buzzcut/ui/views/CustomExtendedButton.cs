@@ -23,4 +23,11 @@ public class CustomExtendedButton : Button
         base.OnPointerUp(eventData);
         mOnUp.Invoke();
     }
+
+    public override void Press()
+    {
+        mOnDown.Invoke();
+        mOnUp.Invoke();
+        base.Press();
+    }
 }

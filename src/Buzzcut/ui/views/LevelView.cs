@@ -15,13 +15,17 @@ public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
     const float DiamondSpacing = 0.1f;
-    const int DiamondsPerScore = 5;
+    // One flying diamond and one counter step per point of a score.
+    const int DiamondsPerScore = GameManager.PointsPerItem;
     const float TickPulseTime = 0.09f;
     const float MultiplierPulseTime = 0.5f;
+    const float PointsJump = 22f;
 
-    static readonly WaitSeconds CounterDelay = new(0.75f);
-    static readonly WaitSeconds TickSpacing = new(0.1f);
-    static readonly WaitSeconds LaunchSpacing = new(DiamondSpacing);
+    const float CounterDelay = 0.75f;
+    const float TickSpacing = 0.1f;
+
+    /// <summary>Diamonds made with the view: enough for four scores in flight at once.</summary>
+    public const int DiamondsMadeAhead = 4 * DiamondsPerScore;
     static readonly Vector2 IconRestSize = new(100f, 100f);
 
     public TextElement? currentLevelText;
@@ -35,7 +39,33 @@ public class LevelView : UIView
     public RectTransform? diamondPointImageRectTransform;
     public Vector3 diamondOrigin;
     public Vector2 canvasSize;
+    public PointsBox? pointsBox;
     public FeverBar? feverBar;
+
+    // When the last diamond in flight lands and the counter has ticked up to it, in game time.
+    float settlesAt;
+
+    readonly List<CounterTick> pendingTicks = new(4 * DiamondsPerScore);
+    readonly Stack<HudDiamond> idleDiamonds = new(DiamondsMadeAhead);
+    Action<HudDiamond> returnDiamond = null!;
+    IconPulse? charPulse;
+    IconPulse? diamondPulse;
+
+    readonly record struct CounterTick(float At, int Value, bool First);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        returnDiamond = d => idleDiamonds.Push(d);
+        charPulse = charImgRectTransform.Exists() ? new IconPulse(charImgRectTransform!) : null;
+        diamondPulse = diamondImgRectTransform.Exists() ? new IconPulse(diamondImgRectTransform!) : null;
+        foreach (var diamond in GetComponentsInChildren<HudDiamond>(includeInactive: true))
+        {
+            diamond.Landed = returnDiamond;
+            diamond.Owner.SetActive(false);
+            idleDiamonds.Push(diamond);
+        }
+    }
 
     protected override void Start()
     {
@@ -43,6 +73,11 @@ public class LevelView : UIView
         SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
         Item.Sliced.Add(OnItemSliced);
+        // A jig-saw level has no props to cut: its meter could never fill.
+        if (feverBar.Exists() && LevelBuilder.Instance.Exists() && LevelBuilder.Instance.BuiltLevel?.kind == LevelKind.JigSaw)
+        {
+            feverBar!.GetComponentInParent<FeverBarLook>()?.Owner.SetActive(false);
+        }
     }
 
     // Every perfect cut charges the fever meter by a third.
@@ -63,59 +98,120 @@ public class LevelView : UIView
     public void DisplayMultiplier(int _int)
     {
         HighlightIcon(charImgRectTransform!, MultiplierPulseTime);
-        multiplierText!.Text = _int.ToString(CultureInfo.InvariantCulture) + "x";
+        multiplierText!.Text = NumberText.Of(_int, "x");
     }
 
     public void DisplayPoints(int _int, Vector3 _pos)
     {
-        StartRoutine(PointsDisplayRoutine(_int));
+        float counted = CounterDelay + DiamondsPerScore * TickSpacing;
+        float landed = (DiamondsPerScore - 1) * DiamondSpacing + FlightTime;
+        settlesAt = MathF.Max(settlesAt, Time.TimeSinceStart + MathF.Max(counted, landed));
+        ScheduleTicks(_int);
         var viewport = Camera.Main!.WorldToViewportPoint(_pos);
         diamondOrigin = new Vector3(viewport.X * canvasSize.X, viewport.Y * canvasSize.Y, 0f);
-        StartRoutine(InstantiateDiamond(diamondOrigin, DiamondsPerScore));
+        LaunchDiamonds(diamondOrigin, DiamondsPerScore);
     }
 
-    IEnumerator PointsDisplayRoutine(int _int)
+    // The counter catches up with a score once its diamonds have arrived: one tick per diamond, a tenth of a
+    // second apart. Scores close together interleave their ticks, each counting towards its own total.
+    void ScheduleTicks(int _int)
     {
-        yield return CounterDelay;
+        float at = Time.TimeSinceStart + CounterDelay;
         int counter = _int - DiamondsPerScore;
         for (int i = 0; i < DiamondsPerScore; i++)
         {
-            HighlightIcon(diamondImgRectTransform!, TickPulseTime);
-            counter++;
-            pointsText!.Text = counter.ToString(CultureInfo.InvariantCulture);
-            yield return TickSpacing;
+            pendingTicks.Add(new CounterTick(at + i * TickSpacing, ++counter, i == 0));
         }
     }
 
-    IEnumerator InstantiateDiamond(Vector3 _startPos, int _amt)
+    protected override void Update()
     {
-        const float speed = FlightTime;
+        if (pendingTicks.Count == 0)
+        {
+            return;
+        }
+        float now = Time.TimeSinceStart;
+        int kept = 0;
+        for (int i = 0; i < pendingTicks.Count; i++)
+        {
+            var tick = pendingTicks[i];
+            if (tick.At <= now)
+            {
+                if (tick.First && pointsBox.Exists())
+                {
+                    pointsBox!.moveAmount = PointsJump * (GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+                    pointsBox.Highlight(1f);
+                }
+                HighlightIcon(diamondImgRectTransform!, TickPulseTime);
+                pointsText!.Text = NumberText.Of(tick.Value);
+            }
+            else
+            {
+                pendingTicks[kept++] = tick;
+            }
+        }
+        pendingTicks.RemoveRange(kept, pendingTicks.Count - kept);
+    }
+
+    void LaunchDiamonds(Vector3 _startPos, int _amt)
+    {
         int randomX = Rng.Range(-200, 200);
         var target = diamondImgRectTransform!;
+        float swingTo = randomX + _startPos.X + 0.5f * target.AnchoredPosition.X;
         for (int i = 0; i < _amt; i++)
         {
-            var diamond = SceneObject.Instantiate(diamondPointImageRectTransform!.Owner, Transform).GetComponent<RectTransform>()!;
-            diamond.AnchoredPosition = new Vector2(_startPos.X, _startPos.Y);
-            var group = diamond.GetComponent<CanvasGroup>()!;
-            group.Alpha = 0f;
-            var t = diamond.Transform;
-            Tween.MoveY(t, target.Transform.Position.Y, speed).BindTo(diamond);
-            float swingTo = randomX + _startPos.X + 0.5f * target.AnchoredPosition.X;
-            Tween.Value(diamond.AnchoredPosition.X, swingTo, speed * 0.5f,
-                    x => diamond.AnchoredPosition = new Vector2(x, diamond.AnchoredPosition.Y))
-                .SetEase(Ease.OutCubic).BindTo(diamond);
-            Tween.MoveX(t, target.Transform.Position.X, speed * 0.5f).SetEase(Ease.InCubic).SetDelay(speed * 0.5f).BindTo(diamond);
-            Tween.To(() => group.Alpha, a => group.Alpha = a, 1f, speed * 0.125f).SetEase(Ease.InOutSine).BindTo(diamond);
-            Tween.To(() => group.Alpha, a => group.Alpha = a, 0f, speed * 0.125f).SetEase(Ease.InOutSine)
-                .SetDelay(speed * 0.125f * 7f).BindTo(diamond);
-            yield return LaunchSpacing;
+            NextDiamond().Launch(new Vector2(_startPos.X, _startPos.Y), swingTo, target, FlightTime, i * DiamondSpacing);
         }
+    }
+
+    HudDiamond NextDiamond()
+    {
+        if (idleDiamonds.Count > 0)
+        {
+            return idleDiamonds.Pop();
+        }
+        var copy = SceneObject.Instantiate(diamondPointImageRectTransform!.Owner, Transform);
+        var diamond = copy.GetComponent<HudDiamond>() ?? copy.AddComponent<HudDiamond>();
+        diamond.Landed = returnDiamond;
+        return diamond;
+    }
+
+    /// <summary>Fades the HUD out once the last flying diamond has landed and been counted.</summary>
+    public override void closeView(float animationTime = 0.5f) => StartRoutine(CloseWhenSettled(animationTime));
+
+    IEnumerator CloseWhenSettled(float _animationTime)
+    {
+        while (Time.TimeSinceStart < settlesAt)
+        {
+            yield return null;
+        }
+        yield return showCanvasCr(false, _animationTime);
     }
 
     void HighlightIcon(RectTransform _rectTransform, float _speed)
     {
-        _rectTransform.SizeDelta = new Vector2(sizeAmount, sizeAmount);
-        Tween.To(() => _rectTransform.SizeDelta, s => _rectTransform.SizeDelta = s, IconRestSize, _speed)
-            .SetEase(Ease.OutQuint).BindTo(_rectTransform);
+        var pulse = _rectTransform == charImgRectTransform ? charPulse : _rectTransform == diamondImgRectTransform ? diamondPulse : null;
+        (pulse ?? new IconPulse(_rectTransform)).Play(sizeAmount, IconRestSize, _speed);
+    }
+
+    /// <summary>An icon's size pulse, with its tween's getter and setter made once.</summary>
+    sealed class IconPulse
+    {
+        readonly RectTransform rect;
+        readonly Func<Vector2> size;
+        readonly Action<Vector2> resize;
+
+        public IconPulse(RectTransform _rect)
+        {
+            rect = _rect;
+            size = () => rect.SizeDelta;
+            resize = s => rect.SizeDelta = s;
+        }
+
+        public void Play(float _from, Vector2 _rest, float _time)
+        {
+            rect.SizeDelta = new Vector2(_from, _from);
+            Tween.To(size, resize, _rest, _time).SetEase(Ease.OutQuint).BindTo(rect);
+        }
     }
 }

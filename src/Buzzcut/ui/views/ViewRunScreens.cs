@@ -56,18 +56,26 @@ public sealed class ViewRunScreens : IRunScreens
 
     public bool TryGetButton(RunButton _button, out Vector2 _screenPosition)
     {
+        var button = Pressable(_button);
+        _screenPosition = button != null ? button.GetComponent<RectTransform>()!.ScreenRect.Center : default;
+        return button != null;
+    }
+
+    public bool Press(RunButton _button)
+    {
+        var button = Pressable(_button);
+        button?.Press();
+        return button != null;
+    }
+
+    Button? Pressable(RunButton _button)
+    {
         Button? button = _button switch
         {
-            RunButton.Start when startView.Exists() => startView.levelStartButton,
-            RunButton.Continue when winView.Exists() && winView.IsCountDone => winView.continueButton,
+            RunButton.Start when startView.Exists() => startView!.levelStartButton,
+            RunButton.Continue when winView.Exists() && winView!.IsCountDone => winView.continueButton,
             _ => null,
         };
-        if (button.Exists() && button.IsActiveAndEnabled && button.IsInteractable())
-        {
-            _screenPosition = button.GetComponent<RectTransform>()!.ScreenRect.Center;
-            return true;
-        }
-        _screenPosition = default;
-        return false;
+        return button.Exists() && button!.IsActiveAndEnabled && button.IsInteractable() ? button : null;
     }
 }

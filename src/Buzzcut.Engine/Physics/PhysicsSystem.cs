@@ -6,11 +6,13 @@ using Jitter2.LinearMath;
 namespace Buzzcut.Engine.Physics;
 
 /// <summary>World settings and queries: gravity, the layer collision matrix, ray casts and overlap tests.</summary>
-public static class Physics
+public static class PhysicsSystem
 {
+    /// <summary>The mask of the "Ignore Raycast" layer.</summary>
     public const int IgnoreRaycastLayer = 1 << Layers.IgnoreRaycast;
     /// <summary>Every layer but "Ignore Raycast": what a ray cast tests unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+    /// <summary>The mask of every layer.</summary>
     public const int AllLayers = ~0;
 
     static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
@@ -21,6 +23,7 @@ public static class Physics
     /// <summary>Whether ray casts and overlap tests hit triggers when a query says "use global".</summary>
     public static bool queriesHitTriggers = true;
 
+    /// <summary>Acceleration of gravity in metres per second squared (default 0, -9.81, 0); non-finite values are refused.</summary>
     public static Vector3 gravity
     {
         get => gravityValue;
@@ -61,6 +64,7 @@ public static class Physics
         }
     }
 
+    /// <summary>Whether the collision matrix keeps two layers apart.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
         => (uint)layer1 <= 31 && (uint)layer2 <= 31 && (collides[layer1] & (1 << layer2)) == 0;
 
@@ -82,6 +86,7 @@ public static class Physics
 
     static QueryFilter Filter => filter ??= new QueryFilter();
 
+    /// <summary>Whether a ray hits a collider on the mask's layers within the distance (default: unlimited, every layer but "Ignore Raycast").</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
@@ -186,7 +191,7 @@ public static class Physics
 
     static bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance, out PhysicsWorld world)
     {
-        world = PhysicsWorld.Current!;
+        world = PhysicsStage.World!;
         if (world == null || !JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance < 0f)
         {
             return false;
@@ -210,7 +215,7 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var world = PhysicsWorld.Current;
+        var world = PhysicsStage.World;
         if (world == null || !JitterMath.IsFinite(position) || !(radius >= 0f))
         {
             return Array.Empty<Collider>();

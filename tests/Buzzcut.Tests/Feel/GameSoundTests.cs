@@ -1,0 +1,132 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Audio;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Storage;
+using Buzzcut.Engine.UI;
+using VorpaModules.GameFeedback;
+
+public class GameSoundTests
+{
+    static readonly SoundDatabase Sounds = GameSoundContent.Build();
+
+    [Fact]
+    public void Every_clip_is_made_audible_unclipped_and_unlike_the_others()
+    {
+        var clips = Sounds.All().ToList();
+        Assert.Equal(Enum.GetValues<GameSound>().Length + Sounds.platformNotes.Length, clips.Count);
+        foreach (var clip in clips)
+        {
+            var (peak, rms) = SoundFiles.Measure(clip);
+            Assert.True(peak is > 0.1f and < 0.99f, $"{clip.name} peaks at {peak}");
+            Assert.True(rms > 0.02f, $"{clip.name} is near silent (RMS {rms})");
+        }
+        var fingerprints = clips.Select(c => (c.Samples.Length, SoundFiles.Measure(c).rms)).ToList();
+        var doubles = clips.Where((c, i) => c.name != nameof(GameSound.PlatformLight) && c.name != "PlatformLight01"
+            && fingerprints.Count(f => f == fingerprints[i]) > 1).Select(c => c.name);
+        Assert.Empty(doubles);
+    }
+
+    [Fact]
+    public void Better_cuts_sound_brighter_and_the_platform_notes_climb()
+    {
+        float[] brightness = [Brightness(GameSound.CutPerfect), Brightness(GameSound.CutGood), Brightness(GameSound.CutOk), Brightness(GameSound.CutBad)];
+        Assert.True(brightness.Zip(brightness.Skip(1)).All(p => p.First > p.Second), string.Join(" > ", brightness));
+
+        var notes = Enumerable.Range(0, Sounds.platformNotes.Length).Select(i => Crossings(Sounds.PlatformNote(i)!)).ToList();
+        Assert.True(notes.Zip(notes.Skip(1)).All(p => p.First < p.Second), string.Join(" < ", notes));
+        Assert.Same(Sounds.PlatformNote(notes.Count - 1), Sounds.PlatformNote(40));
+    }
+
+    [Theory]
+    [InlineData(GameSound.Hum, 1f)]
+    [InlineData(GameSound.JigSawBuzz, 0.5f)]
+    [InlineData(GameSound.Music, 8f)]
+    public void Loops_last_whole_beats_and_cycles_so_their_seam_cannot_be_heard(GameSound loop, float seconds)
+    {
+        var clip = Sounds.Clip(loop)!;
+        Assert.Equal(seconds, clip.length, 2);
+        var s = clip.Samples;
+        Assert.True(MathF.Abs(s[^1] - s[0]) < 0.05f, $"{loop} jumps {s[^1]} -> {s[0]} at its seam");
+    }
+
+    [Fact]
+    public void A_sound_that_cannot_be_made_is_named_once_in_the_log_and_the_rest_play()
+    {
+        using var host = new TestHost();
+        int attempts = 0;
+        var db = new SoundDatabase
+        {
+            makeClip = s => s == GameSound.Clank
+                ? GameSoundContent.Make("Clank", () => { attempts++; throw new ArgumentException("no steel today"); })
+                : GameSoundContent.Make(s.ToString(), () => AudioClip.Tone(s.ToString(), 440f, 0.1f)),
+        };
+        Assert.Null(db.Clip(GameSound.Clank));
+        Assert.Null(db.Clip(GameSound.Clank));
+        Assert.NotNull(db.Clip(GameSound.Click));
+        Assert.Equal(1, attempts);
+        Assert.Single(host.LogLines, l => l.Contains("Sound Clank could not be made (no steel today)"));
+    }
+
+    [Fact]
+    public void The_music_starts_once_the_sounds_are_made_the_switch_holds_every_loop_silent_and_buttons_click()
+    {
+        using var host = new TestHost(dataDir: Directory.CreateTempSubdirectory("buzzcut-feel-snd-").FullName);
+        var sound = SoundController.Create(GameSoundContent.Build());
+        sound.Owner.AddComponent<SoundScape>();
+        host.Step(2);
+        Assert.Null(Music());
+        host.Step(40);
+        var music = Music()!;
+        Assert.True(music.isPlaying && !music.mute);
+
+        var hum = GameSounds.StartLoop(GameSound.Hum)!;
+        sound.ToggleSound();
+        host.Step();
+        Assert.True(music.mute && hum.mute);
+        GameSounds.StopLoop(hum);
+        host.Step();
+        Assert.False(hum.IsAlive);
+        sound.ToggleSound();
+        host.Step();
+        Assert.False(music.mute);
+
+        var button = new SceneObject("Button").AddComponent<Button>();
+        button.OnPointerClick(null!);
+        Assert.Equal(1, sound.mainAudioSource.OneShotCount);
+
+        AudioSource? Music() => sound.GetComponentsInChildren<AudioSource>()
+            .FirstOrDefault(s => ReferenceEquals(s.clip, sound.GetSoundDatabase<SoundDatabase>()!.Clip(GameSound.Music)));
+    }
+
+    // Zero crossings per second of the loudest tenth of a second: a rough measure of how bright a sound is.
+    static float Brightness(GameSound sound) => Crossings(Sounds.Clip(sound)!);
+
+    static float Crossings(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int window = clip.frequency / 10, best = 0;
+        float loudest = 0f;
+        for (int start = 0; start + window <= s.Length; start += window / 2)
+        {
+            float energy = 0f;
+            for (int i = start; i < start + window; i++)
+            {
+                energy += s[i] * s[i];
+            }
+            if (energy > loudest)
+            {
+                loudest = energy;
+                best = start;
+            }
+        }
+        int crossings = 0;
+        for (int i = best + 1; i < best + window && i < s.Length; i++)
+        {
+            if ((s[i - 1] < 0f) != (s[i] < 0f))
+            {
+                crossings++;
+            }
+        }
+        return crossings * 10f;
+    }
+}
