@@ -8,10 +8,20 @@ using Buzzcut.Engine.Animation;
 public static class CharacterContent
 {
     public const string Spectator = "Spectator";
+    public const string HangingSet = "HangingSet";
+    public const string HangingSetLow = "HangingSetLow";
+    public const string TiedPerson = "TiedPerson";
+    public const string TiedPersonLeft = "TiedPersonLeft";
+    public const string RopeMan = "RopeMan";
 
     public static void Register()
     {
         Resources.RegisterLazy(Spectator, BuildSpectator);
+        Resources.RegisterLazy(HangingSet, () => HangingSetContent.Build(HangingSet, 3.15f));
+        Resources.RegisterLazy(HangingSetLow, () => HangingSetContent.Build(HangingSetLow, 2.05f));
+        Resources.RegisterLazy(TiedPerson, () => TiedPersonContent.Build(TiedPerson, 1f));
+        Resources.RegisterLazy(TiedPersonLeft, () => TiedPersonContent.Build(TiedPersonLeft, -1f));
+        Resources.RegisterLazy(RopeMan, () => RopeManContent.Build(RopeMan));
     }
 
     /// <summary>A person who waits by the track looking about, turning to and fro; not one to be freed.</summary>
