@@ -64,10 +64,20 @@ public static class RopeContent
         return rope;
     }
 
-    static SceneObject? snapBurst;
-
-    /// <summary>Hemp fibres bursting from a tear.</summary>
-    public static SceneObject SnapBurst => snapBurst ??= BuildSnapBurst();
+    /// <summary>Hemp fibres bursting from a tear; kept as a resource, so a fresh engine builds it anew.</summary>
+    public static SceneObject SnapBurst
+    {
+        get
+        {
+            var burst = Resources.Load<SceneObject>("Rope Snap");
+            if (burst.IsGone())
+            {
+                burst = BuildSnapBurst();
+                Resources.Register("Rope Snap", burst);
+            }
+            return burst;
+        }
+    }
 
     static SceneObject BuildSnapBurst()
     {
