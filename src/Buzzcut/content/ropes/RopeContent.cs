@@ -115,7 +115,7 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 3.6f;
+        const float beamY = 2.9f;
         var b = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {
