@@ -47,7 +47,7 @@ public static class RopesSandbox
         var mover = new SceneObject("Blade Carrier");
         mover.Transform.Position = new Vector3(0f, 0f, -3f);
         var blade = mover.CreateChild("Blade");
-        blade.Tag = "Sawblade";
+        blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, 0.72f, 0f);
         blade.AddComponent<Rigidbody>().isKinematic = true;
         blade.AddComponent<BoxCollider>().size = new Vector3(0.1f, 1.44f, 1.44f);

@@ -12,19 +12,25 @@ public class RopeLevelPlayTests
         using var game = new BootedGame(boot: false);
         Resources.ContentDirectory = BootContent.ContentDirectory;
         var shipped = BootContent.LoadLevelDatabase();
-        // The second shipped level: a rope across, a sliding wall, a hanging sandbag and a spline cord.
+        // The first shipped level that has both ropes to cut and a moving obstacle to keep clear of.
+        var level = shipped.levels.First(l => l.levelAsset.placements.Any(p => p.template.Contains("Rope", StringComparison.Ordinal))
+            && l.levelAsset.placements.Any(p => p.template is ObstacleContent.SlidingWall or ObstacleContent.Pendulum or ObstacleContent.TurningBar));
         var levels = new VorpaModules.Levels.LevelDatabase { repeatLevelIndex = 0 };
-        levels.levels.Add(shipped.levels.First(l => l.levelFile == "level02.json"));
+        levels.levels.Add(level);
         new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = levels;
         game.Host.Step(2);
         var lines = new List<string>();
-        GameManager.LevelWon.Add(g => lines.Add(LevelReport.Of(g, "level02.json", 0, 0).ToString()));
+        GameManager.LevelWon.Add(g => lines.Add(LevelReport.Of(g, level.levelFile, 0, 0).ToString()));
         var options = LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "1"]);
         RunSession.Configure(options);
         HeadlessHost.Run(RunSession.HeadlessFrames(options), null, RunSession.LevelOverdue);
         Assert.True(RunSession.Finish() == 0, string.Join("\n", game.Host.LogLines.TakeLast(15)));
         var line = Assert.Single(lines);
-        Assert.EndsWith(" ropes=3", line);
-        Assert.Contains(" movers=1 ", line);
+        // The census counts the ropes placed; the last figure counts those cut: every one of them.
+        var ropes = System.Text.RegularExpressions.Regex.Matches(line, @" ropes=(\d+)");
+        Assert.Equal(2, ropes.Count);
+        Assert.NotEqual("0", ropes[0].Groups[1].Value);
+        Assert.Equal(ropes[0].Groups[1].Value, ropes[1].Groups[1].Value);
+        Assert.DoesNotContain(" movers=0 ", line);
     }
 }

@@ -43,6 +43,10 @@ public class FeverHudTests
         Assert.True(blade.glow.ActiveSelf);
         Assert.True(blade.trail.isPlaying);
         Assert.Equal(20, GameManager.Instance.Points);
+
+        GameManager.Instance.WinLevel();
+        Assert.False(blade.IsShowingFever);
+        Assert.False(blade.glow.ActiveSelf);
     }
 
     static void StepUntilPerfectCuts(ScreensGame game, int count)

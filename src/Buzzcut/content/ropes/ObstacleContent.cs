@@ -135,7 +135,7 @@ public static class ObstacleContent
         collider.mesh = new ModelBuilder().AddBox(centre, size, Color.White).Build($"{o.Name} Hull");
         item.itemModel = model;
         var trigger = o.CreateChild("Trigger");
-        trigger.Tag = "Item";
+        trigger.Tag = ContentNames.ItemTag;
         trigger.Layer = Layers.IgnoreRaycast;
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;

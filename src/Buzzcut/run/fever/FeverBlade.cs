@@ -23,11 +23,19 @@ public sealed class FeverBlade : Behaviour
         glow.SetActive(false);
         FeverBar.FeverChanged.Add(OnFeverChanged);
         Item.Sliced.Add(OnItemSliced);
+        // The blade stays behind at the finish while the HUD and its meter go: the fever ends with the run.
+        GameManager.LevelWon.Add(_ => Show(false));
     }
 
-    void OnFeverChanged(FeverBar _bar)
+    void OnFeverChanged(FeverBar _bar) => Show(_bar.IsFever);
+
+    void Show(bool _fever)
     {
-        isFever = _bar.IsFever;
+        if (_fever == isFever)
+        {
+            return;
+        }
+        isFever = _fever;
         glow.SetActive(isFever);
         if (isFever)
         {

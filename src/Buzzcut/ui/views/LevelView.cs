@@ -15,7 +15,8 @@ public class LevelView : UIView
 {
     const float FlightTime = 0.75f;
     const float DiamondSpacing = 0.1f;
-    const int DiamondsPerScore = 5;
+    // One flying diamond and one counter step per point of a score.
+    const int DiamondsPerScore = GameManager.PointsPerItem;
     const float TickPulseTime = 0.09f;
     const float MultiplierPulseTime = 0.5f;
     const float PointsJump = 22f;
