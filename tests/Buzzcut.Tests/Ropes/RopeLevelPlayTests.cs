@@ -30,7 +30,7 @@ public class RopeLevelPlayTests
         var ropes = System.Text.RegularExpressions.Regex.Matches(line, @" ropes=(\d+)");
         Assert.Equal(2, ropes.Count);
         Assert.NotEqual("0", ropes[0].Groups[1].Value);
-        Assert.Equal(ropes[0].Groups[1].Value, ropes[1].Groups[1].Value);
+        Assert.True(ropes[0].Groups[1].Value == ropes[1].Groups[1].Value, line);
         Assert.DoesNotContain(" movers=0 ", line);
     }
 }

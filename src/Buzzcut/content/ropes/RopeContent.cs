@@ -66,8 +66,8 @@ public static class RopeContent
 
     static SceneObject? snapBurst;
 
-    /// <summary>Hemp fibres bursting from a tear.</summary>
-    public static SceneObject SnapBurst => snapBurst ??= BuildSnapBurst();
+    /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst();
 
     static SceneObject BuildSnapBurst()
     {
