@@ -162,7 +162,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    /// <summary>A dynamic body whose object was placed since the last step jumps there now.</summary>
+    internal static void CatchUpPlacement(Rigidbody rb, PhysicsBody body)
     {
         var jb = body.jbody;
         var t = rb.Transform;
@@ -187,6 +188,12 @@ internal sealed partial class PhysicsWorld
             }
             rb.writtenVersion = t.Version;
         }
+    }
+
+    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    {
+        CatchUpPlacement(rb, body);
+        var jb = body.jbody;
         if (rb.moveTarget is { } p)
         {
             jb.Position = p.ToJ();
