@@ -47,17 +47,11 @@ internal sealed partial class PhysicsWorld
         {
             var body = staticBodies[i];
             var c = body.colliders[0];
+            if (!MovedSinceSync(c))
+            {
+                continue;
+            }
             var t = c.Transform;
-            if (t.Version == c.syncedVersion)
-            {
-                continue;
-            }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
-            {
-                QueueCollider(c);
-                continue;
-            }
             var pos = t.TransformPoint(c.LocalShapeOrigin);
             var rot = t.Rotation;
             if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
@@ -70,6 +64,27 @@ internal sealed partial class PhysicsWorld
         {
             SyncStructure();
         }
+    }
+
+    /// <summary>
+    /// Whether a collider's transform has changed since its shapes were last placed (and notes that it has been
+    /// seen). A changed scale cannot be followed by moving the shapes: the collider is queued to be rebuilt and the
+    /// answer is false.
+    /// </summary>
+    bool MovedSinceSync(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.syncedVersion)
+        {
+            return false;
+        }
+        c.syncedVersion = t.Version;
+        if (!SameScale(t.LossyScale, c.bakedScale))
+        {
+            QueueCollider(c);
+            return false;
+        }
+        return true;
     }
 
     static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-10f * (1f + a.LengthSquared());
@@ -147,7 +162,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    /// <summary>A dynamic body whose object was placed since the last step jumps there now.</summary>
+    internal static void CatchUpPlacement(Rigidbody rb, PhysicsBody body)
     {
         var jb = body.jbody;
         var t = rb.Transform;
@@ -172,6 +188,12 @@ internal sealed partial class PhysicsWorld
             }
             rb.writtenVersion = t.Version;
         }
+    }
+
+    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    {
+        CatchUpPlacement(rb, body);
+        var jb = body.jbody;
         if (rb.moveTarget is { } p)
         {
             jb.Position = p.ToJ();
@@ -192,18 +214,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var t = c.Transform;
-            if (t.Version == c.syncedVersion)
-            {
-                continue;
-            }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
-            {
-                QueueCollider(c);
-                continue;
-            }
-            if (!c.offsetFromBody)
+            if (!MovedSinceSync(c) || !c.offsetFromBody)
             {
                 continue;
             }
