@@ -36,39 +36,54 @@ internal sealed partial class PhysicsWorld
     /// <summary>Static colliders follow their transforms when something moves them.</summary>
     void SyncStatics()
     {
-        // Ray casts sync before each query; a run of them with nothing moved in between needs only the first.
-        if (Transform.ChangeCount == staticsSyncedAt && staticsSyncedCount == staticBodies.Count)
+        // Only what moved: every static collider's transform reports its changes (see Transform.MovedWatched).
+        var moved = Transform.MovedWatched;
+        for (int m = 0; m < moved.Count; m++)
         {
-            return;
-        }
-        staticsSyncedAt = Transform.ChangeCount;
-        staticsSyncedCount = staticBodies.Count;
-        for (int i = 0; i < staticBodies.Count; i++)
-        {
-            var body = staticBodies[i];
-            var c = body.colliders[0];
-            var t = c.Transform;
-            if (t.Version == c.syncedVersion)
+            var t = moved[m];
+            t.movedQueued = false;
+            if (!t.IsAlive)
             {
                 continue;
             }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
+            movedStatics.Clear();
+            t.Owner.GetComponents(movedStatics);
+            foreach (var c in movedStatics)
             {
-                QueueCollider(c);
-                continue;
-            }
-            var pos = t.TransformPoint(c.LocalShapeOrigin);
-            var rot = t.Rotation;
-            if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
-            {
-                body.jbody.Position = pos.ToJ();
-                body.jbody.Orientation = rot.ToJ();
+                if (c.inWorld && c.body!.rigidbody == null && c.body.controller == null)
+                {
+                    SyncStatic(c);
+                }
             }
         }
+        moved.Clear();
+        movedStatics.Clear();
         if (pendingColliders.Count > 0)
         {
             SyncStructure();
+        }
+    }
+
+    void SyncStatic(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.syncedVersion)
+        {
+            return;
+        }
+        c.syncedVersion = t.Version;
+        if (!SameScale(t.LossyScale, c.bakedScale))
+        {
+            QueueCollider(c);
+            return;
+        }
+        var pos = t.TransformPoint(c.LocalShapeOrigin);
+        var rot = t.Rotation;
+        if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
+        {
+            var body = c.body!.jbody;
+            body.Position = pos.ToJ();
+            body.Orientation = rot.ToJ();
         }
     }
 
