@@ -50,9 +50,15 @@ internal sealed partial class PhysicsWorld
             t.Owner.GetComponents(movedStatics);
             foreach (var c in movedStatics)
             {
-                if (c.inWorld && c.body!.rigidbody == null && c.body.controller == null)
+                if (c.inWorld && c.body!.rigidbody == null && c.body.controller == null && MovedSinceSync(c))
                 {
-                    SyncStatic(c);
+                    var pos = t.TransformPoint(c.LocalShapeOrigin);
+                    var rot = t.Rotation;
+                    if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
+                    {
+                        c.body.jbody.Position = pos.ToJ();
+                        c.body.jbody.Orientation = rot.ToJ();
+                    }
                 }
             }
         }
@@ -64,27 +70,25 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    void SyncStatic(Collider c)
+    /// <summary>
+    /// Whether a collider's transform has changed since its shapes were last placed (and notes that it has been
+    /// seen). A changed scale cannot be followed by moving the shapes: the collider is queued to be rebuilt and the
+    /// answer is false.
+    /// </summary>
+    bool MovedSinceSync(Collider c)
     {
         var t = c.Transform;
         if (t.Version == c.syncedVersion)
         {
-            return;
+            return false;
         }
         c.syncedVersion = t.Version;
         if (!SameScale(t.LossyScale, c.bakedScale))
         {
             QueueCollider(c);
-            return;
+            return false;
         }
-        var pos = t.TransformPoint(c.LocalShapeOrigin);
-        var rot = t.Rotation;
-        if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
-        {
-            var body = c.body!.jbody;
-            body.Position = pos.ToJ();
-            body.Orientation = rot.ToJ();
-        }
+        return true;
     }
 
     static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-10f * (1f + a.LengthSquared());
@@ -162,7 +166,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    /// <summary>A dynamic body whose object was placed since the last step jumps there now.</summary>
+    internal static void CatchUpPlacement(Rigidbody rb, PhysicsBody body)
     {
         var jb = body.jbody;
         var t = rb.Transform;
@@ -187,6 +192,12 @@ internal sealed partial class PhysicsWorld
             }
             rb.writtenVersion = t.Version;
         }
+    }
+
+    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    {
+        CatchUpPlacement(rb, body);
+        var jb = body.jbody;
         if (rb.moveTarget is { } p)
         {
             jb.Position = p.ToJ();
@@ -207,18 +218,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var t = c.Transform;
-            if (t.Version == c.syncedVersion)
-            {
-                continue;
-            }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
-            {
-                QueueCollider(c);
-                continue;
-            }
-            if (!c.offsetFromBody)
+            if (!MovedSinceSync(c) || !c.offsetFromBody)
             {
                 continue;
             }
