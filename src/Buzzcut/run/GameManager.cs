@@ -72,15 +72,13 @@ public partial class GameManager : Behaviour
         }
         Screens?.ShowStart();
         LevelBuilder.Instance.BuildLevel();
-        // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
-        TotalMultiplier = 0;
+        TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
         if (LevelBuilder.Instance.BuiltLevel is { } built)
         {
             Census = LevelCensus.Of(built.Owner);
         }
-        PrecutWarmup.Prepare(Items);
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
         NumberText.Prepare(PointsPerItem * TotalPoints);
@@ -90,7 +88,7 @@ public partial class GameManager : Behaviour
         StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run, and the pool of pre-cut copies a few
+    // Compiling the physics code takes a tenth of a second once per run, and what the cuts need made ahead a few
     // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
     // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
     static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
@@ -98,13 +96,13 @@ public partial class GameManager : Behaviour
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
-        while (CutPools.FillSome(PoolCopiesPerFrame))
+        while (CutPools.FillSome(WarmUpMillisecondsPerFrame))
         {
             yield return null;
         }
     }
 
-    const int PoolCopiesPerFrame = 4;
+    const double WarmUpMillisecondsPerFrame = 4;
     const int TweensInPlay = 512;
 
     protected override void Update()

@@ -103,38 +103,61 @@ public static class ItemContent
         item.okParticleSystemParticles = BurstContent.OkParticles;
     }
 
+    // The seven pre-cut templates exist from the start, so items and their copies can point at them; the split
+    // meshes inside them are made later, while the start screen is up (see PrecutTemplates).
     static void AddPrecuts(PropKind kind, Mesh mesh, Item item)
     {
-        foreach (var cut in PrecutMeshes.Build(kind, mesh))
+        var shells = new SlicedItem[PrecutMeshes.Cuts.Count];
+        for (int i = 0; i < shells.Length; i++)
         {
-            var sliced = BuildSliced(SlicedName(kind, cut.Suffix), cut);
+            string suffix = PrecutMeshes.Cuts[i].Suffix;
+            var sliced = BuildSlicedShell(SlicedName(kind, suffix));
+            shells[i] = sliced;
             Resources.Register(sliced.Owner.Name, sliced.Owner);
-            item.SetPrecutTemplate(cut.Band, PrecutSlots.SideOf(cut.Band, cut.Offset), sliced);
+            var (_, band, offset) = PrecutMeshes.Cuts[i];
+            item.SetPrecutTemplate(band, PrecutSlots.SideOf(band, offset), sliced);
         }
+        PrecutTemplates.Defer(shells, () =>
+        {
+            var cuts = PrecutMeshes.Build(kind, mesh);
+            for (int i = 0; i < shells.Length; i++)
+            {
+                Fill(shells[i], cuts[i]);
+            }
+        });
     }
 
     /// <summary>A pre-cut template: the left piece first, then the right, each a convex rigid body.</summary>
-    public static SlicedItem BuildSliced(string name, PrecutCut cut)
+    static SlicedItem BuildSlicedShell(string name)
     {
         var root = Template.Create(name);
         root.Layer = GameLayers.Pieces;
         var sliced = root.AddComponent<SlicedItem>();
-        AddPiece(root, "Left", cut.Left);
-        AddPiece(root, "Right", cut.Right);
+        AddPiece(root, "Left");
+        AddPiece(root, "Right");
         return sliced;
     }
 
-    static void AddPiece(SceneObject root, string name, PrecutPiece piece)
+    static void AddPiece(SceneObject root, string name)
     {
         var o = root.CreateChild(name);
         o.Layer = GameLayers.Pieces;
-        o.Transform.LocalPosition = piece.Centre;
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = piece.Mesh;
         renderer.sharedMaterial = PropMaterial;
-        var collider = o.AddComponent<MeshCollider>();
-        collider.convex = true;
-        collider.mesh = piece.Hull;
+        o.AddComponent<MeshCollider>().convex = true;
         o.AddComponent<Rigidbody>().mass = 1f;
+    }
+
+    static void Fill(SlicedItem sliced, PrecutCut cut)
+    {
+        Fill(sliced.Transform.GetChild(0).Owner, cut.Left);
+        Fill(sliced.Transform.GetChild(1).Owner, cut.Right);
+    }
+
+    static void Fill(SceneObject o, PrecutPiece piece)
+    {
+        o.Transform.LocalPosition = piece.Centre;
+        o.GetComponent<MeshRenderer>()!.mesh = piece.Mesh;
+        o.GetComponent<MeshCollider>()!.mesh = piece.Hull;
     }
 }

@@ -30,8 +30,9 @@ public static class GameSceneBuilder
         SegmentContent.Register();
         RopeContent.Register();
         ObstacleContent.Register();
+        CharacterContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
-        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
+        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
     }
 
     public static void Build()
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
+        SceneryContent.Build();
         EffectsContent.AddSceneServices();
 
         var steering = BuildPlayer();
@@ -92,6 +94,7 @@ public static class GameSceneBuilder
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        RunFeelContent.AddBladeGlint(moveable.Transform, new Vector3(0f, BladeRadius * 1.93f, BladeZ + 0.12f));
         FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();
