@@ -64,20 +64,10 @@ public static class RopeContent
         return rope;
     }
 
-    /// <summary>Hemp fibres bursting from a tear; kept as a resource, so a fresh engine builds it anew.</summary>
-    public static SceneObject SnapBurst
-    {
-        get
-        {
-            var burst = Resources.Load<SceneObject>("Rope Snap");
-            if (burst.IsGone())
-            {
-                burst = BuildSnapBurst();
-                Resources.Register("Rope Snap", burst);
-            }
-            return burst;
-        }
-    }
+    static SceneObject? snapBurst;
+
+    /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst();
 
     static SceneObject BuildSnapBurst()
     {
@@ -125,7 +115,7 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 3.6f;
+        const float beamY = 2.9f;
         var b = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {
