@@ -203,3 +203,44 @@ public class RopeHeldPeopleTests
         Assert.Equal(240, run.BestScore);
     }
 }
+
+public class PeopleAutoplayTests
+{
+    [Fact]
+    public void The_built_in_player_frees_the_people_of_a_level_and_as_many_runners_light_their_platforms()
+    {
+        const string levelFile = "level16.json";
+        int levelNumber = 0, wins = 0, winScreens = 0;
+        using var host = new TestHost(1f / 60f, () =>
+        {
+            Resources.ContentDirectory = BootContent.ContentDirectory;
+            BootContent.RegisterModuleTemplates();
+            GameSceneBuilder.Register();
+            var db = BootContent.LoadLevelDatabase();
+            levelNumber = db.levels.FindIndex(l => l.levelFile == levelFile) + 1;
+            new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = db;
+        });
+        Rng.Seed(5);
+        host.Step();
+        VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex = levelNumber - 1;
+        var player = new SceneObject("AutoPlayer");
+        SceneObject.DontDestroyOnLoad(player);
+        player.AddComponent<AutoPlayer>().input = host.Input;
+        GameManager.LevelWon.Add(_ => wins++);
+        GameManager.WinScreenShown.Add(_ => winScreens++);
+        host.Step();
+        var run = GameManager.Instance;
+        Assert.Equal(4, run.TotalMultiplier);
+        for (int i = 0; i < 6000 && winScreens == 0; i++)
+        {
+            host.Step();
+        }
+        Assert.Equal(1, wins);
+        Assert.Equal(1, winScreens);
+        Assert.True(run.Multiplier >= 3, $"the built-in player freed {run.Multiplier - 1} of 4");
+        var runners = SceneObject.FindObjectsOfType<HumanToon>().Count(t => t.Name.StartsWith("Runner"));
+        Assert.Equal(run.Multiplier - 1, runners);
+        var lit = run.EndingArea.endingAreaPlatforms.Count(p => p.IsActivated);
+        Assert.Equal(run.Multiplier - 1, lit);
+    }
+}

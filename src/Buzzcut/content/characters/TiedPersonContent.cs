@@ -23,6 +23,14 @@ public static class TiedPersonContent
         RopeContent.AddModel(post, b.Build($"{name} Post"));
 
         var person = PersonTemplates.HeldToon(root, "Person", PersonPose.Bound);
+        // Straining against the loops: the upper body works to and fro.
+        foreach (var model in person.GetComponent<HumanToon>()!.models)
+        {
+            var spine = model.Transform.Find("Pelvis")!.Find("Spine")!;
+            var strain = spine.Owner.AddComponent<CharacterJointMovement>();
+            strain.localEndPosition = spine.LocalPosition + new Vector3(0.03f, 0.01f, 0.025f);
+            strain.time = 0.9f;
+        }
         person.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         person.Transform.LocalEulerAngles = new Vector3(30f, 180f, 0f);
 
