@@ -56,21 +56,47 @@ if (options.Sandbox != null && !SandboxRegistry.TryGet(options.Sandbox, out sand
 Log.OpenFile(Application.DataDirectory);
 composedLevels.Apply();
 var bootClock = System.Diagnostics.Stopwatch.StartNew();
-try
+Exception? contentFault = null;
+void RegisterContent()
 {
-    BootContent.Register();
-    if (options.LevelFile != null)
+    try
     {
-        DesignerLevel.Load(options.LevelFile);
+        BootContent.Register();
+        if (options.LevelFile != null)
+        {
+            DesignerLevel.Load(options.LevelFile);
+        }
+        if (sandbox != null)
+        {
+            SceneManager.Register(ContentNames.BootScene, "Sandbox " + options.Sandbox, sandbox);
+        }
     }
-    if (sandbox != null)
+    catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
     {
-        SceneManager.Register(0, "Sandbox " + options.Sandbox, sandbox);
+        contentFault = e;
     }
 }
-catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+bool windowed = !options.Headless && options.LevelMap == null;
+// Reading the content files and making the templates needs no window: in a window they are made while it opens
+// (the window is the main thread's, the content nobody else's until the frame loop starts).
+var content = windowed ? Task.Run(RegisterContent) : null;
+if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
-    Log.Write("Content error: " + e.Message);
+    content!.Wait();
+    return 1;
+}
+if (content != null)
+{
+    content.Wait();
+}
+else
+{
+    RegisterContent();
+}
+if (contentFault != null)
+{
+    WindowHost.Close();
+    Log.Write("Content error: " + contentFault.Message);
     Log.CloseFile();
     return 2;
 }
@@ -83,23 +109,30 @@ if (options.LevelMap != null)
 if (options.Stats)
 {
     bool reported = false;
+    int framesSinceLoad = -1;
+    double SinceExec() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     SceneManager.SceneLoaded.Add(scene =>
     {
         if (scene.BuildIndex == 1 && !reported)
         {
             reported = true;
-            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+            framesSinceLoad = 0;
+            Log.Write($"Boot to game scene: {bootClock.Elapsed.TotalMilliseconds:F0} ms (process up {SinceExec():F0} ms)");
         }
     });
+    // The scene loads at the end of a frame; the frame after is the game scene's first: the start screen's
+    // first picture (drawn, in a window) and the first frame that takes a press.
+    FrameLoop.FrameEnded += () =>
+    {
+        if (framesSinceLoad >= 0 && ++framesSinceLoad == 2)
+        {
+            Log.Write($"First game frame: {SinceExec():F0} ms after exec");
+        }
+    };
 }
 StartupCommands.Queue(options.Commands);
 QuitSignals.Register();
 
-bool windowed = !options.Headless;
-if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
-{
-    return 1;
-}
 if (windowed)
 {
     DevConsole.Header = EngioCloudBuildManifestController.Create().GetVersionInfo();

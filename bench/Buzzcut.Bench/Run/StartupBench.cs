@@ -5,8 +5,9 @@ using System.Text.RegularExpressions;
 namespace Buzzcut.Bench.Run;
 
 /// <summary>
-/// Start-up and memory of the built game as a player runs it, from outside the process: the time from exec to the
-/// game scene (the start screen's first frame follows it), headless and in a window (run under xvfb-run), and the
+/// Start-up and memory of the built game as a player runs it: the time from exec to the game scene's first frame
+/// (the start screen drawn, or the first frame that takes a press headless) as the game's --stats line tells it,
+/// headless and in a window (run under xvfb-run), and the
 /// peak resident memory of a headless 10-level run and of a windowed level. Build the game first
 /// (<c>dotnet build -c Release src/Buzzcut</c>); BUZZCUT_BINARIES may list other builds, comma-separated.
 /// </summary>
@@ -32,10 +33,10 @@ public static partial class StartupBench
                 continue;
             }
             Console.WriteLine(binary);
-            Report("  headless, exec to game scene", binary, ["--headless", "--frames", "2"]);
+            Report("  headless, exec to first game frame", binary, ["--headless", "--frames", "3"]);
             if (display)
             {
-                Report("  windowed, exec to game scene", binary, ["--frames", "2"]);
+                Report("  windowed, exec to start screen drawn", binary, ["--frames", "3"]);
             }
             Console.WriteLine($"  peak RSS, headless 10 levels: {PeakRss(binary, ["--headless", "--autoplay", "--levels", "10"]) / 1024} MB");
             if (display)
@@ -97,16 +98,19 @@ public static partial class StartupBench
 
     static string FindRoot()
     {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {
-            if (File.Exists(Path.Combine(d.FullName, "Buzzcut.slnx")))
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
             {
-                return d.FullName;
+                if (File.Exists(Path.Combine(d.FullName, "Buzzcut.slnx")))
+                {
+                    return d.FullName;
+                }
             }
         }
         return Directory.GetCurrentDirectory();
     }
 
-    [GeneratedRegex(@"process up (\d+) ms")]
+    [GeneratedRegex(@"First game frame: (\d+) ms after exec")]
     private static partial Regex BootLine();
 }

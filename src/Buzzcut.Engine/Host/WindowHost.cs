@@ -185,6 +185,16 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Closes a window that never ran (the game stops before its first frame).</summary>
+    public static void Close()
+    {
+        if (IsOpen)
+        {
+            RL.Raylib.CloseWindow();
+            IsOpen = false;
+        }
+    }
+
     /// <summary>True when every pixel has the same colour (nothing was drawn).</summary>
     static unsafe bool IsFlat(RL.Image image)
     {

@@ -10,11 +10,7 @@ namespace Buzzcut.Engine.Storage;
 /// </summary>
 public static class JsonRecord
 {
-    static readonly JsonSerializerOptions valueOptions = new()
-    {
-        IncludeFields = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
@@ -23,13 +19,13 @@ public static class JsonRecord
     {
         ArgumentNullException.ThrowIfNull(record);
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = valueOptions.Encoder }))
+        using (var w = new Utf8JsonWriter(buffer, writerOptions))
         {
             w.WriteStartObject();
             foreach (var f in FieldsOf(record.GetType()))
             {
                 w.WritePropertyName(f.Name);
-                JsonSerializer.Serialize(w, f.GetValue(record), f.FieldType, valueOptions);
+                JsonValues.Write(w, f.GetValue(record), f.FieldType);
             }
             w.WriteEndObject();
         }
@@ -68,7 +64,7 @@ public static class JsonRecord
             }
             try
             {
-                f.SetValue(record, member.Deserialize(f.FieldType, valueOptions));
+                f.SetValue(record, JsonValues.Read(member, f.FieldType));
             }
             catch (JsonException e)
             {

@@ -31,6 +31,6 @@ public sealed class Boot : Behaviour
         saveDataController.Register<GameSaveData>();
         saveDataController.Register<LevelStarsSaveData>();
         commandHandlerController.RegisterCommandHandler<GameCheats>();
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(ContentNames.GameScene);
     }
 }

@@ -25,7 +25,7 @@ public static class BootContent
         UiContent.Register();
         ViewTemplates.Register();
         GameLayers.Apply();
-        SceneManager.Register(0, "Boot", BuildBootScene);
+        SceneManager.Register(ContentNames.BootScene, "Boot", BuildBootScene);
         GameSceneBuilder.Register();
     }
 

@@ -19,7 +19,7 @@ public class RopeTriggerCollider : Behaviour
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        if (!_collision.Owner.CompareTag("Sawblade") || collider == null || ropeTriggerObject == null)
+        if (!_collision.Owner.CompareTag(ContentNames.SawbladeTag) || collider == null || ropeTriggerObject == null)
         {
             return;
         }

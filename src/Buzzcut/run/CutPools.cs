@@ -1,65 +1,81 @@
+using System.Diagnostics;
+using System.Numerics;
 using Buzzcut.Engine;
 
 /// <summary>
-/// What the cuts of a level take from pools: pre-cut copies and bursts, made while the start screen is up so that
-/// no frame of play copies a template. Whatever a quick press leaves unmade is made when the level starts.
+/// What the cuts of a level need made ahead: the split meshes and collision hulls of the pre-cut templates, the
+/// parked pre-cut copies and the bursts. The start screen's frames make them a few milliseconds at a time, so no
+/// frame of play copies a template or splits a mesh; whatever a quick press leaves unmade is made as the level starts.
 /// </summary>
 public static class CutPools
 {
     /// <summary>Bursts made ahead per burst template: a second of cuts in a dense row.</summary>
     const int BurstsAhead = 4;
 
-    static readonly List<SceneObject> bursts = new(8);
-    static int burstsMade;
+    static readonly List<Action> steps = new();
+    static int next;
 
-    /// <summary>Notes what the level's items can call for; nothing is made yet.</summary>
+    /// <summary>Lists the work the level's items call for; nothing is made yet.</summary>
     public static void Plan(IReadOnlyList<Item> _items)
     {
+        steps.Clear();
+        next = 0;
         SlicedItemPool.Plan(_items);
-        bursts.Clear();
-        burstsMade = 0;
+        var hulls = new HashSet<(SlicedItem, Vector3)>();
+        var bursts = new HashSet<SceneObject>();
         foreach (var item in _items)
         {
-            if (item.itemType != ItemType.Soft)
+            if (item.itemType != ItemType.Soft || item.itemModel.IsGone())
             {
                 continue;
             }
-            Add(item.perfectParticleSystemSlice);
-            Add(item.perfectParticleSystemParticles);
-            Add(item.goodParticleSystemSlice);
-            Add(item.goodParticleSystemParticles);
-            Add(item.okParticleSystemSlice);
-            Add(item.okParticleSystemParticles);
+            // A cut's copy takes the model's local scale under the item's root (see Item).
+            var scale = item.Transform.LossyScale * item.itemModel!.Transform.LocalScale;
+            foreach (var template in Templates(item))
+            {
+                if (template.Exists() && hulls.Add((template!, scale)))
+                {
+                    steps.Add(() => PrecutWarmup.Prepare(template, scale));
+                }
+            }
+            foreach (var burst in Bursts(item))
+            {
+                if (burst.Exists() && bursts.Add(burst!))
+                {
+                    steps.Add(() => BurstPool.MakeAhead(burst, BurstsAhead));
+                }
+            }
+        }
+        for (int i = SlicedItemPool.PlannedCopies; i > 0; i--)
+        {
+            steps.Add(() => SlicedItemPool.FillSome(1));
         }
     }
 
-    static void Add(SceneObject? _burst)
-    {
-        if (_burst.Exists() && !bursts.Contains(_burst!))
-        {
-            bursts.Add(_burst!);
-        }
-    }
+    static SlicedItem?[] Templates(Item _item) =>
+    [
+        _item.slicedItemTemplate_PERFECT, _item.slicedItemTemplate_GOOD_LEFT, _item.slicedItemTemplate_GOOD_RIGHT,
+        _item.slicedItemTemplate_OK_LEFT, _item.slicedItemTemplate_OK_RIGHT, _item.slicedItemTemplate_Bad_LEFT,
+        _item.slicedItemTemplate_Bad_RIGHT,
+    ];
 
-    /// <summary>Makes up to <paramref name="_budget"/> pre-cut copies, or the next burst template's copies; false once all is made.</summary>
-    public static bool FillSome(int _budget)
+    static SceneObject?[] Bursts(Item _item) =>
+    [
+        _item.perfectParticleSystemSlice, _item.perfectParticleSystemParticles, _item.goodParticleSystemSlice,
+        _item.goodParticleSystemParticles, _item.okParticleSystemSlice, _item.okParticleSystemParticles,
+    ];
+
+    /// <summary>Works through the list for about <paramref name="_milliseconds"/>; false once all is made.</summary>
+    public static bool FillSome(double _milliseconds)
     {
-        if (SlicedItemPool.FillSome(_budget))
+        long start = Stopwatch.GetTimestamp();
+        while (next < steps.Count && Stopwatch.GetElapsedTime(start).TotalMilliseconds < _milliseconds)
         {
-            return true;
+            steps[next++]();
         }
-        if (burstsMade < bursts.Count)
-        {
-            BurstPool.MakeAhead(bursts[burstsMade++], BurstsAhead);
-        }
-        return burstsMade < bursts.Count;
+        return next < steps.Count;
     }
 
     /// <summary>Makes all that is still unmade.</summary>
-    public static void FillAll()
-    {
-        while (FillSome(int.MaxValue))
-        {
-        }
-    }
+    public static void FillAll() => FillSome(double.PositiveInfinity);
 }

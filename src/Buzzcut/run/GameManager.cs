@@ -72,25 +72,23 @@ public partial class GameManager : Behaviour
         }
         Screens?.ShowStart();
         LevelBuilder.Instance.BuildLevel();
-        // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
-        TotalMultiplier = 0;
+        TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
         if (LevelBuilder.Instance.BuiltLevel is { } built)
         {
             Census = LevelCensus.Of(built.Owner);
         }
-        PrecutWarmup.Prepare(Items);
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
-        NumberText.Prepare(5 * TotalPoints);
+        NumberText.Prepare(PointsPerItem * TotalPoints);
         NumberText.Prepare(TotalMultiplier + 1, "x");
         // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
         Tween.Reserve(TweensInPlay);
         StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run, and the pool of pre-cut copies a few
+    // Compiling the physics code takes a tenth of a second once per run, and what the cuts need made ahead a few
     // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
     // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
     static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
@@ -98,20 +96,20 @@ public partial class GameManager : Behaviour
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
-        while (CutPools.FillSome(PoolCopiesPerFrame))
+        while (CutPools.FillSome(WarmUpMillisecondsPerFrame))
         {
             yield return null;
         }
     }
 
-    const int PoolCopiesPerFrame = 4;
+    const double WarmUpMillisecondsPerFrame = 4;
     const int TweensInPlay = 512;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R))
         {
-            SceneManager.LoadScene(1);
+            SceneManager.LoadScene(ContentNames.GameScene);
         }
         float finishZ = finishLineObject.Transform.Position.Z;
         LevelProgress = finishZ == 0f ? 0f : MathUtil.Clamp01(moveableObject.Transform.Position.Z / finishZ);
@@ -144,9 +142,12 @@ public partial class GameManager : Behaviour
         LevelWon.Invoke(this);
     }
 
+    /// <summary>What every soft item the blade touches adds to the points; the HUD counts up in as many steps.</summary>
+    public const int PointsPerItem = 5;
+
     public void IncrementPoints(Vector3 _pos)
     {
-        Points += 5;
+        Points += PointsPerItem;
         Screens?.DisplayPoints(Points, _pos);
     }
 
@@ -166,13 +167,13 @@ public partial class GameManager : Behaviour
 
     public void StartEndDiamondParticles() => diamondParticleSystemEnd.Play();
 
-    public void ReloadScene() => SceneManager.LoadScene(1);
+    public void ReloadScene() => SceneManager.LoadScene(ContentNames.GameScene);
 
     /// <summary>The run's score so far: points times multiplier.</summary>
     public int Score => Points * Multiplier;
 
     /// <summary>The best score the level allows: every soft item sliced and every character freed.</summary>
-    public int BestScore => TotalPoints * (TotalMultiplier + 1) * 5;
+    public int BestScore => TotalPoints * (TotalMultiplier + 1) * PointsPerItem;
 
     // Hard items never score, so only the soft ones count towards what a level allows.
     static int CountSoft(List<Item> _items)

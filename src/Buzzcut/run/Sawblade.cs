@@ -97,20 +97,20 @@ public sealed class Sawblade : Behaviour
     protected override void OnTriggerEnter(Collider _trig)
     {
         var game = GameManager.Instance;
-        if (_trig.CompareTag("Item") && _trig.isTrigger)
+        if (_trig.CompareTag(ContentNames.ItemTag) && _trig.isTrigger)
         {
-            var point = _trig.ClosestPointOnBounds(Transform.Position);
-            var item = _trig.Transform.Parent!.Owner.GetComponent<Item>()!;
-            if (!item.IsContactPointSet)
+            // The item sits somewhere above its trigger: on the trigger's parent in the props, deeper in others.
+            var item = _trig.GetComponentInParent<Item>();
+            if (item != null && !item.IsContactPointSet)
             {
-                item.SetContactPoint(point);
+                item.SetContactPoint(_trig.ClosestPointOnBounds(Transform.Position));
             }
         }
-        if (_trig.CompareTag("FinishLine") && !game.IsLevelEnded)
+        if (_trig.CompareTag(ContentNames.FinishLineTag) && !game.IsLevelEnded)
         {
             game.WinLevel();
         }
-        if (_trig.CompareTag("DiamondParticleTrigger"))
+        if (_trig.CompareTag(ContentNames.DiamondParticleTriggerTag))
         {
             game.playerController.SetCollideWithItem();
         }
@@ -119,7 +119,7 @@ public sealed class Sawblade : Behaviour
     protected override void OnTriggerStay(Collider _trig)
     {
         var game = GameManager.Instance;
-        if (!_trig.CompareTag("DiamondParticleTrigger") && !game.IsLevelEnded)
+        if (!_trig.CompareTag(ContentNames.DiamondParticleTriggerTag) && !game.IsLevelEnded)
         {
             game.playerController.SetCollideNotWithItem();
         }
@@ -128,11 +128,11 @@ public sealed class Sawblade : Behaviour
     protected override void OnCollisionEnter(Collision _collision)
     {
         var hit = _collision.Owner;
-        if (hit.Name.Contains("segment", StringComparison.Ordinal))
+        if (hit.Name.Contains(ContentNames.RopeSegmentName, StringComparison.Ordinal))
         {
             hit.GetComponentInParent<ObstacleRopeSpline>()?.CutRope();
         }
-        if (hit.CompareTag("ObstacleMan"))
+        if (hit.CompareTag(ContentNames.ObstacleManTag))
         {
             Destroy(hit);
         }

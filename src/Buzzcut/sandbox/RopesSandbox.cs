@@ -6,7 +6,8 @@ using Buzzcut.Engine.Rendering;
 /// <summary>
 /// The rope showcase (--sandbox ropes): a sandbag hanging from a gantry, a rope across the track, a spline cord,
 /// drawn bunting, and the three moving obstacles down one track; a stand-in blade runs through them, cutting each
-/// rope in turn, until the arrow keys or the mouse take over. Space tears the first rope still whole.
+/// rope in turn, until the arrow keys or the mouse take over. Space tears the first rope still whole, R starts
+/// again, G shows the designer lines.
 /// </summary>
 public static class RopesSandbox
 {
@@ -47,7 +48,7 @@ public static class RopesSandbox
         var mover = new SceneObject("Blade Carrier");
         mover.Transform.Position = new Vector3(0f, 0f, -3f);
         var blade = mover.CreateChild("Blade");
-        blade.Tag = "Sawblade";
+        blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, 0.72f, 0f);
         blade.AddComponent<Rigidbody>().isKinematic = true;
         blade.AddComponent<BoxCollider>().size = new Vector3(0.1f, 1.44f, 1.44f);

@@ -7,7 +7,7 @@ public class SandboxRopeBlade : Behaviour
     protected override void OnCollisionEnter(Collision _collision)
     {
         var hit = _collision.Owner;
-        if (hit.Name.Contains("segment", StringComparison.Ordinal))
+        if (hit.Name.Contains(ContentNames.RopeSegmentName, StringComparison.Ordinal))
         {
             hit.GetComponentInParent<ObstacleRopeSpline>()?.CutRope();
         }

@@ -11,7 +11,7 @@ public class StandInBlade : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Item") || !other.isTrigger || other.Transform.Parent == null)
+        if (!other.CompareTag(ContentNames.ItemTag) || !other.isTrigger || other.Transform.Parent == null)
         {
             return;
         }

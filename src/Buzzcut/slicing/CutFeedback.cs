@@ -36,6 +36,7 @@ public sealed class CutFeedback : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        BurstPool.MakeAhead(hardHitSparks, 2);
         Item.Sliced.Add(OnSliced);
         Item.HardHit.Add(OnHardHit);
     }

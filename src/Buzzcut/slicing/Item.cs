@@ -14,7 +14,7 @@ using VorpaModules.GameFeedback;
 public class Item : Behaviour, IGizmoDrawer
 {
     public const string NoParticleSystemLine = "No particle system has been set on item!";
-    const string ConfettiName = "Confetti";
+    const string ConfettiName = ContentNames.ConfettiName;
     static readonly List<SceneObject> burstObjects = new(8);
     static readonly List<Collider> modelColliders = new(32);
 
@@ -23,13 +23,8 @@ public class Item : Behaviour, IGizmoDrawer
 
     public ItemType itemType = ItemType.Soft;
     public SceneObject? itemModel;
-    public SlicedItem? slicedItemTemplate_PERFECT;
-    public SlicedItem? slicedItemTemplate_GOOD_LEFT;
-    public SlicedItem? slicedItemTemplate_GOOD_RIGHT;
-    public SlicedItem? slicedItemTemplate_OK_LEFT;
-    public SlicedItem? slicedItemTemplate_OK_RIGHT;
-    public SlicedItem? slicedItemTemplate_Bad_LEFT;
-    public SlicedItem? slicedItemTemplate_Bad_RIGHT;
+    // The pre-cut templates in the order of PrecutSlots; the named properties below are views of this table.
+    [Serialized] SlicedItem?[] precutTemplates = new SlicedItem?[PrecutSlots.Count];
     public EffectsColor effectsColor;
     public SceneObject? perfectParticleSystemSlice;
     public SceneObject? perfectParticleSystemParticles;
@@ -53,6 +48,31 @@ public class Item : Behaviour, IGizmoDrawer
     public SliceBand LastBand { get; private set; }
 
     public SceneObject? ReturnItemModel() => itemModel;
+
+    /// <summary>The pre-cut template for a band and side; null when there is none.</summary>
+    public SlicedItem? GetPrecutTemplate(SliceBand _band, PrecutSide _side)
+    {
+        int slot = PrecutSlots.IndexOf(_band, _side);
+        return slot < 0 ? null : precutTemplates[slot];
+    }
+
+    public void SetPrecutTemplate(SliceBand _band, PrecutSide _side, SlicedItem? _template)
+    {
+        int slot = PrecutSlots.IndexOf(_band, _side);
+        if (slot < 0)
+        {
+            throw new ArgumentException($"No pre-cut template is kept for a {_band} cut on the {_side} side");
+        }
+        precutTemplates[slot] = _template;
+    }
+
+    public SlicedItem? slicedItemTemplate_PERFECT { get => precutTemplates[0]; set => precutTemplates[0] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_LEFT { get => precutTemplates[1]; set => precutTemplates[1] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_RIGHT { get => precutTemplates[2]; set => precutTemplates[2] = value; }
+    public SlicedItem? slicedItemTemplate_OK_LEFT { get => precutTemplates[3]; set => precutTemplates[3] = value; }
+    public SlicedItem? slicedItemTemplate_OK_RIGHT { get => precutTemplates[4]; set => precutTemplates[4] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_LEFT { get => precutTemplates[5]; set => precutTemplates[5] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_RIGHT { get => precutTemplates[6]; set => precutTemplates[6] = value; }
 
     protected override void OnEnable() => Gizmos.Add(this);
 
@@ -108,29 +128,25 @@ public class Item : Behaviour, IGizmoDrawer
             game.IncrementPoints(Transform.Position);
         }
         LastBand = SliceRating.Rate(_value);
-        bool left = _value < 0f;
+        currentSlicedItem = GetPrecutTemplate(LastBand, PrecutSlots.SideOf(LastBand, _value));
         switch (LastBand)
         {
             case SliceBand.Perfect:
-                currentSlicedItem = slicedItemTemplate_PERFECT;
                 InstantiateParticles(0.75f, perfectParticleSystemSlice);
                 InstantiateParticles(0.5f, perfectParticleSystemParticles);
                 PlayVibration(HapticKind.MediumImpact);
                 break;
             case SliceBand.Good:
-                currentSlicedItem = left ? slicedItemTemplate_GOOD_LEFT : slicedItemTemplate_GOOD_RIGHT;
                 InstantiateParticles(0.75f, goodParticleSystemSlice);
                 InstantiateParticles(0.5f, goodParticleSystemParticles);
                 PlayVibration(HapticKind.LightImpact);
                 break;
             case SliceBand.Ok:
-                currentSlicedItem = left ? slicedItemTemplate_OK_LEFT : slicedItemTemplate_OK_RIGHT;
                 InstantiateParticles(0.75f, okParticleSystemSlice);
                 InstantiateParticles(0.5f, okParticleSystemParticles);
                 PlayVibration(HapticKind.LightImpact);
                 break;
             case SliceBand.Bad:
-                currentSlicedItem = left ? slicedItemTemplate_Bad_LEFT : slicedItemTemplate_Bad_RIGHT;
                 PlayVibration(HapticKind.LightImpact);
                 break;
         }

@@ -12,7 +12,7 @@ using Buzzcut.Engine.Rendering;
 /// </summary>
 public class ItemLine : Behaviour, IGizmoDrawer
 {
-    public const string MoveableObjectName = "Moveable Object";
+    public const string MoveableObjectName = ContentNames.MoveableObjectName;
     const int RayCount = 72;
     const float RayStepDegrees = 5f;
 

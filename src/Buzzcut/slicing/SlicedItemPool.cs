@@ -24,6 +24,9 @@ public static class SlicedItemPool
     /// <summary>Cuts this level that found no copy waiting and made one (for the bench).</summary>
     public static int Misses { get; private set; }
 
+    /// <summary>Copies the last plan asked for in all.</summary>
+    public static int PlannedCopies { get; private set; }
+
     /// <summary>Copies waiting for the given template (for tests and the bench).</summary>
     public static int IdleCount(SlicedItem _template) => idle.TryGetValue(_template, out var s) ? s.Count : 0;
 
@@ -38,19 +41,17 @@ public static class SlicedItemPool
         order.Clear();
         parkingSlots = 0;
         Misses = 0;
+        PlannedCopies = 0;
         foreach (var item in _items)
         {
             if (item.itemType != ItemType.Soft)
             {
                 continue;
             }
-            Want(item.slicedItemTemplate_PERFECT, PerfectCopies);
-            Want(item.slicedItemTemplate_GOOD_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_GOOD_RIGHT, OtherCopies);
-            Want(item.slicedItemTemplate_OK_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_OK_RIGHT, OtherCopies);
-            Want(item.slicedItemTemplate_Bad_LEFT, OtherCopies);
-            Want(item.slicedItemTemplate_Bad_RIGHT, OtherCopies);
+            foreach (var (band, side, _) in PrecutSlots.All)
+            {
+                Want(item.GetPrecutTemplate(band, side), band == SliceBand.Perfect ? PerfectCopies : OtherCopies);
+            }
         }
     }
 
@@ -63,6 +64,7 @@ public static class SlicedItemPool
         if (!toMake.ContainsKey(_template!))
         {
             toMake[_template!] = _copies;
+            PlannedCopies += _copies;
             order.Add(_template!);
         }
     }
@@ -76,6 +78,7 @@ public static class SlicedItemPool
             int left = toMake[template];
             while (left > 0 && _budget > 0)
             {
+                PrecutTemplates.EnsureBuilt(template);
                 var copy = SceneObject.Instantiate(template);
                 copy.template = template;
                 Return(copy);
@@ -105,6 +108,7 @@ public static class SlicedItemPool
             }
         }
         Misses++;
+        PrecutTemplates.EnsureBuilt(_template);
         var fresh = SceneObject.Instantiate(_template);
         fresh.template = _template;
         return fresh;

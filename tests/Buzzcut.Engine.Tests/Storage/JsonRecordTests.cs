@@ -26,6 +26,57 @@ public class JsonRecordTests
         public int Hidden => hidden;
     }
 
+    enum Camera
+    {
+        Near,
+        Far = 4,
+    }
+
+    class Everything
+    {
+        public Dictionary<string, int> stars = new();
+        public int[] best = [];
+        public List<string> names = new();
+        public Camera camera;
+        public long total;
+        public double share;
+        public string? note;
+    }
+
+    class Holder
+    {
+        public Progress inner = new();
+    }
+
+    [Fact]
+    public void MapsListsArraysEnumsAndNullsComeBackAsTheyWent()
+    {
+        var saved = new Everything
+        {
+            stars = new() { ["level01.json"] = 3, ["a \"b\""] = 1 },
+            best = [4, 5],
+            names = ["x", "é"],
+            camera = Camera.Far,
+            total = 1L << 40,
+            share = 0.125,
+        };
+        string json = JsonRecord.Serialize(saved);
+        Assert.Equal("{\"stars\":{\"level01.json\":3,\"a \\\"b\\\"\":1},\"best\":[4,5],\"names\":[\"x\",\"é\"],\"camera\":4,"
+            + "\"total\":1099511627776,\"share\":0.125,\"note\":null}", json);
+        var read = JsonRecord.Deserialize<Everything>(json);
+        Assert.Equal(saved.stars, read.stars);
+        Assert.Equal(saved.best, read.best);
+        Assert.Equal(saved.names, read.names);
+        Assert.Equal((Camera.Far, 1L << 40, 0.125, (string?)null), (read.camera, read.total, read.share, read.note));
+    }
+
+    [Fact]
+    public void AFieldOfAKindRecordsCannotHoldIsRefusedByName()
+    {
+        var e = Assert.Throws<NotSupportedException>(() => JsonRecord.Serialize(new Holder()));
+        Assert.Contains("Progress", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WritesCompactMembersInDeclarationOrderBaseFirst()
     {
@@ -54,6 +105,8 @@ public class JsonRecordTests
     [InlineData("[]")]
     [InlineData("{\"levelIndex\":\"seven\"}")]
     [InlineData("nonsense")]
+    [InlineData("{\"levelIndex\":2.5}")]
+    [InlineData("{\"levelIndex\":null}")]
     public void TextThatIsNotAFittingObjectThrowsJsonException(string text)
     {
         Assert.ThrowsAny<JsonException>(() => JsonRecord.Deserialize<Progress>(text));

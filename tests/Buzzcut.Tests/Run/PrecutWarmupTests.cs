@@ -19,7 +19,8 @@ public class PrecutWarmupTests
         item.Transform.LocalScale = new Vector3(placedScale);
         item.Transform.LocalPosition = new Vector3(0.4f, 0f, 5f);
 
-        PrecutWarmup.Prepare([item]);
+        CutPools.Plan([item]);
+        CutPools.FillAll();
 
         // Cut it as the blade would, centre and off centre, and look at what each spawned piece needs.
         foreach (var template in new[] { item.slicedItemTemplate_PERFECT!, item.slicedItemTemplate_OK_LEFT! })

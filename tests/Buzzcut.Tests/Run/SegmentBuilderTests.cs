@@ -161,6 +161,39 @@ public class SegmentBuilderTests
     }
 
     [Fact]
+    public void TheBuiltInPlayerWinsTheFirstComposedLevelOfTheShippedList()
+    {
+        int wins = 0, levelNumber = 0;
+        using var host = new Buzzcut.Engine.Host.TestHost(1f / 60f, () =>
+        {
+            Resources.ContentDirectory = BootContent.ContentDirectory;
+            BootContent.RegisterModuleTemplates();
+            GameSceneBuilder.Register();
+            var db = BootContent.LoadLevelDatabase();
+            levelNumber = db.levels.FindIndex(l => l.levelFile == SegmentContent.ListEntry) + 1;
+            new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = db;
+        });
+        host.Step();
+        SaveData.Get<LevelSaveData>().levelIndex = levelNumber - 1;
+        SceneManager.LoadScene(1);
+        var player = new SceneObject("AutoPlayer");
+        SceneObject.DontDestroyOnLoad(player);
+        player.AddComponent<AutoPlayer>().input = host.Input;
+        GameManager.LevelWon.Add(_ => wins++);
+        host.Step(2);
+        Assert.Equal(9, LevelBuilderOld.Instance.placedSegments.Count);
+        int items = GameManager.Instance.Items.Count;
+
+        for (int i = 0; i < 4000 && wins == 0; i++)
+        {
+            host.Step();
+        }
+        Assert.Equal(1, wins);
+        Assert.Equal(levelNumber, GameManager.Instance.WonLevelNumber);
+        Assert.True(GameManager.Instance.Points >= 5 * items / 2, $"{GameManager.Instance.Points} points from {items} items");
+    }
+
+    [Fact]
     public void TheCommandLineStoresTheSettingsThroughTheSaveOperationsAndPassesTheRestOn()
     {
         var rest = new List<string>();

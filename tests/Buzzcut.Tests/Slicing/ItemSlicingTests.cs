@@ -35,6 +35,19 @@ public class ItemSlicingTests : IDisposable
         => Assert.Equal(band, SliceRating.Rate(value));
 
     [Fact]
+    public void The_pre_cut_table_finds_each_slot_by_band_and_side_and_no_other()
+    {
+        for (int i = 0; i < PrecutSlots.All.Count; i++)
+        {
+            var (band, side, _) = PrecutSlots.All[i];
+            Assert.Equal(i, PrecutSlots.IndexOf(band, side));
+        }
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.None, PrecutSide.Middle));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Perfect, PrecutSide.Left));
+        Assert.Equal(-1, PrecutSlots.IndexOf(SliceBand.Good, PrecutSide.Middle));
+    }
+
+    [Fact]
     public void Pre_cut_offsets_sit_inside_their_bands_on_a_unit_wide_model()
     {
         foreach (var (suffix, band, offset) in PrecutMeshes.Cuts)

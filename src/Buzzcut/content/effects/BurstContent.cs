@@ -98,7 +98,7 @@ public static class BurstContent
         crumbs.colorOverLifetime.enabled = true;
         crumbs.colorOverLifetime.color = FadeOut(0.3f);
 
-        var confettiObject = root.CreateChild("Confetti");
+        var confettiObject = root.CreateChild(ContentNames.ConfettiName);
         // Cones open along +z: pitch it up so the shower rises and rains back down.
         confettiObject.Transform.LocalRotation = Euler.ToQuaternion(-80f, 0f, 0f);
         var confetti = Burst(confettiObject, ParticleRenderMode.Mesh, r.Confetti, 2f);

@@ -61,10 +61,10 @@ public static class ItemContent
 
         var size = mesh.Bounds.Size * kind.Width;
         var centre = mesh.Bounds.Center * kind.Width;
-        var trigger = AddTrigger(root, "Trigger", "Item", centre, new Vector3(size.X * 1.06f, size.Y, size.Z));
+        var trigger = AddTrigger(root, "Trigger", ContentNames.ItemTag, centre, new Vector3(size.X * 1.06f, size.Y, size.Z));
         trigger.AddComponent<ItemTriggerHelper>();
         float front = centre.Z - size.Z * 0.5f;
-        AddTrigger(root, "DiamondParticleTrigger", "DiamondParticleTrigger",
+        AddTrigger(root, "DiamondParticleTrigger", ContentNames.DiamondParticleTriggerTag,
             new Vector3(centre.X, centre.Y, front - DiamondLeadIn * 0.5f), new Vector3(size.X * 1.06f, size.Y, DiamondLeadIn));
 
         if (kind.Type == ItemType.Soft)
@@ -103,47 +103,61 @@ public static class ItemContent
         item.okParticleSystemParticles = BurstContent.OkParticles;
     }
 
+    // The seven pre-cut templates exist from the start, so items and their copies can point at them; the split
+    // meshes inside them are made later, while the start screen is up (see PrecutTemplates).
     static void AddPrecuts(PropKind kind, Mesh mesh, Item item)
     {
-        foreach (var cut in PrecutMeshes.Build(kind, mesh))
+        var shells = new SlicedItem[PrecutMeshes.Cuts.Count];
+        for (int i = 0; i < shells.Length; i++)
         {
-            var sliced = BuildSliced(SlicedName(kind, cut.Suffix), cut);
+            string suffix = PrecutMeshes.Cuts[i].Suffix;
+            var sliced = BuildSlicedShell(SlicedName(kind, suffix));
+            shells[i] = sliced;
             Resources.Register(sliced.Owner.Name, sliced.Owner);
-            switch (cut.Suffix)
-            {
-                case "PERFECT": item.slicedItemTemplate_PERFECT = sliced; break;
-                case "GOOD_LEFT": item.slicedItemTemplate_GOOD_LEFT = sliced; break;
-                case "GOOD_RIGHT": item.slicedItemTemplate_GOOD_RIGHT = sliced; break;
-                case "OK_LEFT": item.slicedItemTemplate_OK_LEFT = sliced; break;
-                case "OK_RIGHT": item.slicedItemTemplate_OK_RIGHT = sliced; break;
-                case "Bad_LEFT": item.slicedItemTemplate_Bad_LEFT = sliced; break;
-                case "Bad_RIGHT": item.slicedItemTemplate_Bad_RIGHT = sliced; break;
-            }
+            var (_, band, offset) = PrecutMeshes.Cuts[i];
+            item.SetPrecutTemplate(band, PrecutSlots.SideOf(band, offset), sliced);
         }
+        PrecutTemplates.Defer(shells, () =>
+        {
+            var cuts = PrecutMeshes.Build(kind, mesh);
+            for (int i = 0; i < shells.Length; i++)
+            {
+                Fill(shells[i], cuts[i]);
+            }
+        });
     }
 
     /// <summary>A pre-cut template: the left piece first, then the right, each a convex rigid body.</summary>
-    public static SlicedItem BuildSliced(string name, PrecutCut cut)
+    static SlicedItem BuildSlicedShell(string name)
     {
         var root = Template.Create(name);
         root.Layer = GameLayers.Pieces;
         var sliced = root.AddComponent<SlicedItem>();
-        AddPiece(root, "Left", cut.Left);
-        AddPiece(root, "Right", cut.Right);
+        AddPiece(root, "Left");
+        AddPiece(root, "Right");
         return sliced;
     }
 
-    static void AddPiece(SceneObject root, string name, PrecutPiece piece)
+    static void AddPiece(SceneObject root, string name)
     {
         var o = root.CreateChild(name);
         o.Layer = GameLayers.Pieces;
-        o.Transform.LocalPosition = piece.Centre;
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = piece.Mesh;
         renderer.sharedMaterial = PropMaterial;
-        var collider = o.AddComponent<MeshCollider>();
-        collider.convex = true;
-        collider.mesh = piece.Hull;
+        o.AddComponent<MeshCollider>().convex = true;
         o.AddComponent<Rigidbody>().mass = 1f;
+    }
+
+    static void Fill(SlicedItem sliced, PrecutCut cut)
+    {
+        Fill(sliced.Transform.GetChild(0).Owner, cut.Left);
+        Fill(sliced.Transform.GetChild(1).Owner, cut.Right);
+    }
+
+    static void Fill(SceneObject o, PrecutPiece piece)
+    {
+        o.Transform.LocalPosition = piece.Centre;
+        o.GetComponent<MeshRenderer>()!.mesh = piece.Mesh;
+        o.GetComponent<MeshCollider>()!.mesh = piece.Hull;
     }
 }

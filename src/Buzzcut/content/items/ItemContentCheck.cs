@@ -55,7 +55,7 @@ public static class ItemContentCheck
     {
         foreach (var child in root.Transform.Children)
         {
-            if (child.Owner.CompareTag("Item") && child.Owner.GetComponent<Collider>() is { isTrigger: true })
+            if (child.Owner.CompareTag(ContentNames.ItemTag) && child.Owner.GetComponent<Collider>() is { isTrigger: true })
             {
                 return true;
             }

@@ -8,17 +8,19 @@ using Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public static class PrecutMeshes
 {
-    /// <summary>Template suffixes with their band and offset, in the order the item's fields list them.</summary>
-    public static readonly IReadOnlyList<(string Suffix, SliceBand Band, float Offset)> Cuts =
-    [
-        ("PERFECT", SliceBand.Perfect, 0f),
-        ("GOOD_LEFT", SliceBand.Good, -0.145f),
-        ("GOOD_RIGHT", SliceBand.Good, 0.145f),
-        ("OK_LEFT", SliceBand.Ok, -0.275f),
-        ("OK_RIGHT", SliceBand.Ok, 0.275f),
-        ("Bad_LEFT", SliceBand.Bad, -0.425f),
-        ("Bad_RIGHT", SliceBand.Bad, 0.425f),
-    ];
+    // How far from the middle each band cuts, as a fraction of the unit-wide model.
+    static float OffsetOf(SliceBand band) => band switch
+    {
+        SliceBand.Good => 0.145f,
+        SliceBand.Ok => 0.275f,
+        SliceBand.Bad => 0.425f,
+        _ => 0f,
+    };
+
+    /// <summary>Template suffixes with their band and offset, in the order of <see cref="PrecutSlots"/>.</summary>
+    public static readonly IReadOnlyList<(string Suffix, SliceBand Band, float Offset)> Cuts = PrecutSlots.All
+        .Select(s => (s.Suffix, s.Band, s.Side == PrecutSide.Left ? -OffsetOf(s.Band) : OffsetOf(s.Band)))
+        .ToList();
 
     public static List<PrecutCut> Build(PropKind kind, Mesh model)
     {

@@ -6,7 +6,7 @@ using Buzzcut.Engine.Rendering.Geometry;
 using static JigSawContent;
 
 /// <summary>
-/// The wooden slab: a board lying on the bench from its origin to its depth, clamped at its far corners, with a
+/// The wooden slab: a board lying on the bench from its origin to its depth, clamped at its near corners, with a
 /// trigger the saw cuts through and, beside it, the sawn halves waiting switched off until the cut is done.
 /// </summary>
 internal static class SlabContent
@@ -68,14 +68,14 @@ internal static class SlabContent
         return b.Build("Wood Slab");
     }
 
-    /// <summary>Two red clamps biting the board's far corners over its overhang, clear of the saw's reach.</summary>
+    /// <summary>Two red clamps biting the board's near corners over its overhang, clear of the saw's reach and of the hands.</summary>
     static void AddClamps(SceneObject slab)
     {
         var b = new ModelBuilder();
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * (SlabWidth * 0.5f - 0.12f);
-            float z = SlabDepth - 0.8f;
+            float z = 0.4f;
             b.AddBox(new Vector3(x + side * 0.2f, SlabThickness * 0.5f, z), new Vector3(0.14f, SlabThickness + 0.7f, 0.26f), JigSawColors.Clamp);
             b.AddBox(new Vector3(x, SlabThickness + 0.28f, z), new Vector3(0.5f, 0.14f, 0.26f), JigSawColors.Clamp);
             b.AddBox(new Vector3(x - side * 0.05f, SlabThickness + 0.07f, z), new Vector3(0.2f, 0.14f, 0.2f), JigSawColors.Steel);

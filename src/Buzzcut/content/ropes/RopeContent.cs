@@ -66,8 +66,8 @@ public static class RopeContent
 
     static SceneObject? snapBurst;
 
-    /// <summary>Hemp fibres bursting from a tear.</summary>
-    public static SceneObject SnapBurst => snapBurst ??= BuildSnapBurst();
+    /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst();
 
     static SceneObject BuildSnapBurst()
     {
@@ -115,7 +115,7 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 3.6f;
+        const float beamY = 2.9f;
         var b = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {

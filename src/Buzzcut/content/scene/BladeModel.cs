@@ -4,18 +4,23 @@ using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Rendering.Geometry;
 
 /// <summary>
-/// The saw blade's look: a bright steel disc in the y-z plane (it spins about x) with raked teeth, a machined
-/// groove ring that shows the spin, and a red hub cap on each face.
+/// The saw blade's look: a steel disc in the y-z plane (it spins about x) with raked teeth, a machined groove ring
+/// that shows the spin, and a red hub cap on each face. The teeth are set wider than the plate and tipped bright,
+/// the plate a shade darker than the track, so from behind the rim reads as a row of teeth, not a sliver.
 /// </summary>
 public static class BladeModel
 {
     public const int Teeth = 20;
     const int Segments = 60;
-    static readonly Color Steel = Color.FromHex("#F2F5FA");
-    static readonly Color SteelShade = Color.FromHex("#C9D1DC");
-    static readonly Color Groove = Color.FromHex("#8E99A8");
+    static readonly Color Steel = Color.FromHex("#B9C3D1");
+    static readonly Color SteelShade = Color.FromHex("#93A0B3");
+    static readonly Color Groove = Color.FromHex("#5D6A7E");
     static readonly Color ToothEdge = Color.FromHex("#FFFFFF");
-    static readonly Color ToothFace = Color.FromHex("#DCE3EC");
+    static readonly Color ToothFace = Color.FromHex("#E8EDF4");
+    static readonly Color ToothBack = Color.FromHex("#3E4858");
+
+    /// <summary>How much wider than the plate the teeth are set.</summary>
+    const float ToothSet = 2.2f;
     static readonly Color Hub = Color.FromHex("#F0413C");
     static readonly Color HubCap = Color.FromHex("#FFD23F");
 
@@ -36,12 +41,15 @@ public static class BladeModel
             var p0 = Rim(a0, inner);
             var p1 = Rim(a0 + (a1 - a0) * 0.2f, radius);
             var p2 = Rim(a1, inner);
-            foreach (float x in stackalloc[] { -h, h })
+            // Alternate teeth lean to either side, as a real saw's are set, so the rim zig-zags seen edge-on.
+            float t = h * ToothSet;
+            float lean = i % 2 == 0 ? h * 0.6f : -h * 0.6f;
+            foreach (float x in stackalloc[] { -t + lean, t + lean })
             {
                 b.AddTriangle(At(x, p0), At(x, p1), At(x, p2), ToothFace);
             }
-            b.AddQuad(At(-h, p0), At(h, p0), At(h, p1), At(-h, p1), ToothEdge);
-            b.AddQuad(At(-h, p1), At(h, p1), At(h, p2), At(-h, p2), SteelShade);
+            b.AddQuad(At(-t + lean, p0), At(t + lean, p0), At(t + lean, p1), At(-t + lean, p1), ToothEdge);
+            b.AddQuad(At(-t + lean, p1), At(t + lean, p1), At(t + lean, p2), At(-t + lean, p2), ToothBack);
         }
         // The hub's axis is the spin axis: cylinders stood along y, rolled onto x.
         b.Place(new Vector3(h * 3.2f, 0f, 0f), new Vector3(0f, 0f, 90f));

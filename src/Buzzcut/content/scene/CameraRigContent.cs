@@ -8,9 +8,10 @@ public static class CameraRigContent
     /// <summary>Camera placements relative to the rig, in the order of <see cref="CameraPreset"/>.</summary>
     static readonly (Vector3 position, Vector3 euler)[] Presets =
     [
-        // Default: behind and above, far enough that the blade stays in view at either edge of the track, and a
-        // little to the right, so the disc shows some of its face.
-        (new Vector3(0.5f, 6.2f, -6.9f), new Vector3(33f, -4f, 0f)),
+        // Default: behind, above and a little to the right, so the disc shows some of its face; looking far enough
+        // down the track that the way ahead fills the picture over the sea and islands, and back far enough that
+        // the blade stays in view at either edge of the track.
+        (new Vector3(0.8f, 4.8f, -6.9f), new Vector3(19f, -7f, 0f)),
         (new Vector3(4.2f, 4.4f, -5.2f), new Vector3(30f, -32f, 0f)),
         (new Vector3(0f, 3.4f, -4f), new Vector3(30f, 0f, 0f)),
         (new Vector3(0f, 7.8f, -9f), new Vector3(36f, 0f, 0f)),

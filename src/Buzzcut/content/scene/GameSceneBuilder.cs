@@ -11,12 +11,12 @@ using Buzzcut.Engine.Rendering.Geometry;
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
-    public const string MoveableObjectName = "Moveable Object";
+    public const string MoveableObjectName = ContentNames.MoveableObjectName;
     public const float TrackWidth = 5f;
     const float BladeRadius = 0.72f;
     const float BladeZ = 0.95f;
 
-    public static void Register() => SceneManager.Register(1, SceneName, Build);
+    public static void Register() => SceneManager.Register(ContentNames.GameScene, SceneName, Build);
 
     /// <summary>Registers the templates the game scene and the levels use: the props and the ending area.</summary>
     public static void RegisterTemplates()
@@ -30,8 +30,9 @@ public static class GameSceneBuilder
         SegmentContent.Register();
         RopeContent.Register();
         ObstacleContent.Register();
+        CharacterContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
-        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
+        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
     }
 
     public static void Build()
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         GameControls.Apply();
 
         new SceneObject("Sky").AddComponent<SkyboxRandomMaterial>().skyboxMaterials = SkyList.Build();
+        SceneryContent.Build();
         EffectsContent.AddSceneServices();
 
         var steering = BuildPlayer();
@@ -73,7 +75,7 @@ public static class GameSceneBuilder
         carriageRenderer.sharedMaterial = new Material("Carriage", Color.White);
 
         var blade = moveable.CreateChild("Sawblade");
-        blade.Tag = "Sawblade";
+        blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
         bladeRenderer.mesh = BladeModel.Build(BladeRadius, 0.08f);
@@ -92,6 +94,7 @@ public static class GameSceneBuilder
         saw.diamondCutParticleSystem = RunEffectsContent.BuildCutSparks(moveable.Transform,
             new Vector3(0f, BladeRadius * 0.55f, BladeZ + BladeRadius * 0.8f));
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
+        RunFeelContent.AddBladeGlint(moveable.Transform, new Vector3(0f, BladeRadius * 1.93f, BladeZ + 0.12f));
         FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
 
         var steering = player.AddComponent<PlayerController>();

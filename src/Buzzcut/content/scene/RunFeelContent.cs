@@ -26,6 +26,33 @@ public static class RunFeelContent
         feedback.hardHitSparks = HardHitSparks();
     }
 
+    /// <summary>
+    /// A glint that keeps catching the top of the spinning blade: small stars flashing on the teeth as they come
+    /// round, so the blade reads as steel and teeth from behind. It rides with the blade but does not turn with it.
+    /// </summary>
+    public static ParticleSystem AddBladeGlint(Transform _carrier, Vector3 _at)
+    {
+        var glint = _carrier.Owner.CreateChild("Blade Glint");
+        glint.Transform.LocalPosition = _at;
+        var ps = glint.AddComponent<ParticleSystem>();
+        ps.renderMode = ParticleRenderMode.SoftBillboard;
+        ps.main.playOnAwake = true;
+        ps.main.loop = true;
+        ps.main.duration = 1f;
+        ps.main.maxParticles = 8;
+        ps.main.startLifetime = new MinMaxCurve(0.08f, 0.16f);
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = new MinMaxCurve(0.16f, 0.26f);
+        ps.main.startColor = new MinMaxGradient(Color.White, Color.FromHex("#FFF6D8"));
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        ps.emission.rateOverTime = 9f;
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = 0.12f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
+        return ps;
+    }
+
     static RatingWords BuildWords()
     {
         var root = UiBuilder.Screen(new SceneObject("Rating Words"), sortingOrder: 20);

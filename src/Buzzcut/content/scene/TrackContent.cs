@@ -55,7 +55,7 @@ public static class TrackContent
         r.sharedMaterial = new Material("Finish Arch", Color.White);
 
         var trigger = arch.CreateChild("Finish Trigger");
-        trigger.Tag = "FinishLine";
+        trigger.Tag = ContentNames.FinishLineTag;
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0f, 1.5f, 0f);

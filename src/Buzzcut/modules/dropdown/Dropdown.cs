@@ -12,7 +12,7 @@ namespace VorpaModules.UI;
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
-    public const string DropdownTag = "Dropdown";
+    public const string DropdownTag = ContentNames.DropdownTag;
     const float AnimationTime = 0.2f;
 
     public RectTransform? dropdownRectTransform;

@@ -14,8 +14,8 @@ public enum LevelPartKind
     Other,
 }
 
-/// <summary>One part of a built level: its kind, where it stands (world bounds), its colour and, for a mover, where its path ends.</summary>
-public readonly record struct LevelPart(LevelPartKind Kind, Bounds Bounds, Color Colour, Vector3 PathEnd);
+/// <summary>One part of a built level: its kind, where it stands (world bounds), its colour and, for a mover, the path its moving part takes.</summary>
+public readonly record struct LevelPart(LevelPartKind Kind, Bounds Bounds, Color Colour, Vector3 PathStart = default, Vector3 PathEnd = default);
 
 /// <summary>The counts of a built level's parts: soft and hard props, ropes, people and movers.</summary>
 public readonly record struct LevelCensus(int SoftProps, int HardProps, int Ropes, int People, int Movers)
@@ -48,7 +48,7 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         {
             var kind = item.itemType == ItemType.Soft ? LevelPartKind.SoftProp : LevelPartKind.HardProp;
             // A prop's trigger reaches ahead of its model to meet the blade in time: the map shows the model.
-            parts.Add(new LevelPart(kind, RenderedBounds(item.Owner) ?? BoundsOf(item.Owner), ColourOf(item.Owner), default));
+            parts.Add(new LevelPart(kind, RenderedBounds(item.Owner) ?? BoundsOf(item.Owner), ColourOf(item.Owner)));
         }
         foreach (var child in _level.Transform.Children)
         {
@@ -58,9 +58,26 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
             {
                 continue;
             }
-            parts.Add(new LevelPart(KindOf(placed), BoundsOf(placed), ColourOf(placed), default));
+            var (from, to) = PathOf(placed);
+            parts.Add(new LevelPart(KindOf(placed), BoundsOf(placed), ColourOf(placed), from, to));
         }
         return parts;
+    }
+
+    /// <summary>Where a mover's moving part starts and where its outward leg ends, in world space; a turning part stays put.</summary>
+    static (Vector3 from, Vector3 to) PathOf(SceneObject placed)
+    {
+        if (placed.GetComponentInChildren<ObstacleMover>() is { } mover)
+        {
+            var t = mover.Transform;
+            var end = t.Parent != null ? t.Parent.TransformPoint(mover.endLocalPosition) : mover.endLocalPosition;
+            return (t.Position, end);
+        }
+        if (placed.GetComponentInChildren<ObstacleRotator>() is { } rotator)
+        {
+            return (rotator.Transform.Position, rotator.Transform.Position);
+        }
+        return (placed.Transform.Position, placed.Transform.Position);
     }
 
     static bool IsMover(SceneObject placed)

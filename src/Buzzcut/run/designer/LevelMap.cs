@@ -131,14 +131,24 @@ public static class LevelMap
                     DrawPerson(p, col, part.Bounds.Center);
                     break;
                 case LevelPartKind.Mover:
-                    p.Line(col.At(part.Bounds.Center.X, part.Bounds.Center.Z), col.At(part.PathEnd.X, part.PathEnd.Z), 3f, MoverColour);
-                    p.FillEllipse(col.At(part.PathEnd.X, part.PathEnd.Z).X, col.At(part.PathEnd.X, part.PathEnd.Z).Y, 4f, 4f, MoverColour);
+                    DrawMover(p, col, part);
                     break;
                 default:
                     Outline(p, col, part.Bounds, OtherColour);
                     break;
             }
         }
+    }
+
+    /// <summary>The mover's whole reach outlined, and the path of its moving part from its start to a dot at its end.</summary>
+    static void DrawMover(PixelImage p, Column col, LevelPart part)
+    {
+        Outline(p, col, part.Bounds, MoverColour);
+        var from = col.At(part.PathStart.X, part.PathStart.Z);
+        var to = col.At(part.PathEnd.X, part.PathEnd.Z);
+        p.FillEllipse(from.X, from.Y, 4f, 4f, MoverColour);
+        p.Line(from, to, 3f, MoverColour);
+        p.FillEllipse(to.X, to.Y, 6f, 6f, MoverColour);
     }
 
     static void DrawSoft(PixelImage p, Column col, LevelPart part)

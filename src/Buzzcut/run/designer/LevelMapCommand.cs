@@ -7,7 +7,7 @@ public static class LevelMapCommand
     public static int Run(LevelData _level, string _picturePath)
     {
         LevelAsset? built = null;
-        SceneManager.Register(0, "Level Map", () =>
+        SceneManager.Register(ContentNames.BootScene, "Level Map", () =>
         {
             var root = new SceneObject("Level Root");
             built = SceneObject.Instantiate(_level.levelAsset, root.Transform);

@@ -96,7 +96,7 @@ public sealed class LevelWatcher : Behaviour
         Rebuilds++;
         ShowFault(null);
         Log.Write($"Level rebuilt from {shownName}");
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(ContentNames.GameScene);
     }
 
     void Remember()

@@ -10,7 +10,7 @@ using Buzzcut.Engine.Rendering.Particles;
 /// </summary>
 public sealed class WoodSlab : Behaviour
 {
-    public const string SawTag = "Jig Saw";
+    public const string SawTag = ContentNames.JigSawTag;
     public const string EnteredLine = "Jig saw is entered wood";
     public const string ExitedLine = "Jig saw is exited wood";
 

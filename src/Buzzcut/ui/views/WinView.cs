@@ -81,7 +81,7 @@ public class WinView : UIView
             Tween.To(() => g.Alpha, a => g.Alpha = a, 1f, RevealTime).SetEase(Ease.InOutSine).BindTo(g);
         }
         totalPoints = _points * _multiplier;
-        maxPoints = _totalPoints * (_totalMultiplier + 1) * 5;
+        maxPoints = _totalPoints * (_totalMultiplier + 1) * GameManager.PointsPerItem;
         EarnedStars = StarRating.For(totalPoints, maxPoints);
         if (bestScoreCaption != null)
         {
