@@ -89,8 +89,9 @@ internal sealed partial class PhysicsWorld
         w.Gravity = PhysicsSystem.gravity.ToJ();
         // Two static shapes never collide, yet the tree would pair every prop triangle with the trigger volumes
         // around it and walk those pairs each step.
+        // Rope particles sit inside their own rope's colliders: those pairs are refused before the tree keeps them.
         var inner = w.DynamicTree.Filter;
-        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && inner(a, b);
+        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && Ropes.RopeContacts.MayMeet(a, b) && inner(a, b);
         return w;
     }
 

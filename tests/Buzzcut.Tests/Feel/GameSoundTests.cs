@@ -38,8 +38,8 @@ public class GameSoundTests
     }
 
     [Theory]
-    [InlineData(GameSound.Hum, 1f)]
-    [InlineData(GameSound.JigSawBuzz, 0.5f)]
+    [InlineData(GameSound.Hum, 4f)]
+    [InlineData(GameSound.JigSawBuzz, 2f)]
     [InlineData(GameSound.Music, 8f)]
     public void Loops_last_whole_beats_and_cycles_so_their_seam_cannot_be_heard(GameSound loop, float seconds)
     {

@@ -59,10 +59,10 @@ public static class GameSoundContent
         _ => throw new ArgumentOutOfRangeException(nameof(_sound), _sound, "no recipe"),
     };
 
-    // A low electric hum with a whirr of air; one second of whole cycles, so it loops cleanly.
+    // A low electric hum with a whirr of air; four seconds of whole cycles, so it loops cleanly and seldom.
     static AudioClip Hum()
     {
-        var s = new SoundSynth(1.05f);
+        var s = new SoundSynth(4.05f, SoundSynth.DefaultRate / 2);
         s.Tone(SignalGeneratorType.SawTooth, 110f, 0.5f).LowPass(700f).MixSteady();
         s.Tone(SignalGeneratorType.Sin, 220f, 0.35f).MixSteady();
         s.Tone(SignalGeneratorType.Sin, 55f, 0.4f).MixSteady();
@@ -179,7 +179,7 @@ public static class GameSoundContent
     // A coarse, chattering buzz: odd harmonics of a low note, gated twenty times a second like a reciprocating blade.
     static AudioClip JigSawBuzz()
     {
-        var s = new SoundSynth(0.55f);
+        var s = new SoundSynth(2.05f, SoundSynth.DefaultRate / 2);
         s.Tone(SignalGeneratorType.Square, 140f, 0.5f).LowPass(1600f).MixSteady();
         s.Noise(false, 0.3f).BandPass(2500f, 1.5f).MixSteady();
         var clip = s.FinishLoop("JigSawBuzz", 0.26f);
