@@ -21,7 +21,7 @@ public static class RopeContent
 
     /// <summary>Where the rope crosses the track: at the blade's hub, so every lane meets it.</summary>
     public const float CrossingHeight = 0.7f;
-    const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
+    public const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
 
     static readonly Color Wood = Color.FromHex("#B9835A");
     static readonly Color WoodDark = Color.FromHex("#8A5C3C");
@@ -45,7 +45,7 @@ public static class RopeContent
     }
 
     /// <summary>A rope object with its simulation, tube, cut component, snap feedback and collider.</summary>
-    static Rope AddRope(SceneObject o, int elements, float radius)
+    public static Rope AddRope(SceneObject o, int elements, float radius)
     {
         o.Layer = GameLayers.Ropes;
         var rope = o.AddComponent<Rope>();
@@ -145,7 +145,7 @@ public static class RopeContent
         return root;
     }
 
-    static SceneObject BuildSplineCord()
+    public static SceneObject BuildSplineCord()
     {
         var root = Template.Create(SplineCord);
         root.AddComponent<Spline>();
@@ -208,7 +208,7 @@ public static class RopeContent
         return o;
     }
 
-    static void AddModel(SceneObject o, Mesh mesh)
+    public static void AddModel(SceneObject o, Mesh mesh)
     {
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;
