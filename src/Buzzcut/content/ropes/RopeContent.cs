@@ -173,6 +173,7 @@ public static class RopeContent
         }
         AddModel(stakes, b.Build("Stakes"));
         root.AddComponent<ObstacleRopeSpline>().ropePointsPivot = pivot;
+        root.AddComponent<SplineRopeSnap>().snapBurst = SnapBurst;
         return root;
     }
 
