@@ -175,6 +175,29 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// The child of that name, an active one first: alternative models under one animator share their bone names,
+    /// and a clip drives the one that is shown.
+    /// </summary>
+    static Transform? ShownChild(Transform t, string name)
+    {
+        Transform? hidden = null;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.Owner.Name == name)
+            {
+                if (c.Owner.ActiveInHierarchy)
+                {
+                    return c;
+                }
+                hidden ??= c;
+            }
+        }
+        return hidden;
+    }
+
     Transform? Resolve(ClipBinding b)
     {
         if (targets.TryGetValue(b, out var t))
@@ -186,7 +209,7 @@ public sealed class Animator : Behaviour
         {
             foreach (var name in b.Path.Split('/'))
             {
-                t = t?.Find(name);
+                t = t == null ? null : ShownChild(t, name);
             }
         }
         if (t == null)

@@ -25,6 +25,19 @@ internal static class Lifecycle
         Log.Detail(e.ToString());
     }
 
+    /// <summary>Runs one lifecycle hook; an exception in it is reported under the hook's name, and the caller goes on.</summary>
+    static void Guarded(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Report(c, name, e);
+        }
+    }
+
     internal static void Wake(Component c)
     {
         if (c.woken || c.destroyed)
@@ -32,14 +45,7 @@ internal static class Lifecycle
             return;
         }
         c.woken = true;
-        try
-        {
-            c.EngineWake();
-        }
-        catch (Exception e)
-        {
-            Report(c, "Awake", e);
-        }
+        Guarded(c, static x => x.EngineWake(), "Awake");
     }
 
     /// <summary>Enables a woken component if its flag and hierarchy say it should run.</summary>
@@ -78,14 +84,7 @@ internal static class Lifecycle
         {
             c.isEnabledNow = true;
         }
-        try
-        {
-            c.EngineEnable();
-        }
-        catch (Exception e)
-        {
-            Report(c, "OnEnable", e);
-        }
+        Guarded(c, static x => x.EngineEnable(), "OnEnable");
     }
 
     internal static void Disable(Component c)
@@ -102,14 +101,7 @@ internal static class Lifecycle
             FixedUpdaters.Remove(b);
             Routines.RoutineRunner.StopAll(b);
         }
-        try
-        {
-            c.EngineDisable();
-        }
-        catch (Exception e)
-        {
-            Report(c, "OnDisable", e);
-        }
+        Guarded(c, static x => x.EngineDisable(), "OnDisable");
     }
 
     /// <summary>Sets the hierarchy-active state of an object subtree and runs wake/enable or disable.</summary>
@@ -196,14 +188,7 @@ internal static class Lifecycle
                     continue;
                 }
                 b.started = true;
-                try
-                {
-                    b.Start();
-                }
-                catch (Exception e)
-                {
-                    Report(b, "Start", e);
-                }
+                Guarded(b, static x => ((Behaviour)x).Start(), "Start");
             }
             startSwap.Clear();
         }
@@ -267,14 +252,7 @@ internal static class Lifecycle
         c.destroyed = true;
         if (c.woken)
         {
-            try
-            {
-                c.EngineDestroy();
-            }
-            catch (Exception e)
-            {
-                Report(c, "OnDestroy", e);
-            }
+            Guarded(c, static x => x.EngineDestroy(), "OnDestroy");
         }
         if (c.IsAttached)
         {
@@ -315,14 +293,7 @@ internal static class Lifecycle
             c.destroyed = true;
             if (c.woken)
             {
-                try
-                {
-                    c.EngineDestroy();
-                }
-                catch (Exception e)
-                {
-                    Report(c, "OnDestroy", e);
-                }
+                Guarded(c, static x => x.EngineDestroy(), "OnDestroy");
             }
             Tweening.Tween.KillBoundTo(c);
         }

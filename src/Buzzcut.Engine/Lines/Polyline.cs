@@ -1,6 +1,5 @@
 using System.Numerics;
 using Buzzcut.Engine.Rendering;
-using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Lines;
 
@@ -25,9 +24,7 @@ public sealed class Polyline : Renderer
     [NonSerializedState]
     public bool meshOutOfDate = true;
 
-    Vector3[] world = Array.Empty<Vector3>();
-    Color[] colors = Array.Empty<Color>();
-    float[] halfWidths = Array.Empty<float>();
+    readonly RibbonPoints ribbon = new();
     int builtCount;
     int builtTransformVersion = -1;
     Bounds cachedBounds;
@@ -76,12 +73,7 @@ public sealed class Polyline : Renderer
     public void Reserve(int count)
     {
         points.EnsureCapacity(count);
-        if (world.Length < count)
-        {
-            world = new Vector3[count];
-            colors = new Color[count];
-            halfWidths = new float[count];
-        }
+        ribbon.Ensure(count);
     }
 
     /// <summary>Rebuilds the strip now instead of at the next draw.</summary>
@@ -113,28 +105,15 @@ public sealed class Polyline : Renderer
             return;
         }
         int n = points.Count;
-        if (world.Length < n)
-        {
-            int size = Math.Max(n, world.Length * 2);
-            world = new Vector3[size];
-            colors = new Color[size];
-            halfWidths = new float[size];
-        }
+        ribbon.Ensure(n);
         var m = t.LocalToWorld;
-        var b = new Bounds(t.Position, Vector3.Zero);
         float maxWidth = 0f;
         for (int i = 0; i < n; i++)
         {
-            world[i] = Vector3.Transform(points[i].point, m);
-            if (i == 0)
-            {
-                b = new Bounds(world[0], Vector3.Zero);
-            }
-            b.Encapsulate(world[i]);
+            ribbon.World[i] = Vector3.Transform(points[i].point, m);
             maxWidth = MathF.Max(maxWidth, points[i].thickness);
         }
-        b.Extents += new Vector3(maxWidth * thickness * 0.5f);
-        cachedBounds = b;
+        cachedBounds = ribbon.Bounds(n, maxWidth * thickness * 0.5f, t.Position);
         builtCount = n;
         builtTransformVersion = t.Version;
         meshOutOfDate = false;
@@ -147,9 +126,9 @@ public sealed class Polyline : Renderer
         for (int i = 0; i < n; i++)
         {
             var p = points[i];
-            colors[i] = color * p.color;
-            halfWidths[i] = thickness * p.thickness * 0.5f;
+            ribbon.Colors[i] = color * p.color;
+            ribbon.HalfWidths[i] = thickness * p.thickness * 0.5f;
         }
-        RibbonPainter.Draw(context, world.AsSpan(0, n), colors.AsSpan(0, n), halfWidths.AsSpan(0, n), closed, joins);
+        ribbon.Draw(context, n, closed, joins);
     }
 }

@@ -4,34 +4,10 @@ using Jitter2.Collision.Shapes;
 namespace Buzzcut.Engine.Physics;
 
 /// <summary>A capsule collider: centre, radius, total height and the local axis it runs along (0 x, 1 y, 2 z).</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundCollider
 {
-    [Serialized] Vector3 centerValue;
-    [Serialized] float radiusValue = 0.5f;
     [Serialized] float heightValue = 2f;
     [Serialized] int directionValue = 1;
-
-    /// <summary>The capsule's centre in the object's local space (default origin).</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Radius in local units (default 0.5).</summary>
-    public float radius
-    {
-        get => radiusValue;
-        set
-        {
-            radiusValue = value;
-            ShapeChanged();
-        }
-    }
 
     /// <summary>Height end to end, caps included, in local units (default 2; never less than twice the radius).</summary>
     public float height
@@ -55,8 +31,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override Vector3 LocalShapeOrigin => centerValue;
-
     internal static Vector3 Axis(int direction) => direction switch
     {
         0 => Vector3.UnitX,
@@ -77,10 +51,10 @@ public sealed class CapsuleCollider : Collider
 
     internal override bool BuildShapes(Vector3 scale, bool forDynamicBody, List<RigidBodyShape> into)
     {
-        var (r, half) = Measure(radiusValue, heightValue, directionValue, scale);
+        var (r, half) = Measure(radius, heightValue, directionValue, scale);
         if (!float.IsFinite(r) || !float.IsFinite(half) || r <= 0f)
         {
-            Refuse($"radius {radiusValue} at scale {scale} has no volume; the collider is left out");
+            Refuse($"radius {radius} at scale {scale} has no volume; the collider is left out");
             return false;
         }
         var capsule = new CapsuleShape(r, 2f * half);
@@ -94,7 +68,7 @@ public sealed class CapsuleCollider : Collider
         return true;
     }
 
-    internal override Bounds ComputeWorldBounds(Transform t) => CapsuleBounds(t, centerValue, radiusValue, heightValue, directionValue);
+    internal override Bounds ComputeWorldBounds(Transform t) => CapsuleBounds(t, center, radius, heightValue, directionValue);
 
     internal static Bounds CapsuleBounds(Transform t, Vector3 center, float radius, float height, int direction)
     {

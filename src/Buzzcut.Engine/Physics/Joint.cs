@@ -79,6 +79,16 @@ public abstract class Joint : Behaviour
                 return;
             }
         }
+        // A copy placed right after it woke has bodies still where the template stood: bring them to their objects
+        // first, or the joint would be laid out between the old and the new places.
+        if (rb.body.IsDynamic)
+        {
+            PhysicsWorld.CatchUpPlacement(rb, rb.body);
+        }
+        if (other != null && other.IsDynamic && connectedBody != null)
+        {
+            PhysicsWorld.CatchUpPlacement(connectedBody, other);
+        }
         var world = w.World;
         var b1 = rb.body.jbody;
         var b2 = other?.jbody ?? world.NullBody;

@@ -36,40 +36,59 @@ internal sealed partial class PhysicsWorld
     /// <summary>Static colliders follow their transforms when something moves them.</summary>
     void SyncStatics()
     {
-        // Ray casts sync before each query; a run of them with nothing moved in between needs only the first.
-        if (Transform.ChangeCount == staticsSyncedAt && staticsSyncedCount == staticBodies.Count)
+        // Only what moved: every static collider's transform reports its changes (see Transform.MovedWatched).
+        var moved = Transform.MovedWatched;
+        for (int m = 0; m < moved.Count; m++)
         {
-            return;
-        }
-        staticsSyncedAt = Transform.ChangeCount;
-        staticsSyncedCount = staticBodies.Count;
-        for (int i = 0; i < staticBodies.Count; i++)
-        {
-            var body = staticBodies[i];
-            var c = body.colliders[0];
-            var t = c.Transform;
-            if (t.Version == c.syncedVersion)
+            var t = moved[m];
+            t.movedQueued = false;
+            if (!t.IsAlive)
             {
                 continue;
             }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
+            movedStatics.Clear();
+            t.Owner.GetComponents(movedStatics);
+            foreach (var c in movedStatics)
             {
-                QueueCollider(c);
-                continue;
-            }
-            var pos = t.TransformPoint(c.LocalShapeOrigin);
-            var rot = t.Rotation;
-            if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
-            {
-                body.jbody.Position = pos.ToJ();
-                body.jbody.Orientation = rot.ToJ();
+                if (c.inWorld && c.body!.rigidbody == null && c.body.controller == null && MovedSinceSync(c))
+                {
+                    var pos = t.TransformPoint(c.LocalShapeOrigin);
+                    var rot = t.Rotation;
+                    if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
+                    {
+                        c.body.jbody.Position = pos.ToJ();
+                        c.body.jbody.Orientation = rot.ToJ();
+                    }
+                }
             }
         }
+        moved.Clear();
+        movedStatics.Clear();
         if (pendingColliders.Count > 0)
         {
             SyncStructure();
         }
+    }
+
+    /// <summary>
+    /// Whether a collider's transform has changed since its shapes were last placed (and notes that it has been
+    /// seen). A changed scale cannot be followed by moving the shapes: the collider is queued to be rebuilt and the
+    /// answer is false.
+    /// </summary>
+    bool MovedSinceSync(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.syncedVersion)
+        {
+            return false;
+        }
+        c.syncedVersion = t.Version;
+        if (!SameScale(t.LossyScale, c.bakedScale))
+        {
+            QueueCollider(c);
+            return false;
+        }
+        return true;
     }
 
     static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-10f * (1f + a.LengthSquared());
@@ -147,7 +166,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    /// <summary>A dynamic body whose object was placed since the last step jumps there now.</summary>
+    internal static void CatchUpPlacement(Rigidbody rb, PhysicsBody body)
     {
         var jb = body.jbody;
         var t = rb.Transform;
@@ -172,6 +192,12 @@ internal sealed partial class PhysicsWorld
             }
             rb.writtenVersion = t.Version;
         }
+    }
+
+    static void SyncDynamic(Rigidbody rb, PhysicsBody body)
+    {
+        CatchUpPlacement(rb, body);
+        var jb = body.jbody;
         if (rb.moveTarget is { } p)
         {
             jb.Position = p.ToJ();
@@ -192,18 +218,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var t = c.Transform;
-            if (t.Version == c.syncedVersion)
-            {
-                continue;
-            }
-            c.syncedVersion = t.Version;
-            if (!SameScale(t.LossyScale, c.bakedScale))
-            {
-                QueueCollider(c);
-                continue;
-            }
-            if (!c.offsetFromBody)
+            if (!MovedSinceSync(c) || !c.offsetFromBody)
             {
                 continue;
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Buzzcut.Engine.Rendering.Backend;
 
 namespace Buzzcut.Engine.Rendering;
 
@@ -25,9 +24,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>How segments meet at a point (default mitred).</summary>
     public LineJoins joins = LineJoins.Miter;
 
-    Vector3[] world = Array.Empty<Vector3>();
-    Color[] pointColors = Array.Empty<Color>();
-    float[] halfWidths = Array.Empty<float>();
+    readonly RibbonPoints ribbon = new();
     int worldVersion = -1;
     int pointsVersion;
     int builtPointsVersion = -1;
@@ -74,7 +71,7 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
-    /// <summary>One point, or the origin for an index outside the line.</summary>
+    /// <summary>One point; an index outside the line throws.</summary>
     public Vector3 GetPosition(int index) => (uint)index < (uint)count
         ? positions[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside its {count} points");
@@ -115,26 +112,17 @@ public sealed class LineRenderer : Renderer
     void Refresh()
     {
         int version = useWorldSpace ? 0 : Transform.Version;
-        if (builtPointsVersion == pointsVersion && worldVersion == version && world.Length >= count)
+        if (builtPointsVersion == pointsVersion && worldVersion == version && ribbon.World.Length >= count)
         {
             return;
         }
-        if (world.Length < count)
-        {
-            world = new Vector3[positions.Length];
-            pointColors = new Color[positions.Length];
-            halfWidths = new float[positions.Length];
-        }
+        ribbon.Ensure(count);
         var m = useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
-        var b = count > 0 ? new Bounds(Vector3.Transform(positions[0], m), Vector3.Zero) : new Bounds(Transform.Position, Vector3.Zero);
         for (int i = 0; i < count; i++)
         {
-            world[i] = Vector3.Transform(positions[i], m);
-            b.Encapsulate(world[i]);
+            ribbon.World[i] = Vector3.Transform(positions[i], m);
         }
-        float pad = MathF.Max(startWidth, endWidth) * 0.5f;
-        b.Extents += new Vector3(pad);
-        cachedBounds = b;
+        cachedBounds = ribbon.Bounds(count, MathF.Max(startWidth, endWidth) * 0.5f, Transform.Position);
         builtPointsVersion = pointsVersion;
         worldVersion = version;
     }
@@ -145,9 +133,9 @@ public sealed class LineRenderer : Renderer
         for (int i = 0; i < count; i++)
         {
             float t = count > 1 ? (float)i / (count - 1) : 0f;
-            pointColors[i] = Color.LerpUnclamped(startColor, endColor, t);
-            halfWidths[i] = MathUtil.LerpUnclamped(startWidth, endWidth, t) * 0.5f;
+            ribbon.Colors[i] = Color.LerpUnclamped(startColor, endColor, t);
+            ribbon.HalfWidths[i] = MathUtil.LerpUnclamped(startWidth, endWidth, t) * 0.5f;
         }
-        RibbonPainter.Draw(context, world.AsSpan(0, count), pointColors.AsSpan(0, count), halfWidths.AsSpan(0, count), loop, joins);
+        ribbon.Draw(context, count, loop, joins);
     }
 }

@@ -72,8 +72,7 @@ public partial class GameManager : Behaviour
         }
         Screens?.ShowStart();
         LevelBuilder.Instance.BuildLevel();
-        // Rope-held characters arrive with the ropes; until a level can hold one, none is counted.
-        TotalMultiplier = 0;
+        TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
         if (LevelBuilder.Instance.BuiltLevel is { } built)

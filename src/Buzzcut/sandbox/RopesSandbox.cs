@@ -6,7 +6,8 @@ using Buzzcut.Engine.Rendering;
 /// <summary>
 /// The rope showcase (--sandbox ropes): a sandbag hanging from a gantry, a rope across the track, a spline cord,
 /// drawn bunting, and the three moving obstacles down one track; a stand-in blade runs through them, cutting each
-/// rope in turn, until the arrow keys or the mouse take over. Space tears the first rope still whole.
+/// rope in turn, until the arrow keys or the mouse take over. Space tears the first rope still whole, R starts
+/// again, G shows the designer lines.
 /// </summary>
 public static class RopesSandbox
 {

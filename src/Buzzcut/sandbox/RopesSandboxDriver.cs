@@ -5,7 +5,7 @@ using Buzzcut.Engine.Rendering;
 /// <summary>
 /// Runs the rope showcase: carries the stand-in blade down the track in each obstacle's lane until the player
 /// takes over (arrow keys or a drag), keeps the camera behind it, starts again at the end or on R, and tears the
-/// first whole rope on space.
+/// first whole rope on space; G shows the ropes' designer lines.
 /// </summary>
 public class RopesSandboxDriver : Behaviour
 {
@@ -27,6 +27,10 @@ public class RopesSandboxDriver : Behaviour
         if (Input.GetKeyDown(Key.Space))
         {
             TearFirstWholeRope();
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            Gizmos.enabled = !Gizmos.enabled;
         }
         var p = Transform.Position;
         p.Z += forwardSpeed * Time.DeltaTime;

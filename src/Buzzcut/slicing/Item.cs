@@ -66,47 +66,13 @@ public class Item : Behaviour, IGizmoDrawer
         precutTemplates[slot] = _template;
     }
 
-    public SlicedItem? slicedItemTemplate_PERFECT
-    {
-        get => precutTemplates[0];
-        set => precutTemplates[0] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_GOOD_LEFT
-    {
-        get => precutTemplates[1];
-        set => precutTemplates[1] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_GOOD_RIGHT
-    {
-        get => precutTemplates[2];
-        set => precutTemplates[2] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_OK_LEFT
-    {
-        get => precutTemplates[3];
-        set => precutTemplates[3] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_OK_RIGHT
-    {
-        get => precutTemplates[4];
-        set => precutTemplates[4] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_Bad_LEFT
-    {
-        get => precutTemplates[5];
-        set => precutTemplates[5] = value;
-    }
-
-    public SlicedItem? slicedItemTemplate_Bad_RIGHT
-    {
-        get => precutTemplates[6];
-        set => precutTemplates[6] = value;
-    }
+    public SlicedItem? slicedItemTemplate_PERFECT { get => precutTemplates[0]; set => precutTemplates[0] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_LEFT { get => precutTemplates[1]; set => precutTemplates[1] = value; }
+    public SlicedItem? slicedItemTemplate_GOOD_RIGHT { get => precutTemplates[2]; set => precutTemplates[2] = value; }
+    public SlicedItem? slicedItemTemplate_OK_LEFT { get => precutTemplates[3]; set => precutTemplates[3] = value; }
+    public SlicedItem? slicedItemTemplate_OK_RIGHT { get => precutTemplates[4]; set => precutTemplates[4] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_LEFT { get => precutTemplates[5]; set => precutTemplates[5] = value; }
+    public SlicedItem? slicedItemTemplate_Bad_RIGHT { get => precutTemplates[6]; set => precutTemplates[6] = value; }
 
     protected override void OnEnable() => Gizmos.Add(this);
 

@@ -33,6 +33,23 @@ public class JointTests
     }
 
     [Fact]
+    public void A_copy_placed_right_after_it_wakes_hangs_from_where_it_was_placed()
+    {
+        using var host = new TestHost();
+        var template = Template.Create("Pendulum");
+        var bob = template.CreateChild("Bob");
+        bob.AddComponent<SphereCollider>().radius = 0.2f;
+        bob.AddComponent<Rigidbody>();
+        bob.AddComponent<CharacterJoint>().anchor = new Vector3(0f, 0.5f, 0f);
+        var copy = SceneObject.Instantiate(template);
+        copy.Transform.Position = new Vector3(0f, 3f, 0f);
+        host.Step(100);
+        var at = copy.Transform.Find("Bob")!.Position;
+        Assert.Equal(3f, at.Y, 0.05f);
+        Assert.Equal(0f, at.X, 0.05f);
+    }
+
+    [Fact]
     public void Joints_survive_instantiation_and_go_with_their_objects()
     {
         using var host = new TestHost();

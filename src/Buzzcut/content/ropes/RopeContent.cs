@@ -21,7 +21,7 @@ public static class RopeContent
 
     /// <summary>Where the rope crosses the track: at the blade's hub, so every lane meets it.</summary>
     public const float CrossingHeight = 0.7f;
-    const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
+    public const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
 
     static readonly Color Wood = Color.FromHex("#B9835A");
     static readonly Color WoodDark = Color.FromHex("#8A5C3C");
@@ -45,7 +45,7 @@ public static class RopeContent
     }
 
     /// <summary>A rope object with its simulation, tube, cut component, snap feedback and collider.</summary>
-    static Rope AddRope(SceneObject o, int elements, float radius)
+    public static Rope AddRope(SceneObject o, int elements, float radius)
     {
         o.Layer = GameLayers.Ropes;
         var rope = o.AddComponent<Rope>();
@@ -66,8 +66,8 @@ public static class RopeContent
 
     static SceneObject? snapBurst;
 
-    /// <summary>Hemp fibres bursting from a tear.</summary>
-    public static SceneObject SnapBurst => snapBurst ??= BuildSnapBurst();
+    /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst();
 
     static SceneObject BuildSnapBurst()
     {
@@ -115,7 +115,7 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 3.6f;
+        const float beamY = 2.9f;
         var b = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {
@@ -145,7 +145,7 @@ public static class RopeContent
         return root;
     }
 
-    static SceneObject BuildSplineCord()
+    public static SceneObject BuildSplineCord()
     {
         var root = Template.Create(SplineCord);
         root.AddComponent<Spline>();
@@ -173,6 +173,7 @@ public static class RopeContent
         }
         AddModel(stakes, b.Build("Stakes"));
         root.AddComponent<ObstacleRopeSpline>().ropePointsPivot = pivot;
+        root.AddComponent<SplineRopeSnap>().snapBurst = SnapBurst;
         return root;
     }
 
@@ -208,7 +209,7 @@ public static class RopeContent
         return o;
     }
 
-    static void AddModel(SceneObject o, Mesh mesh)
+    public static void AddModel(SceneObject o, Mesh mesh)
     {
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;

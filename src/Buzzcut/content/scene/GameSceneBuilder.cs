@@ -30,8 +30,9 @@ public static class GameSceneBuilder
         SegmentContent.Register();
         RopeContent.Register();
         ObstacleContent.Register();
+        CharacterContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
-        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build(RunnerContent.BuildAll(), cannon));
+        Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
     }
 
     public static void Build()

@@ -12,7 +12,7 @@ namespace Buzzcut.Bench.UI;
 /// (images, texts, buttons in nested groups), timing the layout pass after a change and a frame with no change,
 /// and counting managed bytes allocated per frame.
 /// </summary>
-public static class UiRun
+public static class UiBench
 {
     const int Frames = 3000;
 

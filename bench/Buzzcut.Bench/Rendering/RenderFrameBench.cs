@@ -15,7 +15,7 @@ namespace Buzzcut.Bench.Rendering;
 /// renderers and 5,000 live particles, then the same 2,000 meshes through the engine alone and through a bare
 /// Raylib loop. Prints median and 99th percentile frame times and managed bytes per frame.
 /// </summary>
-public static class RenderFrameBenchmark
+public static class RenderFrameBench
 {
     const int Meshes = 20;
     const int Copies = 100;

@@ -11,7 +11,7 @@ namespace Buzzcut.Bench.Slicing;
 /// Frame-time budgets of slicing: the cost of one cut (rating, bursts, pieces, decal, and the frame that puts the
 /// pieces into the world), thirty cuts within one second, and guide lines re-traced every frame.
 /// </summary>
-public static class SlicingRun
+public static class SlicingBench
 {
     const float Dt = 1f / 60f;
 

@@ -6,7 +6,7 @@ namespace Buzzcut.Bench;
 
 /// <summary>The engine's per-frame dispatch of empty behaviours against a plain virtual call loop over the same objects.</summary>
 [MemoryDiagnoser]
-public class DispatchBenchmarks
+public class DispatchBench
 {
     const int Count = 10_000;
     TestHost? host;

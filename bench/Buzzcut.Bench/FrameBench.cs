@@ -8,7 +8,7 @@ namespace Buzzcut.Bench;
 
 /// <summary>Per-item costs of the frame's tween and routine passes, and instantiating a 50-object template.</summary>
 [MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBench
 {
     const int Count = 1_000;
     TestHost? host;

@@ -9,7 +9,7 @@ namespace Buzzcut.Bench;
 /// One measured run of the foundation's targets: bytes allocated per frame in steady state, and the cost of
 /// each per-frame piece. Started with the argument "foundation".
 /// </summary>
-public static class FoundationRun
+public static class FoundationBench
 {
     const int Behaviours = 10_000;
     const int Tweens = 1_000;
