@@ -54,7 +54,7 @@ public static class SegmentContent
     [
         (HumanType.Default, [("HangingSet", 0f, 5f), ("TennisBall", -1.6f, 8.5f), ("TennisBall", 1.6f, 8.5f)]),
         (HumanType.Toon, [("TiedPerson", 1.9f, 5f), ("Croissant", -1.3f, 3f), ("Croissant", -1.3f, 7.5f)]),
-        (HumanType.Toon_Cut, [("RopeMan", 0f, 5f), ("Pepper", -1.6f, 8.5f), ("Pepper", 1.6f, 8.5f)]),
+        (HumanType.Toon_Cut, [("HangingSetLow", 0f, 5f), ("Pepper", -1.6f, 8.5f), ("Pepper", 1.6f, 8.5f)]),
     ];
 
     public static void Register()
