@@ -21,8 +21,33 @@ public static class FeelRun
     [MeasuredRun("feel")]
     static void Run()
     {
+        Making();
         Sound();
         Words();
+    }
+
+    // The sounds are made one a frame while the first screens are up: how long the longest of those frames takes.
+    static void Making()
+    {
+        using var host = new TestHost(frameTime: 1f / 60f);
+        Log.EchoToConsole = false;
+        var db = GameSoundContent.Build();
+        var clock = new Stopwatch();
+        double worst = 0, total = 0;
+        int made = 0;
+        while (true)
+        {
+            clock.Restart();
+            if (!db.MakeNext())
+            {
+                break;
+            }
+            double ms = clock.Elapsed.TotalMilliseconds;
+            worst = Math.Max(worst, ms);
+            total += ms;
+            made++;
+        }
+        Console.WriteLine($"sound making: {made} clips, one a frame, {total:F1} ms in all, the longest frame {worst:F1} ms");
     }
 
     static void Sound()

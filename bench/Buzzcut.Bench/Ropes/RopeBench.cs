@@ -16,7 +16,8 @@ namespace Buzzcut.Bench.Ropes;
 
 /// <summary>
 /// Measured run of the rope layer: 20 ropes of 20 elements, each from a pinned hook to a 2 kg weight, among a
-/// level's worth of props (60 hulls with their triggers and a blade moving down the track). It times the whole
+/// level's worth of props (60 hulls with their triggers and a blade moving down the track), with their tubes and
+/// colliders. It times the whole
 /// fixed step, the same chains built straight on Jitter2, the tube meshes rebuilt every frame, and tears.
 /// </summary>
 public static class RopeBench
@@ -31,8 +32,7 @@ public static class RopeBench
     [MeasuredRun("ropes")]
     public static void Run()
     {
-        var (step, meshes, meshBytes, ropesOnly) = StepAndMesh();
-        var bare = BareChains();
+        var (step, meshes, meshBytes, ropesOnly, bare) = StepAndMesh();
         Console.WriteLine($"{Ropes} ropes of {Elements} elements among {Props} props and their triggers, {Steps} steps, single-threaded");
         Console.WriteLine($"fixed step with ropes and props: median {Median(step):F3} ms, p99 {P(step, 0.99):F3} ms, max {step.Max():F3} ms");
         Console.WriteLine($"fixed step, ropes alone: median {Median(ropesOnly):F3} ms, p99 {P(ropesOnly, 0.99):F3} ms");
@@ -44,9 +44,10 @@ public static class RopeBench
         Console.WriteLine($"tear (split, rebuild, snap burst): median {Median(tears):F3} ms, max {tears.Max():F3} ms over {tears.Length} tears");
     }
 
-    static (double[] step, double[] meshes, long meshBytes, double[] ropesOnly) StepAndMesh()
+    static (double[] step, double[] meshes, long meshBytes, double[] ropesOnly, double[] bare) StepAndMesh()
     {
         double[] ropesOnly;
+        double[] bare;
         using (var host = new TestHost(Dt))
         {
             Log.EchoToConsole = false;
@@ -54,7 +55,7 @@ public static class RopeBench
             host.Step();
             // Every body simulated every step in both worlds, so the two measure the same work.
             PhysicsStage.World!.World.AllowDeactivation = false;
-            ropesOnly = StepTimes(host);
+            (ropesOnly, bare) = AgainstBare(BareChains());
         }
         using (var host = new TestHost(Dt))
         {
@@ -88,7 +89,7 @@ public static class RopeBench
                 meshes[i] = Ms(Stopwatch.GetTimestamp() - t0);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             }
-            return (step, meshes, bytes, ropesOnly);
+            return (step, meshes, bytes, ropesOnly, bare);
         }
     }
 
@@ -101,20 +102,36 @@ public static class RopeBench
         Time.InFixedStep = false;
     }
 
-    static double[] StepTimes(TestHost host)
+    /// <summary>
+    /// Our ropes and the bare chains stepped in alternating rounds, so a busy spell on the machine lands on both
+    /// and the ratio holds from run to run.
+    /// </summary>
+    static (double[] ours, double[] bare) AgainstBare(World bareWorld)
     {
+        const int round = 150;
         for (int i = 0; i < Warmup; i++)
         {
-            host.Step();
-        }
-        var times = new double[Steps];
-        for (int i = 0; i < Steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
             EngineStagesFixed();
-            times[i] = Ms(Stopwatch.GetTimestamp() - t0);
+            bareWorld.Step(Dt, false);
         }
-        return times;
+        var ours = new double[Steps];
+        var bare = new double[Steps];
+        for (int from = 0; from < Steps; from += round)
+        {
+            for (int i = from; i < from + round; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                EngineStagesFixed();
+                ours[i] = Ms(Stopwatch.GetTimestamp() - t0);
+            }
+            for (int i = from; i < from + round; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                bareWorld.Step(Dt, false);
+                bare[i] = Ms(Stopwatch.GetTimestamp() - t0);
+            }
+        }
+        return (ours, bare);
     }
 
     static List<RopeRenderer> BuildRopes(bool withRenderers)
@@ -137,6 +154,10 @@ public static class RopeBench
             rope.end.point = new Vector3(0f, 0.15f, 0f);
             if (withRenderers)
             {
+                // As in a level: the tube, and the colliders the blade meets, refitted every step.
+                var colliders = o.CreateChild("Rope Collider");
+                colliders.Layer = 15;
+                colliders.AddComponent<RopeCollider>().rope = rope;
                 o.AddComponent<MeshRenderer>();
                 var r = o.AddComponent<RopeRenderer>();
                 r.rope = rope;
@@ -182,7 +203,7 @@ public static class RopeBench
     }
 
     /// <summary>The same chains straight on Jitter2: spheres, ball sockets, tethers from the pinned hook, a weight.</summary>
-    static double[] BareChains()
+    static World BareChains()
     {
         var w = new World { BroadPhaseFilter = new NoRopePairs(), AllowDeactivation = false };
         for (int k = 0; k < Ropes; k++)
@@ -218,18 +239,7 @@ public static class RopeBench
             float total = seg * Elements;
             w.CreateConstraint<DistanceLimit>(bodies[0], weight).Initialize(bodies[0].Position, bodies[Elements].Position, new LinearLimit(-total, 0f));
         }
-        for (int i = 0; i < Warmup; i++)
-        {
-            w.Step(Dt, false);
-        }
-        var times = new double[Steps];
-        for (int i = 0; i < Steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            w.Step(Dt, false);
-            times[i] = Ms(Stopwatch.GetTimestamp() - t0);
-        }
-        return times;
+        return w;
     }
 
     static double[] Tears()

@@ -37,6 +37,10 @@ public static class RunSimBench
                 {
                     quiet++;
                 }
+                else if (Environment.GetEnvironmentVariable("BUZZCUT_BENCH_TRACE") != null)
+                {
+                    Console.WriteLine($"frame {play.Count}: {now - before} bytes, points {g.Points}");
+                }
             }
             else
             {

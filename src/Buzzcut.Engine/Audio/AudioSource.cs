@@ -197,15 +197,17 @@ public sealed class AudioSource : Behaviour
         if (playing && clip != null)
         {
             position += dt * pitchValue;
+            // The device plays a sound once: a loop is started again as soon as it has run out, whichever frame
+            // that falls in, rather than only in the frame the clock wraps (which can come a moment too early).
+            if (loop && mainVoiceClip != null && !RL.Raylib.IsSoundPlaying(mainVoice))
+            {
+                RL.Raylib.PlaySound(mainVoice);
+            }
             if (position >= clip.length)
             {
                 if (loop && clip.length > 0f)
                 {
                     position %= clip.length;
-                    if (mainVoiceClip != null && !RL.Raylib.IsSoundPlaying(mainVoice))
-                    {
-                        RL.Raylib.PlaySound(mainVoice);
-                    }
                 }
                 else
                 {

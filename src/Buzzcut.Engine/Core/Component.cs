@@ -3,8 +3,16 @@ using System.Diagnostics.CodeAnalysis;
 namespace Buzzcut.Engine;
 
 /// <summary>A piece of behaviour or data attached to a scene object.</summary>
+// Copies are made field by field and hooks found by their overrides, for every component type: a trimmed or
+// natively compiled build keeps exactly those members of every component.
+[DynamicallyAccessedMembers(Component.ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads of a component type by reflection (constructor, fields, hook overrides).</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     SceneObject? owner;
     internal bool destroyed;
     internal bool woken;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -45,6 +46,7 @@ internal static class DelegateOwner
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Closures are compiler-made classes of assemblies kept whole when trimming.")]
     static FieldInfo[] FieldsOf(Type t) => closureFields.GetOrAdd(t, static x =>
         x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic));
 }

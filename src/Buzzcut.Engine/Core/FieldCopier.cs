@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
@@ -19,8 +20,13 @@ internal static class FieldCopier
     static readonly ConcurrentDictionary<Type, bool> sharedByType = new();
 
     static readonly MethodInfo copyValue = typeof(FieldCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo copyInto = typeof(FieldCopier).GetMethod(nameof(CopyInto), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo remap = typeof(CloneMap).GetMethod(nameof(CloneMap.Remap))!.MakeGenericMethod(typeof(object));
 
+    const string Reason = "Copied types are components and their designer-set values, from assemblies kept whole when trimming.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Reason)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Reason)]
     internal static FieldInfo[] FieldsOf(Type t) => fieldsByType.GetOrAdd(t, static type =>
     {
         var result = new List<FieldInfo>();
@@ -66,11 +72,51 @@ internal static class FieldCopier
         };
         foreach (var f in FieldsOf(type))
         {
-            body.Add(Expression.Assign(Expression.Field(to, f), CopyExpression(Expression.Field(from, f), map, depth)));
+            var value = IsCollection(f.FieldType)
+                // The fresh copy's own list (from its constructor) takes the items: no list is made by reflection.
+                ? Expression.Convert(Expression.Call(copyInto, Expression.Field(from, f), Expression.Field(to, f), map, depth), f.FieldType)
+                : CopyExpression(Expression.Field(from, f), map, depth);
+            body.Add(Expression.Assign(Expression.Field(to, f), value));
         }
         var block = Expression.Block([from, to], body);
         return Expression.Lambda<Action<object, object, CloneMap, int>>(block, source, target, map, depth).Compile();
     });
+
+    static bool IsCollection(Type t) => t.IsGenericType && !IsShared(t)
+        && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>));
+
+    /// <summary>
+    /// A list or map copied into <paramref name="existing"/>, the one a fresh copy's constructor made, when there is
+    /// one of the same kind; otherwise a new one as <see cref="CopyValue"/> makes it.
+    /// </summary>
+    static object? CopyInto(object? source, object? existing, CloneMap map, int depth)
+    {
+        if (source == null)
+        {
+            return null;
+        }
+        if (existing == null || ReferenceEquals(existing, source) || existing.GetType() != source.GetType())
+        {
+            return CopyValue(source, map, depth);
+        }
+        if (source is IList list && existing is IList into)
+        {
+            into.Clear();
+            foreach (var item in list)
+            {
+                into.Add(CopyValue(item, map, depth + 1));
+            }
+            return into;
+        }
+        var dict = (IDictionary)source;
+        var target = (IDictionary)existing;
+        target.Clear();
+        foreach (DictionaryEntry e in dict)
+        {
+            target[CopyValue(e.Key, map, depth + 1)!] = CopyValue(e.Value, map, depth + 1);
+        }
+        return target;
+    }
 
     /// <summary>The field's value as <see cref="CopyValue"/> would give it, without boxing where the type allows.</summary>
     static Expression CopyExpression(Expression value, ParameterExpression map, ParameterExpression depth)
@@ -111,6 +157,9 @@ internal static class FieldCopier
         && valueType.IsDefined(typeof(SerializableAttribute), false)
         && valueType.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Reason)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Reason)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Reason)]
     static object? CopyValue(object? v, CloneMap map, int depth)
     {
         switch (v)

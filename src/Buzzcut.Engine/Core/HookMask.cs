@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -13,7 +14,7 @@ internal readonly struct HookMask
 
     static readonly ConcurrentDictionary<Type, HookMask> cache = new();
 
-    HookMask(Type t)
+    HookMask([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
         Update = Overrides(t, "Update");
         LateUpdate = Overrides(t, "LateUpdate");
@@ -21,9 +22,16 @@ internal readonly struct HookMask
         Start = Overrides(t, "Start");
     }
 
-    public static HookMask For(Type t) => cache.GetOrAdd(t, static x => new HookMask(x));
+    public static HookMask For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
+    {
+        if (!cache.TryGetValue(t, out var mask))
+        {
+            mask = cache.GetOrAdd(t, new HookMask(t));
+        }
+        return mask;
+    }
 
-    static bool Overrides(Type t, string name)
+    static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);

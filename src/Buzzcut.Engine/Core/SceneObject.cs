@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Buzzcut.Engine;
@@ -93,7 +94,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a new component of a component type (it wakes at once when the object is active) and returns it.</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var c = (Component)(Activator.CreateInstance(type)
             ?? throw new InvalidOperationException($"Cannot construct {type.Name}"));

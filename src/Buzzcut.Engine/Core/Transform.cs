@@ -22,6 +22,27 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever any transform changes: lets per-query syncs skip when nothing has moved.</summary>
     internal static int ChangeCount { get; private set; }
 
+    /// <summary>
+    /// How many copies of this transform's pose live elsewhere (a static collider keeps one in the physics world).
+    /// A watched transform reports its changes in <see cref="MovedWatched"/>, so the copies are refreshed by
+    /// visiting what moved instead of everything that might have.
+    /// </summary>
+    internal int watchers;
+    internal bool movedQueued;
+
+    /// <summary>Watched transforms changed since their watchers last looked, each once.</summary>
+    internal static readonly List<Transform> MovedWatched = new(64);
+
+    /// <summary>Empties <see cref="MovedWatched"/> (after its entries are dealt with, or when everything is forgotten).</summary>
+    internal static void ClearMovedWatched()
+    {
+        foreach (var t in MovedWatched)
+        {
+            t.movedQueued = false;
+        }
+        MovedWatched.Clear();
+    }
+
     /// <summary>The parent transform, or null at the root of a scene.</summary>
     public Transform? Parent => parent;
     /// <summary>The children in sibling order.</summary>
@@ -386,6 +407,11 @@ public sealed class Transform : Component
     {
         Version++;
         ChangeCount++;
+        if (watchers > 0 && !movedQueued)
+        {
+            movedQueued = true;
+            MovedWatched.Add(this);
+        }
         if (worldDirty && children.Count == 0)
         {
             return;

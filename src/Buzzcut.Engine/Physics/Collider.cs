@@ -21,6 +21,7 @@ public abstract class Collider : Behaviour
     internal readonly List<RigidBodyShape> shapes = new(1);
     internal bool queued;
     internal bool inWorld;
+    internal int sideSlot = -1;
     internal Vector3 bakedScale;
     internal int syncedVersion = -1;
     /// <summary>The shape is wrapped to sit off its body's origin (centre offset or a child object).</summary>

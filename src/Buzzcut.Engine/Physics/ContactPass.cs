@@ -18,59 +18,41 @@ internal sealed class ContactPass
 
     public void Run()
     {
-        var list = world.colliders;
+        var moving = world.movingColliders;
+        var resting = world.restingColliders;
         var tree = world.World.DynamicTree;
-        int restingTriggerLayers = 0;
-        int restingTriggers = 0;
         int movingSolids = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            var c = list[i];
-            bool resting = c.body!.IsStatic;
-            if (c.isTrigger && resting)
-            {
-                restingTriggerLayers |= 1 << c.Layer;
-                restingTriggers++;
-            }
-            else if (!c.isTrigger && !resting)
+            if (!moving[i].isTrigger)
             {
                 movingSolids++;
             }
         }
         // A resting trigger and a moving solid can be found from either side: search from the smaller crowd.
-        // A level full of resting item triggers then costs only the blade's searches.
-        bool fromTriggers = restingTriggers <= movingSolids;
-        for (int i = 0; i < list.Count; i++)
+        // A level full of resting item triggers then costs only the moving bodies' searches, however long it is.
+        bool fromTriggers = resting.Count <= movingSolids;
+        if (fromTriggers)
         {
-            var c = list[i];
-            var body = c.body!;
-            if (body.IsStatic)
+            for (int i = 0; i < resting.Count; i++)
             {
-                if (c.isTrigger && fromTriggers)
+                if (resting[i].isTrigger)
                 {
-                    QueryAround(tree, c, kinematicSolid: false, restingTriggers: true);
+                    QueryAround(tree, resting[i], kinematicSolid: false, restingTriggers: true);
                 }
-                continue;
             }
+        }
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var c = moving[i];
+            var body = c.body!;
             bool kinematicSolid = !c.isTrigger && body.IsKinematic && c is not CharacterController;
-            bool seeksTriggers = !c.isTrigger && !fromTriggers && MeetsAny(c.Layer, restingTriggerLayers);
+            bool seeksTriggers = !c.isTrigger && !fromTriggers;
             if (c.isTrigger || kinematicSolid || seeksTriggers)
             {
                 QueryAround(tree, c, kinematicSolid, restingTriggers: seeksTriggers);
             }
         }
-    }
-
-    static bool MeetsAny(int layer, int layers)
-    {
-        for (int l = 0; layers != 0; l++, layers >>= 1)
-        {
-            if ((layers & 1) != 0 && PhysicsSystem.LayersCollide(layer, l))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Tests what overlaps the collider's boxes; <paramref name="restingTriggers"/> says whether resting triggers found are this search's to test.</summary>

@@ -87,6 +87,14 @@ internal sealed partial class PhysicsWorld
     {
         world?.Dispose();
         world = null;
+        foreach (var c in restingColliders)
+        {
+            if (c.IsAttached)
+            {
+                c.Transform.watchers = 0;
+            }
+        }
+        Transform.ClearMovedWatched();
         foreach (var c in colliders)
         {
             c.inWorld = false;
@@ -111,6 +119,8 @@ internal sealed partial class PhysicsWorld
         controllers.Clear();
         staticBodies.Clear();
         colliders.Clear();
+        movingColliders.Clear();
+        restingColliders.Clear();
         joints.Clear();
         jointPairs.Clear();
         contacts.Clear();

@@ -36,30 +36,34 @@ internal sealed partial class PhysicsWorld
     /// <summary>Static colliders follow their transforms when something moves them.</summary>
     void SyncStatics()
     {
-        // Ray casts sync before each query; a run of them with nothing moved in between needs only the first.
-        if (Transform.ChangeCount == staticsSyncedAt && staticsSyncedCount == staticBodies.Count)
+        // Only what moved: every static collider's transform reports its changes (see Transform.MovedWatched).
+        var moved = Transform.MovedWatched;
+        for (int m = 0; m < moved.Count; m++)
         {
-            return;
-        }
-        staticsSyncedAt = Transform.ChangeCount;
-        staticsSyncedCount = staticBodies.Count;
-        for (int i = 0; i < staticBodies.Count; i++)
-        {
-            var body = staticBodies[i];
-            var c = body.colliders[0];
-            if (!MovedSinceSync(c))
+            var t = moved[m];
+            t.movedQueued = false;
+            if (!t.IsAlive)
             {
                 continue;
             }
-            var t = c.Transform;
-            var pos = t.TransformPoint(c.LocalShapeOrigin);
-            var rot = t.Rotation;
-            if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
+            movedStatics.Clear();
+            t.Owner.GetComponents(movedStatics);
+            foreach (var c in movedStatics)
             {
-                body.jbody.Position = pos.ToJ();
-                body.jbody.Orientation = rot.ToJ();
+                if (c.inWorld && c.body!.rigidbody == null && c.body.controller == null && MovedSinceSync(c))
+                {
+                    var pos = t.TransformPoint(c.LocalShapeOrigin);
+                    var rot = t.Rotation;
+                    if (JitterMath.IsFinite(pos) && JitterMath.IsFinite(rot))
+                    {
+                        c.body.jbody.Position = pos.ToJ();
+                        c.body.jbody.Orientation = rot.ToJ();
+                    }
+                }
             }
         }
+        moved.Clear();
+        movedStatics.Clear();
         if (pendingColliders.Count > 0)
         {
             SyncStructure();

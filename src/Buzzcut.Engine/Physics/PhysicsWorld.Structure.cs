@@ -159,6 +159,38 @@ internal sealed partial class PhysicsWorld
         c.syncedVersion = c.Transform.Version;
         body.colliders.Add(c);
         colliders.Add(c);
+        bool resting = body.rigidbody == null && body.controller == null;
+        var side = resting ? restingColliders : movingColliders;
+        c.sideSlot = side.Count;
+        side.Add(c);
+        if (resting)
+        {
+            c.Transform.watchers++;
+        }
+    }
+
+    // Swap-remove: a level's thousands of resting colliders leave without a walk each.
+    void RemoveFromSide(Collider c, PhysicsBody body)
+    {
+        bool resting = body.rigidbody == null && body.controller == null;
+        if (resting && c.IsAttached)
+        {
+            c.Transform.watchers--;
+        }
+        var side = resting ? restingColliders : movingColliders;
+        int slot = c.sideSlot;
+        if (slot < 0 || slot >= side.Count || side[slot] != c)
+        {
+            slot = side.IndexOf(c);
+        }
+        if (slot >= 0)
+        {
+            var last = side[^1];
+            side[slot] = last;
+            last.sideSlot = slot;
+            side.RemoveAt(side.Count - 1);
+        }
+        c.sideSlot = -1;
     }
 
     static (Vector3 pos, Quaternion rot) RelativePose(Collider c, PhysicsBody body)
@@ -181,6 +213,7 @@ internal sealed partial class PhysicsWorld
         c.inWorld = false;
         c.body = null;
         colliders.Remove(c);
+        RemoveFromSide(c, body);
         contacts.Forget(c);
         body.colliders.Remove(c);
         if (body.rigidbody == null && body.controller == null)

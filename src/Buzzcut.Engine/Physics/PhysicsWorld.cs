@@ -33,6 +33,10 @@ internal sealed partial class PhysicsWorld
     internal readonly List<PhysicsBody> staticBodies = new(256);
     /// <summary>Every collider that is in the world, in the order it arrived.</summary>
     internal readonly List<Collider> colliders = new(512);
+    /// <summary>The colliders of rigid bodies and controllers: what can move, and so what the contact pass starts from.</summary>
+    internal readonly List<Collider> movingColliders = new(64);
+    /// <summary>The colliders on static bodies of their own (props, triggers, the track).</summary>
+    internal readonly List<Collider> restingColliders = new(512);
     readonly List<Joint> joints = new(32);
     readonly Dictionary<(ulong, ulong), int> jointPairs = new();
 
@@ -62,9 +66,8 @@ internal sealed partial class PhysicsWorld
     float stepDt = 0.02f;
     /// <summary>Bumped by each read-back or interpolation pass, so nested bodies know which parents were written.</summary>
     int writeStamp;
-    // What the last static sync saw: with no transform changed and no static body added since, it has nothing to do.
-    int staticsSyncedAt = -1;
-    int staticsSyncedCount = -1;
+    // Scratch for the static sync: the colliders on one moved transform.
+    readonly List<Collider> movedStatics = new(8);
 
     internal PhysicsWorld()
     {
@@ -86,8 +89,9 @@ internal sealed partial class PhysicsWorld
         w.Gravity = PhysicsSystem.gravity.ToJ();
         // Two static shapes never collide, yet the tree would pair every prop triangle with the trigger volumes
         // around it and walk those pairs each step.
+        // Rope particles sit inside their own rope's colliders: those pairs are refused before the tree keeps them.
         var inner = w.DynamicTree.Filter;
-        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && inner(a, b);
+        w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && Ropes.RopeContacts.MayMeet(a, b) && inner(a, b);
         return w;
     }
 

@@ -266,7 +266,4 @@ public sealed class Rope : Behaviour
         }
         PoseVersion++;
     }
-
-    /// <summary>How many Jitter2 constraints hold the rope now (for tests and benchmarks).</summary>
-    internal int ConstraintCount => chain?.ConstraintCount ?? 0;
 }

@@ -224,23 +224,6 @@ internal sealed class RopeChain
         }
     }
 
-    public int ConstraintCount
-    {
-        get
-        {
-            int n = tethers.Count;
-            foreach (var l in links)
-            {
-                n += l != null ? 1 : 0;
-            }
-            foreach (var s in endSockets)
-            {
-                n += s != null ? 1 : 0;
-            }
-            return n;
-        }
-    }
-
     public void Destroy()
     {
         if (destroyed)

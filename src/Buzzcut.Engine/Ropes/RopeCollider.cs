@@ -15,6 +15,11 @@ public sealed class RopeCollider : Collider
     /// <summary>The rope to follow; empty means the rope on this object or its nearest parent.</summary>
     public Rope? rope;
 
+    /// <summary>How far an element moves before its capsule is refitted: well inside the rope's thickness.</summary>
+    const float RefitDistance = 0.002f;
+
+    Vector3[] fitted = Array.Empty<Vector3>();
+
     /// <inheritdoc/>
     protected internal override void Awake()
     {
@@ -39,6 +44,9 @@ public sealed class RopeCollider : Collider
             return false;
         }
         var elements = rope.Elements;
+        fitted = new Vector3[2 * elements.Count];
+        // Far from anything, so the first refit places every capsule.
+        Array.Fill(fitted, new Vector3(float.MaxValue));
         for (int i = 0; i < elements.Count; i++)
         {
             float len = MathF.Max(elements[i].restLength, 1e-4f);
@@ -72,6 +80,14 @@ public sealed class RopeCollider : Collider
             }
             var a = rope.CurrentPosition(i);
             var b = rope.CurrentPosition(i + 1);
+            // A capsule whose element has hardly moved stays: a rope at rest costs the broad phase nothing.
+            if (Vector3.DistanceSquared(a, fitted[2 * i]) < RefitDistance * RefitDistance
+                && Vector3.DistanceSquared(b, fitted[2 * i + 1]) < RefitDistance * RefitDistance)
+            {
+                continue;
+            }
+            fitted[2 * i] = a;
+            fitted[2 * i + 1] = b;
             ts.Translation = Vector3.Transform((a + b) * 0.5f - origin, inv).ToJ();
             ts.Transformation = JitterMath.ToMatrix(FromUp(Vector3.Transform(b - a, inv)));
             tree.Update(ts);

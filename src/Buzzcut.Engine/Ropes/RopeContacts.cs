@@ -34,5 +34,15 @@ internal static class RopeContacts
         return otherProxy is not RigidBodyShape s || !rope.IsHeldBy(s.RigidBody);
     }
 
+    /// <summary>False for a pair with a rope particle that may never touch; the tree then does not keep the pair.</summary>
+    public static bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (Tag(proxyA) == null && Tag(proxyB) == null)
+        {
+            return true;
+        }
+        return Decide(proxyA, ColliderLookup.Of(proxyA), proxyB, ColliderLookup.Of(proxyB)) != false;
+    }
+
     static RopeParticleTag? Tag(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s ? s.RigidBody?.Tag as RopeParticleTag : null;
 }

@@ -29,6 +29,10 @@ public sealed class RopeRenderer : Behaviour
     int builtStructure = -1;
     int samples;
     int ring;
+    float[] ringCos = Array.Empty<float>();
+    float[] ringSin = Array.Empty<float>();
+    float[] strandCos = Array.Empty<float>();
+    float[] strandSin = Array.Empty<float>();
 
     /// <summary>The tube mesh (null until the rope is built).</summary>
     public Mesh? TubeMesh => mesh;
@@ -64,6 +68,16 @@ public sealed class RopeRenderer : Behaviour
     {
         samples = Math.Max(1, samplesPerElement);
         ring = Math.Max(3, sides) + 1;
+        ringCos = new float[ring];
+        ringSin = new float[ring];
+        strandCos = new float[ring];
+        strandSin = new float[ring];
+        for (int k = 0; k < ring; k++)
+        {
+            float angle = k * MathF.Tau / (ring - 1);
+            (ringSin[k], ringCos[k]) = MathF.SinCos(angle);
+            (strandSin[k], strandCos[k]) = MathF.SinCos(2f * angle);
+        }
         int particles = rope!.ParticleCount;
         // Every piece repeats the ring at its torn end, so a rope torn everywhere still fits.
         int rings = (particles - 1) * samples + particles;
@@ -168,15 +182,17 @@ public sealed class RopeRenderer : Behaviour
                 along += Vector3.Distance(centres[c], centres[c - 1]);
             }
             int v0 = c * ring;
+            // Two strands wind around the rope: the shade follows a helix of the angle and the length,
+            // cos(2 angle + turn) worked out from the ring's table and one turn per ring.
+            float turn = along * twist * MathF.Tau;
+            float cosTurn = MathF.Cos(turn);
+            float sinTurn = MathF.Sin(turn);
             for (int k = 0; k < ring; k++)
             {
-                float angle = k * MathF.Tau / sidesCount;
-                var dir = normal * MathF.Cos(angle) + binormal * MathF.Sin(angle);
+                var dir = normal * ringCos[k] + binormal * ringSin[k];
                 m.Vertices[v0 + k] = centres[c] + dir * radius;
                 m.Normals[v0 + k] = dir;
-                // Two strands wind around the rope: the shade follows a helix of the angle and the length.
-                float phase = k / (float)sidesCount * 2f + along * twist;
-                float stripe = 0.5f + 0.5f * MathF.Cos(phase * MathF.Tau);
+                float stripe = 0.5f + 0.5f * (strandCos[k] * cosTurn - strandSin[k] * sinTurn);
                 m.Colors![v0 + k] = Color.Lerp(grooveColor, strandColor, MathF.Min(1f, stripe * 1.6f));
             }
             if (c + 1 < end)

@@ -26,8 +26,6 @@ internal sealed class RopeStage : IEngineStage
     /// <summary>Right after the physics world's own step and contacts.</summary>
     public int Order => -90;
 
-    internal IReadOnlyList<Rope> Ropes => ropes;
-
     public void Add(Rope rope)
     {
         if (!ropes.Contains(rope))

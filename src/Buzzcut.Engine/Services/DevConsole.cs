@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Buzzcut.Engine.Services;
@@ -21,7 +22,7 @@ public static class DevConsole
     public static IReadOnlyList<string> History => history;
 
     /// <summary>Registers every static method of <paramref name="type"/> marked <see cref="ConsoleCommandAttribute"/>.</summary>
-    public static void RegisterCommands(Type type)
+    public static void RegisterCommands([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var m in type.GetMethods(flags))

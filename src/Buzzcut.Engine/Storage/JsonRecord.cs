@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -40,15 +41,6 @@ public static class JsonRecord
         return record;
     }
 
-    /// <summary>A new record of <paramref name="type"/> (which needs an argument-free constructor) filled from JSON text.</summary>
-    public static object Deserialize(Type type, string json)
-    {
-        var record = Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException($"{type.Name} cannot be constructed");
-        Populate(record, json);
-        return record;
-    }
-
     static void Populate(object record, string json)
     {
         using var doc = JsonDocument.Parse(json);
@@ -73,6 +65,10 @@ public static class JsonRecord
         }
     }
 
+    // Records are the game's own plain classes; its assemblies are kept whole in a trimmed or native build (see the
+    // game's project), so their public fields are there to be found.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Record types live in assemblies kept whole when trimming.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Record types live in assemblies kept whole when trimming.")]
     static FieldInfo[] FieldsOf(Type type)
     {
         lock (fieldCache)
@@ -88,8 +84,8 @@ public static class JsonRecord
             }
             var fields = chain
                 .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
-                    .OrderBy(f => f.MetadataToken))
+                    // Declaration order: reflection lists fields as declared (a native build has no metadata tokens).
+                    .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute))))
                 .ToArray();
             fieldCache[type] = fields;
             return fields;

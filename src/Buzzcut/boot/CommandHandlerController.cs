@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Services;
 
@@ -24,5 +25,6 @@ public sealed class CommandHandlerController : Behaviour
         Instance = this;
     }
 
-    public void RegisterCommandHandler<T>() => DevConsole.RegisterCommands(typeof(T));
+    public void RegisterCommandHandler<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] T>()
+        => DevConsole.RegisterCommands(typeof(T));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Splines;
 
 /// <summary>
@@ -7,7 +8,7 @@ using Buzzcut.Engine.Splines;
 /// along a smooth curve through them. A blade hit on one of its pieces cuts it: the listeners hear of it and the
 /// whole rope goes.
 /// </summary>
-public class ObstacleRopeSpline : Behaviour
+public class ObstacleRopeSpline : Behaviour, IGizmoDrawer
 {
     const float HalfSide = 0.02f;
     const float HandleLength = 0.1f;
@@ -88,5 +89,18 @@ public class ObstacleRopeSpline : Behaviour
         GameSounds.Play(GameSound.RopeSnap);
         onRopeCute.Invoke();
         Destroy(Owner);
+    }
+
+    protected override void OnEnable() => Gizmos.Add(this);
+
+    protected override void OnDisable() => Gizmos.Remove(this);
+
+    /// <summary>The designer's view: straight lines through the rope's points.</summary>
+    public void OnDrawGizmos()
+    {
+        for (int i = 1; i < ropePoints.Count; i++)
+        {
+            Gizmos.DrawLine(ropePoints[i - 1], ropePoints[i]);
+        }
     }
 }

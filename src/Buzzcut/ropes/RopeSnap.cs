@@ -26,7 +26,7 @@ public class RopeSnap : Behaviour
         // Each end springs back along the rope and a little up, the way a taut line recoils.
         r.AddParticleVelocity(_element, (-apart + Vector3.UnitY * 0.4f) * whipSpeed);
         r.AddParticleVelocity(_element + 1, (apart + Vector3.UnitY * 0.4f) * whipSpeed);
-        if (snapBurst != null)
+        if (snapBurst.Exists())
         {
             SceneObject.Instantiate(snapBurst, (a + b) * 0.5f, Quaternion.Identity);
         }

@@ -3,8 +3,9 @@ using Buzzcut.Engine;
 using VorpaModules.Levels;
 
 /// <summary>
-/// The character showcase (--sandbox people): the real game on a track with a row of dressed people at the start,
-/// then the rope-held people to free, a rope-man and a person low enough for the blade to hit.
+/// The character showcase (--sandbox people): the real game on a track lined with dressed onlookers, then the
+/// rope-held people to free (hanging sets, tied people, one hanging low enough for the blade to hit), a rope-man, and
+/// at the finish the runners lighting their platforms.
 /// </summary>
 public static class PeopleSandbox
 {
@@ -13,11 +14,20 @@ public static class PeopleSandbox
     {
         var db = new LevelDatabase { repeatLevelIndex = 0 };
         var level = Template.Create("People Showcase").AddComponent<LevelAsset>();
-        level.zDepth = 80f;
-        for (int i = 0; i < 5; i++)
+        level.zDepth = 86f;
+        // Onlookers along both edges, turned to the track.
+        for (int i = 0; i < 3; i++)
         {
-            level.placements.Add(Place(CharacterContent.Spectator, new Vector3(-2f + i, 0f, 6f), new Vector3(0f, 180f, 0f)));
+            level.placements.Add(Place(CharacterContent.Spectator, new Vector3(-2.15f, 0f, 6f + 1.3f * i), new Vector3(0f, 110f, 0f)));
+            level.placements.Add(Place(CharacterContent.Spectator, new Vector3(2.15f, 0f, 6.6f + 1.3f * i), new Vector3(0f, 250f, 0f)));
         }
+        level.placements.Add(Place(CharacterContent.HangingSet, new Vector3(0f, 0f, 18f), Vector3.Zero));
+        level.placements.Add(Place(CharacterContent.TiedPerson, new Vector3(1.9f, 0f, 28f), Vector3.Zero));
+        level.placements.Add(Place(CharacterContent.RopeMan, new Vector3(0f, 0f, 37f), Vector3.Zero));
+        level.placements.Add(Place(CharacterContent.HangingSetLow, new Vector3(0f, 0f, 48f), new Vector3(0f, 180f, 0f)));
+        level.placements.Add(Place(CharacterContent.TiedPersonLeft, new Vector3(-1.9f, 0f, 58f), Vector3.Zero));
+        level.placements.Add(Place("Watermelon", new Vector3(0f, 0f, 64f), Vector3.Zero));
+        level.placements.Add(Place(CharacterContent.HangingSet, new Vector3(0f, 0f, 72f), Vector3.Zero));
         db.levels.Add(new LevelData { levelFile = "people-showcase.json", levelAsset = level });
         new SceneObject("Boot").AddComponent<Boot>().levelDatabase = db;
     }

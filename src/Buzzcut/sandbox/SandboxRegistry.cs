@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 /// <summary>
@@ -26,6 +27,9 @@ public static class SandboxRegistry
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assembly is kept whole when trimming.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assembly is kept whole when trimming.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The game's assembly is kept whole when trimming.")]
     static void Scan()
     {
         if (scanned)

@@ -7,8 +7,8 @@ using VorpaModules.GameFeedback;
 
 /// <summary>
 /// What a player sees and hears of each cut and each knock: the rating word with the perfect streak, the perfect
-/// flash, the band's cut sound; and for a hard prop the clank, sparks, a camera shake and a stutter of the blade,
-/// which also ends the streak.
+/// flash, the band's cut sound; and for a hard prop the clank, sparks, the prop knocked flying, a camera shake and a
+/// stutter of the blade, which also ends the streak.
 /// </summary>
 public sealed class CutFeedback : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed class CutFeedback : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        BurstPool.MakeAhead(hardHitSparks, 2);
         Item.Sliced.Add(OnSliced);
         Item.HardHit.Add(OnHardHit);
     }
@@ -74,6 +75,7 @@ public sealed class CutFeedback : Behaviour
             var burst = BurstPool.Spawn(hardHitSparks!, new Vector3(at.X, _item.Transform.Position.Y + 0.6f, at.Z), Quaternion.Identity);
             burst.GetComponent<ParticleSystem>()?.Play();
         }
+        KnockedAway.Throw(_item.ReturnItemModel(), _item.IsContactPointSet ? _item.contactPoint.X : _item.Transform.Position.X);
         CameraShake.Instance?.Shake(shakeTime, shakeAmount);
         var player = PlayerController.Instance;
         if (player.Exists())

@@ -11,7 +11,7 @@ using Buzzcut.Engine.Tweening;
 public class DecalPlacer : SceneService<DecalPlacer>
 {
     /// <summary>Splashes made ahead per colour family.</summary>
-    const int MadeAheadPerFamily = 3;
+    const int MadeAheadPerFamily = 6;
 
     /// <summary>How far behind the camera a splash must be before it is taken up (its largest size, about).</summary>
     const float BehindCameraMargin = 3f;

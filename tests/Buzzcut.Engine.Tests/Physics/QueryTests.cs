@@ -93,6 +93,34 @@ public class QueryTests
     }
 
     [Fact]
+    public void Static_colliders_follow_a_moved_parent_every_one_of_them_and_a_removed_one_is_forgotten()
+    {
+        using var host = new TestHost();
+        var parent = new SceneObject("Shelf");
+        var child = new SceneObject("Board");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        child.AddComponent<BoxCollider>().size = new Vector3(1f, 0.2f, 1f);
+        var other = child.AddComponent<SphereCollider>();
+        other.center = new Vector3(0f, 1f, 0f);
+        var down = -Vector3.UnitY;
+        Assert.True(PhysicsSystem.Raycast(new Vector3(0f, 5f, 0f), down, out var hit));
+        Assert.Same(other, hit.collider);
+
+        parent.Transform.Position = new Vector3(4f, 0f, 0f);
+        Assert.True(PhysicsSystem.Raycast(new Vector3(4f, 5f, 0f), down, out hit));
+        Assert.Same(other, hit.collider);
+        Assert.False(PhysicsSystem.Raycast(new Vector3(0f, 5f, 0f), down, out _));
+        other.Enabled = false;
+        host.Step();
+        Assert.True(PhysicsSystem.Raycast(new Vector3(4f, 5f, 0f), down, out hit));
+        Assert.Equal(1.1f, hit.point.Y, 3);
+        parent.Transform.Position = new Vector3(-4f, 0f, 0f);
+        Assert.True(PhysicsSystem.Raycast(new Vector3(-4f, 5f, 0f), down, out hit));
+        Assert.Equal(1.1f, hit.point.Y, 3);
+    }
+
+    [Fact]
     public void Convex_colliders_of_one_mesh_share_its_hull_and_follow_a_changed_mesh()
     {
         using var host = new TestHost();

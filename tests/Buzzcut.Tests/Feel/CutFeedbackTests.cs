@@ -66,25 +66,34 @@ public class CutFeedbackTests
         var cameraRest = Camera.Main!.Transform.LocalPosition;
         Cut("Donut", 0f);
         Assert.Equal(1, feedback.Streak.Count);
-        Cut("SteelBlock", 0f);
+        var steel = Cut("SteelBlock", 0f);
         Assert.Equal(0, feedback.Streak.Count);
+        // The prop goes, but its model flies off first, out of the physics, and is gone within a second.
+        var flying = steel.ReturnItemModel()!;
+        Assert.Null(flying.Transform.Parent);
+        Assert.All(flying.GetComponentsInChildren<Buzzcut.Engine.Physics.Collider>(), c => Assert.False(c.Enabled));
         Assert.True(CameraShake.Instance!.IsShaking);
         run.Game.Host.Step(3);
         Assert.NotEqual(cameraRest, Camera.Main!.Transform.LocalPosition);
         Assert.NotEqual(bladeX, run.Player.sawbladeGO.Transform.LocalPosition.X);
 
         run.Game.Host.Step(40);
+        Assert.False(steel.IsAlive);
+        Assert.True(flying.IsAlive);
+        run.Game.Host.Step(30);
+        Assert.False(flying.IsAlive);
         Assert.Equal(cameraRest, Camera.Main!.Transform.LocalPosition);
         Assert.Equal(bladeX, run.Player.sawbladeGO.Transform.LocalPosition.X);
         Cut("Pepper", 0f);
         Assert.Equal("PERFECT", Newest());
 
-        static void Cut(string prop, float relativeX)
+        static Item Cut(string prop, float relativeX)
         {
             var item = SceneObject.Instantiate(Resources.Load<SceneObject>(prop)!, new Vector3(0f, 0f, 8f), Quaternion.Identity)
                 .GetComponent<Item>()!;
             float half = item.itemModel!.Transform.LossyScale.X * 0.5f;
             item.SetContactPoint(new Vector3(relativeX * half, 0.5f, 7.5f));
+            return item;
         }
 
         static IEnumerable<string> ShownWords() => RatingWords.Instance!.words.Where(w => w.IsShowing)

@@ -38,8 +38,8 @@ public class GameSoundTests
     }
 
     [Theory]
-    [InlineData(GameSound.Hum, 1f)]
-    [InlineData(GameSound.JigSawBuzz, 0.5f)]
+    [InlineData(GameSound.Hum, 4f)]
+    [InlineData(GameSound.JigSawBuzz, 2f)]
     [InlineData(GameSound.Music, 8f)]
     public void Loops_last_whole_beats_and_cycles_so_their_seam_cannot_be_heard(GameSound loop, float seconds)
     {
@@ -128,5 +128,35 @@ public class GameSoundTests
             }
         }
         return crossings * 10f;
+    }
+}
+
+public class BladeHumTests
+{
+    [Fact]
+    public void The_hum_starts_with_the_first_press_follows_the_spin_and_goes_with_the_win()
+    {
+        using var run = new Buzzcut.Tests.Run.RunFixture(depth: 60f);
+        var host = run.Game.Host;
+        var sound = SoundController.Instance;
+        var humClip = sound.GetSoundDatabase<SoundDatabase>()!.Clip(GameSound.Hum);
+        AudioSource? Hum() => sound.GetComponentsInChildren<AudioSource>().FirstOrDefault(s => ReferenceEquals(s.clip, humClip));
+
+        run.Manager.StartLevel();
+        host.Step(3);
+        Assert.Null(Hum());
+        host.Input.HoldKey(Key.Up);
+        host.StepSeconds(0.5f);
+        var hum = Hum()!;
+        float heldPitch = hum.pitch;
+        float heldVolume = hum.volume;
+        host.Input.ReleaseKey(Key.Up);
+        host.StepSeconds(1f);
+        Assert.True(hum.pitch < heldPitch - 0.15f, $"{hum.pitch} after {heldPitch}");
+        Assert.True(hum.volume < heldVolume);
+
+        run.Manager.WinLevel();
+        host.StepSeconds(0.5f);
+        Assert.False(hum.IsAlive);
     }
 }

@@ -38,3 +38,29 @@ public class SinkingPiecesTests
         static float Lowest(SlicedItem pieces) => pieces.slices.Min(s => s.Transform.Position.Y);
     }
 }
+
+public class PassedPropsTests
+{
+    [Fact]
+    public void Props_the_blade_went_past_untouched_sink_and_are_put_away_while_those_ahead_wait()
+    {
+        using var run = new RunFixture(depth: 60f);
+        var passed = Place("Donut", 4f);
+        var brick = Place("Brick", 5f);
+        var ahead = Place("Pepper", 20f);
+        run.Manager.Items.AddRange([passed, brick, ahead]);
+
+        run.Moving.LocalPosition = new Vector3(0f, 0f, 9f);
+        run.Game.Host.StepSeconds(0.3f);
+        Assert.True(passed.Transform.Position.Y < -0.5f);
+        Assert.All(passed.GetComponentsInChildren<Collider>(), c => Assert.False(c.Enabled));
+        run.Game.Host.StepSeconds(0.6f);
+        Assert.False(passed.Owner.ActiveSelf);
+        Assert.False(brick.Owner.ActiveSelf);
+        Assert.True(ahead.Owner.ActiveSelf);
+        Assert.Equal(0f, ahead.Transform.Position.Y);
+
+        static Item Place(string prop, float z) => SceneObject.Instantiate(Resources.Load<SceneObject>(prop)!,
+            new Vector3(0f, 0f, z), Quaternion.Identity).GetComponent<Item>()!;
+    }
+}

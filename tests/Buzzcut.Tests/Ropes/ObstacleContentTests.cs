@@ -69,4 +69,17 @@ public class ObstacleContentTests
         new SceneObject("Stray collider").AddComponent<RopeTriggerCollider>();
         Assert.Single(host.LogLines, l => l.Contains("'Stray collider'") && l.Contains("RopeTriggerObject"));
     }
+
+    [Fact]
+    public void At_least_four_shipped_levels_meet_the_player_with_ropes_and_moving_obstacles()
+    {
+        using var host = new TestHost();
+        Resources.ContentDirectory = BootContent.ContentDirectory;
+        var db = BootContent.LoadLevelDatabase();
+        string[] ropes = [RopeContent.Across, RopeContent.Hanging, RopeContent.SplineCord];
+        string[] movers = [ObstacleContent.SlidingWall, ObstacleContent.Pendulum, ObstacleContent.TurningBar];
+        var withBoth = db.levels.Where(l => l.levelAsset.placements.Any(p => ropes.Contains(p.template))
+            && l.levelAsset.placements.Any(p => movers.Contains(p.template))).Select(l => l.levelFile).Distinct().ToList();
+        Assert.True(withBoth.Count >= 4, $"levels with ropes and movers: {string.Join(", ", withBoth)}");
+    }
 }

@@ -136,4 +136,22 @@ public class RopeCuttingTests
         Assert.Single(spawned);
         Assert.Equal(new Vector3(1f, 2.5f, 3f), spawned[0].Transform.Position);
     }
+
+    [Fact]
+    public void A_tear_bursts_fibres_where_it_parts_and_the_torn_ends_spring_apart()
+    {
+        using var f = new Fixture(elements: 20);
+        var snap = f.Rope.Owner.AddComponent<RopeSnap>();
+        snap.snapBurst = RopeContent.SnapBurst;
+        f.Host.Step(30);
+        var tearAt = (f.Rope.GetParticlePosition(10) + f.Rope.GetParticlePosition(11)) * 0.5f;
+        f.Cutter.CutRope(0.5f);
+        var burst = SceneObject.Find("Rope Snap(Clone)") ?? SceneObject.Find("Rope Snap");
+        Assert.NotNull(burst);
+        Assert.True(Vector3.Distance(tearAt, burst!.Transform.Position) < 0.05f);
+        float gapBefore = Vector3.Distance(f.Rope.GetParticlePosition(9), f.Rope.GetParticlePosition(11));
+        f.Host.Step(3);
+        Assert.True(Vector3.Distance(f.Rope.GetParticlePosition(9), f.Rope.GetParticlePosition(11)) > gapBefore + 0.1f,
+            "the torn ends fly apart");
+    }
 }

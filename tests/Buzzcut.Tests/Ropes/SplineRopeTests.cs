@@ -97,6 +97,9 @@ public class SplineRopeTests
         var rope = Rope(new Vector3(0f, 0f, 6f), new(-2f, 0.6f, 6f), new(0f, 0.5f, 6.3f), new(2f, 0.6f, 6f));
         int told = 0;
         rope.OnRopeCute.Add(() => told++);
+        var burst = Template.Create("Cord Snap");
+        burst.Tag = "CordSnap";
+        rope.Owner.AddComponent<SplineRopeSnap>().snapBurst = burst;
         rope.Owner.SetActive(true);
         var man = new SceneObject("Rope man") { Tag = "ObstacleMan" };
         man.Transform.Position = new Vector3(0f, 0.6f, 10f);
@@ -106,6 +109,9 @@ public class SplineRopeTests
         host.StepSeconds(4f);
         Assert.Equal(1, told);
         Assert.True(rope.Owner.IsGone());
+        // Fibres burst from each of the three points the cord was laid along.
+        var snaps = SceneObject.FindAllWithTag("CordSnap");
+        Assert.Equal([new(-2f, 0.6f, 6f), new(0f, 0.5f, 6.3f), new(2f, 0.6f, 6f)], snaps.Select(o => o.Transform.Position));
         Assert.True(man.IsGone());
     }
 }

@@ -71,6 +71,20 @@ public class MotionBehaviourTests
     }
 
     [Fact]
+    public void A_box_moved_while_at_rest_springs_back_to_where_it_was_moved()
+    {
+        using var host = new TestHost(0.05f);
+        var o = new SceneObject("Box");
+        var box = o.AddComponent<PointsBox>();
+        // A screen element follows the window's size: its rest place moves after it woke.
+        o.Transform.Position = new Vector3(5f, 1f, 0f);
+        box.Highlight(1f);
+        Assert.Equal(new Vector3(5f, 5f, 0f), o.Transform.Position);
+        host.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(new Vector3(5f, 1f, 0f), o.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
     public void Off_screen_object_takes_its_whole_hierarchy_a_second_later()
     {
         using var host = new TestHost(0.1f);

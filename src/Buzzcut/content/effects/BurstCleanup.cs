@@ -13,7 +13,8 @@ public class BurstCleanup : Behaviour
     /// <summary>The template the pool copied this burst from; null for a copy made elsewhere.</summary>
     internal SceneObject? template;
 
-    protected override void Start() => Owner.GetComponentsInChildren(systems);
+    // On waking, so a burst made ahead (and switched off) already knows its systems when it first plays.
+    protected override void Awake() => Owner.GetComponentsInChildren(systems, includeInactive: true);
 
     protected override void Update()
     {

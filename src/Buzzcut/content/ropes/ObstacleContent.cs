@@ -69,7 +69,7 @@ public static class ObstacleContent
     static SceneObject BuildPendulum()
     {
         var root = Template.Create(Pendulum);
-        const float pivotY = 3.7f;
+        const float pivotY = 3.0f;
         var frame = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {
@@ -81,10 +81,10 @@ public static class ObstacleContent
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, pivotY, 0f);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 50f);
-        var arm = new ModelBuilder().AddBox(new Vector3(0f, -1.55f, 0f), new Vector3(0.08f, 3.1f, 0.08f), SteelLight);
+        var arm = new ModelBuilder().AddBox(new Vector3(0f, -1.2f, 0f), new Vector3(0.08f, 2.4f, 0.08f), SteelLight);
         AddModel(pivot.CreateChild("Arm"), arm.Build("Pendulum Arm"));
         var head = pivot.CreateChild("Hammer");
-        head.Transform.LocalPosition = new Vector3(0f, -3.15f, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, -2.45f, 0f);
         var hb = new ModelBuilder()
             .AddBox(Vector3.Zero, new Vector3(0.9f, 0.5f, 0.5f), Steel)
             .AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.92f, 0.12f, 0.52f), Hazard);

@@ -21,7 +21,7 @@ public static class RopeContent
 
     /// <summary>Where the rope crosses the track: at the blade's hub, so every lane meets it.</summary>
     public const float CrossingHeight = 0.7f;
-    const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
+    public const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
 
     static readonly Color Wood = Color.FromHex("#B9835A");
     static readonly Color WoodDark = Color.FromHex("#8A5C3C");
@@ -45,7 +45,7 @@ public static class RopeContent
     }
 
     /// <summary>A rope object with its simulation, tube, cut component, snap feedback and collider.</summary>
-    static Rope AddRope(SceneObject o, int elements, float radius)
+    public static Rope AddRope(SceneObject o, int elements, float radius)
     {
         o.Layer = GameLayers.Ropes;
         var rope = o.AddComponent<Rope>();
@@ -65,13 +65,18 @@ public static class RopeContent
     }
 
     static SceneObject? snapBurst;
+    static SceneObject? cordSnapBurst;
 
-    /// <summary>Hemp fibres bursting from a tear.</summary>
-    public static SceneObject SnapBurst => snapBurst ??= BuildSnapBurst();
+    /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst("Rope Snap", Color.FromHex("#F2D9A8"), Color.FromHex("#B8874E"));
 
-    static SceneObject BuildSnapBurst()
+    /// <summary>Chips of the spline cord's own orange.</summary>
+    static SceneObject CordSnapBurst
+        => cordSnapBurst.Exists() ? cordSnapBurst! : cordSnapBurst = BuildSnapBurst("Cord Snap", Cord, Color.FromHex("#FFB08A"));
+
+    static SceneObject BuildSnapBurst(string name, Color from, Color to)
     {
-        var burst = Template.Create("Rope Snap");
+        var burst = Template.Create(name);
         var ps = burst.AddComponent<ParticleSystem>();
         ps.main.playOnAwake = true;
         ps.main.loop = false;
@@ -79,7 +84,7 @@ public static class RopeContent
         ps.main.startLifetime = new MinMaxCurve(0.35f, 0.7f);
         ps.main.startSpeed = new MinMaxCurve(2f, 4.5f);
         ps.main.startSize = new MinMaxCurve(0.05f, 0.11f);
-        ps.main.startColor = new MinMaxGradient(Color.FromHex("#F2D9A8"), Color.FromHex("#B8874E"));
+        ps.main.startColor = new MinMaxGradient(from, to);
         ps.main.gravityModifier = 0.7f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
@@ -115,7 +120,7 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 3.6f;
+        const float beamY = 2.9f;
         var b = new ModelBuilder();
         foreach (float side in stackalloc[] { -1f, 1f })
         {
@@ -145,7 +150,7 @@ public static class RopeContent
         return root;
     }
 
-    static SceneObject BuildSplineCord()
+    public static SceneObject BuildSplineCord()
     {
         var root = Template.Create(SplineCord);
         root.AddComponent<Spline>();
@@ -173,6 +178,7 @@ public static class RopeContent
         }
         AddModel(stakes, b.Build("Stakes"));
         root.AddComponent<ObstacleRopeSpline>().ropePointsPivot = pivot;
+        root.AddComponent<SplineRopeSnap>().snapBurst = CordSnapBurst;
         return root;
     }
 
@@ -208,7 +214,7 @@ public static class RopeContent
         return o;
     }
 
-    static void AddModel(SceneObject o, Mesh mesh)
+    public static void AddModel(SceneObject o, Mesh mesh)
     {
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;

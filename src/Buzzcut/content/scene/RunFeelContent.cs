@@ -21,6 +21,7 @@ public static class RunFeelContent
         feedback.Owner.AddComponent<RunSounds>();
         feedback.Owner.AddComponent<PauseController>();
         feedback.Owner.AddComponent<RunButtonKeys>();
+        feedback.Owner.AddComponent<PassedProps>();
         feedback.words = BuildWords();
         feedback.perfectIndicator = BuildPerfectFlash();
         feedback.hardHitSparks = HardHitSparks();

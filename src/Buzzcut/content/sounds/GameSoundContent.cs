@@ -59,15 +59,15 @@ public static class GameSoundContent
         _ => throw new ArgumentOutOfRangeException(nameof(_sound), _sound, "no recipe"),
     };
 
-    // A low electric hum with a whirr of air; one second of whole cycles, so it loops cleanly.
+    // A low electric hum with a whirr of air; four seconds of whole cycles, so it loops cleanly and seldom.
     static AudioClip Hum()
     {
-        var s = new SoundSynth(1.05f);
+        var s = new SoundSynth(4.05f, SoundSynth.DefaultRate / 2);
         s.Tone(SignalGeneratorType.SawTooth, 110f, 0.5f).LowPass(700f).MixSteady();
         s.Tone(SignalGeneratorType.Sin, 220f, 0.35f).MixSteady();
         s.Tone(SignalGeneratorType.Sin, 55f, 0.4f).MixSteady();
         s.Noise(true, 0.25f).BandPass(1800f, 0.8f).MixSteady();
-        return s.FinishLoop("Hum", 0.28f);
+        return s.FinishLoop("Hum", 0.2f);
     }
 
     // A swish of noise through a band, and for the better cuts a chime on top: higher and longer the better the cut.
@@ -173,16 +173,16 @@ public static class GameSoundContent
         s.Glide(_from, _to, 0.6f, 0.6f).Mix(0f, 0.02f, 0.45f, 0.25f);
         s.Glide(_from * 1.5f, _to * 1.5f, 0.6f, 0.3f).Mix(0f, 0.02f, 0.45f, 0.25f);
         s.Noise(true, 0.35f).BandPass(_to * 3f, 2f).Mix(0f, 0.05f, 0.4f, 0.3f);
-        return s.Finish(_name, 0.5f);
+        return s.Finish(_name, 0.42f);
     }
 
     // A coarse, chattering buzz: odd harmonics of a low note, gated twenty times a second like a reciprocating blade.
     static AudioClip JigSawBuzz()
     {
-        var s = new SoundSynth(0.55f);
+        var s = new SoundSynth(2.05f, SoundSynth.DefaultRate / 2);
         s.Tone(SignalGeneratorType.Square, 140f, 0.5f).LowPass(1600f).MixSteady();
         s.Noise(false, 0.3f).BandPass(2500f, 1.5f).MixSteady();
-        var clip = s.FinishLoop("JigSawBuzz", 0.4f);
+        var clip = s.FinishLoop("JigSawBuzz", 0.26f);
         var samples = clip.Samples;
         for (int i = 0; i < samples.Length; i++)
         {

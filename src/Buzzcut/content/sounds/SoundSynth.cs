@@ -24,8 +24,6 @@ public sealed class SoundSynth
 
     public int Rate { get; }
 
-    public float Seconds => take.Length / (float)Rate;
-
     /// <summary>A steady tone of one of the generator's shapes (sine, triangle, square, saw).</summary>
     public Layer Tone(SignalGeneratorType _type, float _hertz, float _gain = 1f) => new(this, new SignalGenerator(Rate, 1)
     {

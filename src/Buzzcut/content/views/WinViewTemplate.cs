@@ -80,7 +80,7 @@ internal static class WinViewTemplate
             bool middle = i == 1;
             float size = middle ? 210f : 170f;
             var at = new Vector2((i - 1) * 200f, middle ? 225f : 195f);
-            var slot = UiBuilder.Image(result, $"Star Slot {i + 1}", ViewSprites.Star, new Color(0.08f, 0.1f, 0.16f, 0.4f), Centre, at,
+            var slot = UiBuilder.Image(result, $"Star Slot {i + 1}", ViewSprites.Star, new Color(1f, 1f, 1f, 0.3f), Centre, at,
                 new Vector2(size, size));
             slot.RaycastTarget = false;
             var lit = UiBuilder.Image(slot, $"Star {i + 1}", ViewSprites.Star, Gold, Centre, Vector2.Zero, new Vector2(size, size));

@@ -8,7 +8,7 @@ using Buzzcut.Engine.Audio;
 public sealed class LoopingSound : Behaviour
 {
     public GameSound sound = GameSound.JigSawBuzz;
-    public float volume = 0.8f;
+    public float volume = 0.6f;
 
     AudioSource? source;
     float startedAt;

@@ -10,7 +10,7 @@ public sealed class LimbCollisionHelper : Behaviour
 
     protected override void OnCollisionEnter(Collision _collision)
     {
-        if (_collision.Owner.CompareTag("Sawblade") && characterRagdoll.Exists())
+        if (_collision.Owner.CompareTag(ContentNames.SawbladeTag) && characterRagdoll.Exists())
         {
             characterRagdoll.DestroyObject(Transform.Position);
         }

@@ -5,8 +5,8 @@ using Buzzcut.Engine.Rendering;
 
 /// <summary>
 /// The built-in player: presses start, holds the pointer and drags it so the blade meets the centre line of the
-/// next soft item or hanging rope while keeping clear of hard ones, lets go to wait while a moving obstacle
-/// crosses its way, and presses continue on the win screen. It plays through the
+/// next soft item or hanging rope while keeping clear of hard ones and of the limbs of people still held, lets go
+/// to wait while a moving obstacle crosses its way, and presses continue on the win screen. It plays through the
 /// same scripted pointer a person's drag would come from.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -19,6 +19,9 @@ public sealed class AutoPlayer : Behaviour
     const float ContinueDelay = 3f;
     const float FingerLookahead = 2.5f;
     const float FingerClearance = 0.3f;
+    const float LimbClearance = 0.25f;
+    /// <summary>Rope below this height is within the blade's bite.</summary>
+    const float BladeReach = 1.2f;
 
     public ScriptedInput input = null!;
 
@@ -28,6 +31,7 @@ public sealed class AutoPlayer : Behaviour
     readonly ObstacleWatch watch = new();
     bool waiting;
     readonly List<Collider> fingers = new();
+    readonly List<LimbCollisionHelper> limbs = new();
     readonly List<(float Lo, float Hi)> blocked = new();
     float waited;
     bool pressing;
@@ -107,6 +111,8 @@ public sealed class AutoPlayer : Behaviour
     {
         ropes.Clear();
         ropes.AddRange(SceneObject.FindObjectsOfType<RopeTriggerObject>());
+        limbs.Clear();
+        limbs.AddRange(SceneObject.FindObjectsOfType<LimbCollisionHelper>());
         var moving = PlayerController.Instance.moveableObjectTransform;
         if (RunScreens.Current?.TryGetButton(RunButton.Start, out var at) == true)
         {
@@ -232,12 +238,33 @@ public sealed class AutoPlayer : Behaviour
             {
                 continue;
             }
-            if (best == null || z < best.Value.z)
+            if ((best == null || z < best.Value.z) && ReachableX(cutter) is { } x)
             {
-                best = (Math.Clamp(box.Center.X, -2.3f, 2.3f), z);
+                best = (Math.Clamp(x, -2.3f, 2.3f), z);
             }
         }
         return best;
+    }
+
+    /// <summary>Across the track, the middle of the stretch of a rope that hangs low enough to bite; null when none does.</summary>
+    static float? ReachableX(RopeTriggerObject cutter)
+    {
+        if (cutter.rope is not { IsBuilt: true } rope)
+        {
+            return null;
+        }
+        float sum = 0f;
+        int n = 0;
+        for (int i = 0; i < rope.ParticleCount; i++)
+        {
+            var p = rope.GetParticlePosition(i);
+            if (p.Y < BladeReach && p.Y > 0.05f)
+            {
+                sum += p.X;
+                n++;
+            }
+        }
+        return n == 0 ? null : sum / n;
     }
 
     /// <summary>Holds the blade in its lane while a hard item sits between it and the goal just ahead.</summary>
@@ -288,6 +315,21 @@ public sealed class AutoPlayer : Behaviour
                 continue;
             }
             blocked.Add((b.Min.X - FingerClearance, b.Max.X + FingerClearance));
+        }
+        foreach (var limb in limbs)
+        {
+            // A freed person can take the blade; a held one must be spared.
+            if (!limb.IsAlive || limb.characterRagdoll.IsGone() || limb.characterRagdoll.IsReleased
+                || limb.GetComponent<Collider>() is not { } collider)
+            {
+                continue;
+            }
+            var b = collider.Bounds;
+            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + FingerLookahead || b.Min.Y > 1.5f)
+            {
+                continue;
+            }
+            blocked.Add((b.Min.X - LimbClearance, b.Max.X + LimbClearance));
         }
         if (!IsBlocked(goal))
         {

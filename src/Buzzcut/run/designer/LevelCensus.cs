@@ -89,6 +89,11 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         {
             return LevelPartKind.Mover;
         }
+        // A rope-held person is counted as the person its ropes hold.
+        if (placed.GetComponentInChildren<CharacterRagdoll>() != null)
+        {
+            return LevelPartKind.Person;
+        }
         if (placed.GetComponentInChildren<RopeTriggerObject>() != null || placed.GetComponentInChildren<ObstacleRopeSpline>() != null)
         {
             return LevelPartKind.Rope;

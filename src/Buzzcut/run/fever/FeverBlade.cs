@@ -21,6 +21,8 @@ public sealed class FeverBlade : Behaviour
     protected override void Start()
     {
         glow.SetActive(false);
+        // Every cut in fever throws one: made now, not in the middle of the run.
+        BurstPool.MakeAhead(feverBurst, 4);
         FeverBar.FeverChanged.Add(OnFeverChanged);
         Item.Sliced.Add(OnItemSliced);
         // The blade stays behind at the finish while the HUD and its meter go: the fever ends with the run.

@@ -59,6 +59,7 @@ public static class LevelFileReader
         {
             CheckJigSaw(placements, fileName);
         }
+        CheckPlatforms(placements, fileName);
         var name = Path.GetFileNameWithoutExtension(fileName);
         var level = Template.Create(name).AddComponent<LevelAsset>();
         level.kind = kind;
@@ -84,6 +85,7 @@ public static class LevelFileReader
         {
             throw Fault(fileName, path + ".template", $"unknown template '{Excerpt(template)}'");
         }
+        CheckPeople(template, path + ".template", fileName);
         var p = new LevelPlacement
         {
             template = template,
@@ -147,6 +149,36 @@ public static class LevelFileReader
                 var other => throw Fault(fileName, "$.kind", $"unknown level kind '{other}' (known: track, jigsaw)"),
             }
             : throw Fault(fileName, "$.kind", $"expected the text \"track\" or \"jigsaw\", found {Kind(kind)}");
+    }
+
+    /// <summary>A template whose people lack a reference would fail in play: the level is refused at its first problem.</summary>
+    static void CheckPeople(string template, string path, string fileName)
+    {
+        // Only the people's templates are opened here: building every prop at boot would only slow it down.
+        if (CharacterContent.Holds(template) && Resources.Load<SceneObject>(template) is { } root
+            && CharacterContentCheck.Problems(root) is [var first, ..])
+        {
+            throw Fault(fileName, path, $"'{Excerpt(template)}': {first}");
+        }
+    }
+
+    /// <summary>Every person the level lets the player free needs a platform of its own in the ending area.</summary>
+    static void CheckPlatforms(List<LevelPlacement> placements, string fileName)
+    {
+        int freeable = 0;
+        foreach (var p in placements)
+        {
+            if (CharacterContent.Holds(p.template) && Resources.Load<SceneObject>(p.template) is { } root)
+            {
+                freeable += CharacterContentCheck.Freeable(root);
+            }
+        }
+        int platforms = Resources.Load<SceneObject>(EndingAreaContent.TemplateName)?.GetComponent<EndingArea>()?.endingAreaPlatforms.Length
+            ?? EndingAreaContent.PlatformCount;
+        if (freeable > platforms)
+        {
+            throw Fault(fileName, "$.objects", $"the level lets the player free {freeable} people, but its ending area has only {platforms} platforms");
+        }
     }
 
     /// <summary>The saw of a jig-saw level wins by coming out of its slab: the level must hold exactly one.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Text.Json;
 using Buzzcut.Engine;
@@ -30,7 +31,7 @@ public static class SettingValue
         object? value;
         try
         {
-            value = JsonSerializer.Deserialize(e, type, options);
+            value = ReadValue(e, type);
         }
         catch (Exception x) when (x is JsonException or NotSupportedException or InvalidOperationException or FormatException or OverflowException)
         {
@@ -42,6 +43,24 @@ public static class SettingValue
         }
         return value;
     }
+
+    // Plain values are read directly; other designer types (vectors, colours, lists of them) by the serializer,
+    // which a natively compiled build leaves out: there such a setting is refused with the usual message.
+    static object? ReadValue(JsonElement _e, Type _type)
+    {
+        try
+        {
+            return Buzzcut.Engine.Storage.JsonValues.Read(_e, _type);
+        }
+        catch (NotSupportedException) when (JsonSerializer.IsReflectionEnabledByDefault)
+        {
+            return ReadByReflection(_e, _type);
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only where reflection-based serialization is enabled; the game's assemblies are kept whole.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Only where reflection-based serialization is enabled (never in a native build).")]
+    static object? ReadByReflection(JsonElement _e, Type _type) => JsonSerializer.Deserialize(_e, _type, options);
 
     // A component, an object, a mesh or a material is shared content: a level may only place templates that
     // already hold them, never describe one in JSON (the serializer would build a half-made engine object).

@@ -24,8 +24,8 @@ public class LevelView : UIView
     const float CounterDelay = 0.75f;
     const float TickSpacing = 0.1f;
 
-    /// <summary>Diamonds made with the view: enough for four scores in flight at once.</summary>
-    public const int DiamondsMadeAhead = 4 * DiamondsPerScore;
+    /// <summary>Diamonds made with the view: enough for eight scores in flight at once.</summary>
+    public const int DiamondsMadeAhead = 8 * DiamondsPerScore;
     static readonly Vector2 IconRestSize = new(100f, 100f);
 
     public TextElement? currentLevelText;
@@ -45,7 +45,7 @@ public class LevelView : UIView
     // When the last diamond in flight lands and the counter has ticked up to it, in game time.
     float settlesAt;
 
-    readonly List<CounterTick> pendingTicks = new(4 * DiamondsPerScore);
+    readonly List<CounterTick> pendingTicks = new(DiamondsMadeAhead);
     readonly Stack<HudDiamond> idleDiamonds = new(DiamondsMadeAhead);
     Action<HudDiamond> returnDiamond = null!;
     IconPulse? charPulse;

@@ -1,0 +1,38 @@
+using Buzzcut.Engine;
+using Buzzcut.Engine.Host;
+using Buzzcut.Tests.Boot;
+
+namespace Buzzcut.Tests.Ropes;
+
+public class RopeLevelPlayTests
+{
+    [Fact]
+    public void The_built_in_player_plays_a_shipped_level_of_ropes_and_movers_to_the_end_cutting_its_ropes()
+    {
+        using var game = new BootedGame(boot: false);
+        Resources.ContentDirectory = BootContent.ContentDirectory;
+        var shipped = BootContent.LoadLevelDatabase();
+        // The first shipped level that has both ropes to cut and a moving obstacle to keep clear of.
+        var level = shipped.levels.First(l => l.levelAsset.placements.Any(p => p.template.Contains("Rope", StringComparison.Ordinal))
+            && l.levelAsset.placements.Any(p => p.template is ObstacleContent.SlidingWall or ObstacleContent.Pendulum or ObstacleContent.TurningBar));
+        var levels = new VorpaModules.Levels.LevelDatabase { repeatLevelIndex = 0 };
+        levels.levels.Add(level);
+        new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = levels;
+        game.Host.Step(2);
+        var lines = new List<string>();
+        GameManager.LevelWon.Add(g => lines.Add(LevelReport.Of(g, level.levelFile, 0, 0).ToString()));
+        var options = LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "1"]);
+        RunSession.Configure(options);
+        HeadlessHost.Run(RunSession.HeadlessFrames(options), null, RunSession.LevelOverdue);
+        Assert.True(RunSession.Finish() == 0, string.Join("\n", game.Host.LogLines.TakeLast(15)));
+        var line = Assert.Single(lines);
+        // The census counts the ropes placed; the last figure counts those cut: every one of them, and the ropes
+        // that held the people freed besides (a freed person's fallen rope may be cut again on the floor).
+        var ropes = System.Text.RegularExpressions.Regex.Matches(line, @" ropes=(\d+)");
+        Assert.Equal(2, ropes.Count);
+        Assert.NotEqual("0", ropes[0].Groups[1].Value);
+        int freed = int.Parse(System.Text.RegularExpressions.Regex.Match(line, @" multiplier=(\d+)").Groups[1].Value) - 1;
+        Assert.True(int.Parse(ropes[1].Groups[1].Value) >= int.Parse(ropes[0].Groups[1].Value) + freed, line);
+        Assert.DoesNotContain(" movers=0 ", line);
+    }
+}
