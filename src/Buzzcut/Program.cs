@@ -2,6 +2,7 @@ using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Services;
 
+Application.Name = "Buzzcut";
 LaunchOptions options;
 SegmentBuilderOptions composedLevels;
 try

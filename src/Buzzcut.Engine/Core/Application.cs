@@ -9,8 +9,17 @@ public static class Application
     /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Where preferences, the log, analytics and screenshots go.</summary>
-    public static string DataDirectory { get; set; } = DefaultDataDirectory();
+    /// <summary>The game's name: the window's title and the folder of its default data directory (default "Game").</summary>
+    public static string Name { get; set; } = "Game";
+
+    static string? dataDirectory;
+
+    /// <summary>Where preferences, the log, analytics and screenshots go (default <see cref="DefaultDataDirectory"/>).</summary>
+    public static string DataDirectory
+    {
+        get => dataDirectory ??= DefaultDataDirectory();
+        set => dataDirectory = value;
+    }
 
     /// <summary>True when no window exists (tests, headless runs); the window host clears it.</summary>
     public static bool IsHeadless { get; set; } = true;
@@ -45,7 +54,7 @@ public static class Application
         {
             baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
-        return Path.Combine(baseDir, "Buzzcut");
+        return Path.Combine(baseDir, Name);
     }
 
     /// <summary>

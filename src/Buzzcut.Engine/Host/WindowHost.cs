@@ -20,10 +20,11 @@ public static class WindowHost
     public static bool IsOpen { get; private set; }
 
     /// <summary>
-    /// Opens the window or explains why it cannot; returns false when there is no display. Without a choice of
-    /// <paramref name="antialias"/>, 4x multisampling is on unless the GL is drawn in software.
+    /// Opens the window, titled with the game's name unless told otherwise, or explains why it cannot; returns false
+    /// when there is no display. Without a choice of <paramref name="antialias"/>, 4x multisampling is on unless the GL
+    /// is drawn in software.
     /// </summary>
-    public static bool Open(int width, int height, bool fullscreen, string title = "Buzzcut", bool? antialias = null)
+    public static bool Open(int width, int height, bool fullscreen, string? title = null, bool? antialias = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -42,7 +43,7 @@ public static class WindowHost
         // idles by itself while minimised instead.
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.AlwaysRunWindow
             | (msaa ? RL.ConfigFlags.Msaa4xHint : 0));
-        RL.Raylib.InitWindow(width, height, title);
+        RL.Raylib.InitWindow(width, height, title ?? Application.Name);
         if (!RL.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Cannot open a window on this display. Run under xvfb-run, or pass --headless.");

@@ -77,7 +77,12 @@ public partial class GameManager : Behaviour
         TotalPoints = CountSoft(Items);
         if (LevelBuilder.Instance.BuiltLevel is { } built)
         {
-            Census = LevelCensus.Of(built.Owner);
+            // A composed level lays its segments out beside the level's root, so its props and people are
+            // taken from what the run itself counted.
+            Census = LevelCensus.Of(built.Owner) with
+            {
+                SoftProps = TotalPoints, HardProps = Items.Count - TotalPoints, People = TotalMultiplier,
+            };
         }
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.

@@ -90,8 +90,8 @@ public sealed class SegmentBuilderOptions
         {
             return;
         }
-        SegmentContent.Register();
-        var builder = Resources.Load<SceneObject>(SegmentContent.BuilderTemplate)!.GetComponent<LevelBuilderOld>()!;
+        // The save operations only write the preference store: a builder that never wakes serves to call them.
+        var builder = Template.Create("Composed Level Settings").AddComponent<LevelBuilderOld>();
         foreach (var (said, save) in saves)
         {
             save(builder);

@@ -6,7 +6,7 @@ using Buzzcut.Engine.Rendering;
 /// <summary>
 /// The rope showcase (--sandbox ropes): a sandbag hanging from a gantry, a rope across the track, a spline cord,
 /// drawn bunting, and the three moving obstacles down one track; a stand-in blade runs through them, cutting each
-/// rope in turn, until the arrow keys or the mouse take over. Space tears the first rope still whole, R starts
+/// rope in turn, until the arrow keys or the mouse take over. Space tears the soft ropes in the middle, R starts
 /// again, G shows the designer lines.
 /// </summary>
 public static class RopesSandbox
@@ -42,7 +42,12 @@ public static class RopesSandbox
         SlicingSandbox.BuildTrack(Course[^1].z + 14f);
         foreach (var (template, z, _) in Course)
         {
-            SceneObject.Instantiate(Resources.Load<SceneObject>(template)!, new Vector3(0f, 0f, z), Quaternion.Identity);
+            var placed = SceneObject.Instantiate(Resources.Load<SceneObject>(template)!, new Vector3(0f, 0f, z), Quaternion.Identity);
+            // The development key: space tears every soft rope in the middle.
+            foreach (var rope in placed.GetComponentsInChildren<Buzzcut.Engine.Ropes.Rope>())
+            {
+                rope.Owner.AddComponent<RopeSlicer>();
+            }
         }
 
         var mover = new SceneObject("Blade Carrier");

@@ -4,8 +4,8 @@ using Buzzcut.Engine.Rendering;
 
 /// <summary>
 /// Runs the rope showcase: carries the stand-in blade down the track in each obstacle's lane until the player
-/// takes over (arrow keys or a drag), keeps the camera behind it, starts again at the end or on R, and tears the
-/// first whole rope on space; G shows the ropes' designer lines.
+/// takes over (arrow keys or a drag), keeps the camera behind it and starts again at the end or on R; G shows the
+/// ropes' designer lines.
 /// </summary>
 public class RopesSandboxDriver : Behaviour
 {
@@ -23,10 +23,6 @@ public class RopesSandboxDriver : Behaviour
         {
             SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
             return;
-        }
-        if (Input.GetKeyDown(Key.Space))
-        {
-            TearFirstWholeRope();
         }
         if (Input.GetKeyDown(Key.G))
         {
@@ -82,17 +78,5 @@ public class RopesSandboxDriver : Behaviour
             }
         }
         return x + (lane - x) * (1f - MathF.Exp(-6f * dt));
-    }
-
-    static void TearFirstWholeRope()
-    {
-        foreach (var cutter in SceneObject.FindObjectsOfType<RopeTriggerObject>())
-        {
-            if (!cutter.hasBeenTriggered)
-            {
-                cutter.CutRope(0.5f);
-                return;
-            }
-        }
     }
 }

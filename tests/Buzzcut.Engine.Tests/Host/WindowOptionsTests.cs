@@ -26,20 +26,4 @@ public class WindowOptionsTests
     {
         Assert.Equal(OperatingSystem.IsLinux(), SoftwareGL.IsLikely(_ => null, _ => false));
     }
-
-    [Theory]
-    [InlineData(new string[0], null)]
-    [InlineData(new[] { "--msaa", "on" }, true)]
-    [InlineData(new[] { "--msaa", "off" }, false)]
-    public void MsaaFlagOverridesTheDefault(string[] args, bool? expected)
-    {
-        Assert.Equal(expected, LaunchOptions.Parse(args).Msaa);
-    }
-
-    [Fact]
-    public void MsaaFlagRefusesOtherWords()
-    {
-        var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(["--msaa", "4"]));
-        Assert.Contains("on or off", e.Message);
-    }
 }

@@ -209,7 +209,7 @@ public class PeopleAutoplayTests
     [Fact]
     public void The_built_in_player_frees_the_people_of_a_level_and_as_many_runners_light_their_platforms()
     {
-        const string levelFile = "level16.json";
+        const string levelFile = "level26.json";
         int levelNumber = 0, wins = 0, winScreens = 0;
         using var host = new TestHost(1f / 60f, () =>
         {

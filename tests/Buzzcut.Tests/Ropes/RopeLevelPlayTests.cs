@@ -27,12 +27,12 @@ public class RopeLevelPlayTests
         Assert.True(RunSession.Finish() == 0, string.Join("\n", game.Host.LogLines.TakeLast(15)));
         var line = Assert.Single(lines);
         // The census counts the ropes placed; the last figure counts those cut: every one of them, and the ropes
-        // that held the people freed besides.
+        // that held the people freed besides (a freed person's fallen rope may be cut again on the floor).
         var ropes = System.Text.RegularExpressions.Regex.Matches(line, @" ropes=(\d+)");
         Assert.Equal(2, ropes.Count);
         Assert.NotEqual("0", ropes[0].Groups[1].Value);
         int freed = int.Parse(System.Text.RegularExpressions.Regex.Match(line, @" multiplier=(\d+)").Groups[1].Value) - 1;
-        Assert.True(int.Parse(ropes[1].Groups[1].Value) == int.Parse(ropes[0].Groups[1].Value) + freed, line);
+        Assert.True(int.Parse(ropes[1].Groups[1].Value) >= int.Parse(ropes[0].Groups[1].Value) + freed, line);
         Assert.DoesNotContain(" movers=0 ", line);
     }
 }

@@ -12,7 +12,7 @@ public class SegmentBuilderTests
     /// The booted game on a list of composed levels at a chosen index, over stored preferences given as
     /// "Key=value" pairs. Stand-in human segments (one per type, no props) unless the human templates are left out.
     /// </summary>
-    static BootedGame Compose(int levelIndex, string prefs, bool withHumans = true)
+    static BootedGame Compose(int levelIndex, string prefs, bool withHumans = true, bool shippedHumans = false)
     {
         var levels = new LevelDatabase { repeatLevelIndex = 0 };
         for (int i = 0; i < 5; i++)
@@ -28,6 +28,10 @@ public class SegmentBuilderTests
             }
             GameSceneBuilder.RegisterTemplates();
             var template = Resources.Load<SceneObject>(SegmentContent.BuilderTemplate)!.GetComponent<LevelBuilderOld>()!;
+            if (shippedHumans)
+            {
+                return;
+            }
             if (withHumans)
             {
                 template.humanLevelSegment = SegmentContent.Segment("Human Default", []);
@@ -78,6 +82,23 @@ public class SegmentBuilderTests
         {
             Assert.Contains(game.Host.LogLines, l => l.Contains("stored HumanType 7 is not 0, 1 or 2; keeping Default"));
         }
+    }
+
+    [Theory]
+    [InlineData("HumanType=0", "HangingSet")]
+    [InlineData("HumanType=1", "TiedPerson")]
+    [InlineData("HumanType=2", "HangingSetLow")]
+    public void EachShippedHumanSegmentHoldsAPersonToFree(string prefs, string person)
+    {
+        using var game = Compose(0, prefs + ",HumanLast=1", shippedHumans: true);
+        var builder = LevelBuilderOld.Instance;
+        var first = builder.placedSegments[0];
+        var last = builder.placedSegments[^1];
+        Assert.StartsWith("Human ", first.Name);
+        Assert.Equal(first.Name, last.Name);
+        Assert.Contains(first.Owner.Transform.Children, c => c.Owner.Name == person);
+        game.Host.Step(3);
+        Assert.Equal(2, GameManager.Instance.TotalMultiplier);
     }
 
     [Fact]

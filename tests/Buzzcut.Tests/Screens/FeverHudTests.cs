@@ -16,7 +16,7 @@ public class FeverHudTests
         using var game = new ScreensGame(() =>
         {
             var level = BootedGame.EmptyLevel("fever", 40f);
-            foreach (float z in new[] { 5f, 8f, 11f, 14f })
+            foreach (float z in new[] { 5f, 8f, 11f, 14f, 18f })
             {
                 level.placements.Add(new LevelPlacement { template = "Watermelon", position = new Vector3(0f, 0f, z) });
             }
@@ -43,6 +43,12 @@ public class FeverHudTests
         Assert.True(blade.glow.ActiveSelf);
         Assert.True(blade.trail.isPlaying);
         Assert.Equal(20, GameManager.Instance.Points);
+        Assert.Null(SceneObject.Find("FeverBurst"));
+
+        // A cut in the fever flares up over the item; it scores as any other.
+        StepUntilPerfectCuts(game, 5);
+        Assert.NotNull(SceneObject.Find("FeverBurst"));
+        Assert.Equal(25, GameManager.Instance.Points);
 
         GameManager.Instance.WinLevel();
         Assert.False(blade.IsShowingFever);

@@ -65,13 +65,18 @@ public static class RopeContent
     }
 
     static SceneObject? snapBurst;
+    static SceneObject? cordSnapBurst;
 
     /// <summary>Hemp fibres bursting from a tear (made again if a reset of the engine took the last one).</summary>
-    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst();
+    public static SceneObject SnapBurst => snapBurst.Exists() ? snapBurst! : snapBurst = BuildSnapBurst("Rope Snap", Color.FromHex("#F2D9A8"), Color.FromHex("#B8874E"));
 
-    static SceneObject BuildSnapBurst()
+    /// <summary>Chips of the spline cord's own orange.</summary>
+    static SceneObject CordSnapBurst
+        => cordSnapBurst.Exists() ? cordSnapBurst! : cordSnapBurst = BuildSnapBurst("Cord Snap", Cord, Color.FromHex("#FFB08A"));
+
+    static SceneObject BuildSnapBurst(string name, Color from, Color to)
     {
-        var burst = Template.Create("Rope Snap");
+        var burst = Template.Create(name);
         var ps = burst.AddComponent<ParticleSystem>();
         ps.main.playOnAwake = true;
         ps.main.loop = false;
@@ -79,7 +84,7 @@ public static class RopeContent
         ps.main.startLifetime = new MinMaxCurve(0.35f, 0.7f);
         ps.main.startSpeed = new MinMaxCurve(2f, 4.5f);
         ps.main.startSize = new MinMaxCurve(0.05f, 0.11f);
-        ps.main.startColor = new MinMaxGradient(Color.FromHex("#F2D9A8"), Color.FromHex("#B8874E"));
+        ps.main.startColor = new MinMaxGradient(from, to);
         ps.main.gravityModifier = 0.7f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
@@ -173,7 +178,7 @@ public static class RopeContent
         }
         AddModel(stakes, b.Build("Stakes"));
         root.AddComponent<ObstacleRopeSpline>().ropePointsPivot = pivot;
-        root.AddComponent<SplineRopeSnap>().snapBurst = SnapBurst;
+        root.AddComponent<SplineRopeSnap>().snapBurst = CordSnapBurst;
         return root;
     }
 

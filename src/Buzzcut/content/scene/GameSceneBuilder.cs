@@ -27,10 +27,11 @@ public static class GameSceneBuilder
         }
         ItemContent.Register();
         JigSawContent.Register();
-        SegmentContent.Register();
         RopeContent.Register();
         ObstacleContent.Register();
         CharacterContent.Register();
+        // The human segments hold the people: the segments come after them.
+        SegmentContent.Register();
         var cannon = RunEffectsContent.BuildConfettiCannon();
         Resources.Register(EndingAreaContent.TemplateName, EndingAreaContent.Build([PersonTemplates.Runner()], cannon));
     }

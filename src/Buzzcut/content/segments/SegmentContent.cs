@@ -49,6 +49,14 @@ public static class SegmentContent
         ("Pepper Guard", [("Pepper", -1.3f, 3f), ("Brick", 0.2f, 4f), ("Pepper", 1.6f, 7f)]),
     ];
 
+    /// <summary>The human segments, one per <see cref="HumanType"/>: a rope-held person of its own kind mid-segment.</summary>
+    static readonly (HumanType Type, (string Template, float X, float Z)[] Props)[] Humans =
+    [
+        (HumanType.Default, [("HangingSet", 0f, 5f), ("TennisBall", -1.6f, 8.5f), ("TennisBall", 1.6f, 8.5f)]),
+        (HumanType.Toon, [("TiedPerson", 1.9f, 5f), ("Croissant", -1.3f, 3f), ("Croissant", -1.3f, 7.5f)]),
+        (HumanType.Toon_Cut, [("HangingSetLow", 0f, 5f), ("Pepper", -1.6f, 8.5f), ("Pepper", 1.6f, 8.5f)]),
+    ];
+
     public static void Register()
     {
         if (Resources.Contains(BuilderTemplate))
@@ -62,6 +70,9 @@ public static class SegmentContent
         builder.crayonLevelSegments = Theme(Crayon);
         builder.croissantLevelSegments = Theme(Croissant);
         builder.pepperLevelSegments = Theme(Pepper);
+        builder.humanLevelSegment = Human(HumanType.Default);
+        builder.humanToonLevelSegment = Human(HumanType.Toon);
+        builder.humanToonCutLevelSegment = Human(HumanType.Toon_Cut);
         Resources.Register(BuilderTemplate, root);
     }
 
@@ -82,6 +93,13 @@ public static class SegmentContent
             Register();
             SceneObject.Instantiate(Resources.Load<SceneObject>(BuilderTemplate)!);
         }
+    }
+
+    /// <summary>The human segment of a type, or none while its person is not among the registered templates.</summary>
+    static LevelSegment? Human(HumanType type)
+    {
+        var props = Array.Find(Humans, h => h.Type == type).Props;
+        return Array.TrueForAll(props, p => Resources.Contains(p.Template)) ? Segment("Human " + type, props) : null;
     }
 
     static LevelSegment[] Theme((string Name, (string Template, float X, float Z)[] Props)[] segments)

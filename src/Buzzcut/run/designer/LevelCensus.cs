@@ -94,7 +94,8 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
         {
             return LevelPartKind.Person;
         }
-        if (placed.GetComponentInChildren<RopeTriggerObject>() != null || placed.GetComponentInChildren<ObstacleRopeSpline>() != null)
+        if (placed.GetComponentInChildren<RopeTriggerObject>() != null || placed.GetComponentInChildren<ObstacleRopeSpline>(true) != null
+            || placed.GetComponentInChildren<ObstacleMan>() != null)
         {
             return LevelPartKind.Rope;
         }

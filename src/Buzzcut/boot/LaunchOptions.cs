@@ -1,7 +1,5 @@
 using System.Globalization;
 
-namespace Buzzcut.Engine.Host;
-
 /// <summary>The command line, parsed.</summary>
 public sealed class LaunchOptions
 {

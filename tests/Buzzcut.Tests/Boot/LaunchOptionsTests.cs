@@ -1,6 +1,7 @@
+using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
 
-namespace Buzzcut.Engine.Tests.Host;
+namespace Buzzcut.Tests.Boot;
 
 public class LaunchOptionsTests
 {
@@ -51,5 +52,21 @@ public class LaunchOptionsTests
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(["--window", "10x10"]));
         Assert.Contains("each side from 64 to 16384", e.Message);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--msaa", "on" }, true)]
+    [InlineData(new[] { "--msaa", "off" }, false)]
+    public void MsaaFlagOverridesTheDefault(string[] args, bool? expected)
+    {
+        Assert.Equal(expected, LaunchOptions.Parse(args).Msaa);
+    }
+
+    [Fact]
+    public void MsaaFlagRefusesOtherWords()
+    {
+        var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(["--msaa", "4"]));
+        Assert.Contains("on or off", e.Message);
     }
 }
