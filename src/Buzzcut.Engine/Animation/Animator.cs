@@ -198,6 +198,19 @@ public sealed class Animator : Behaviour
         return hidden;
     }
 
+    // A loop, not a lambda: a lambda capturing the transform would cost every call an allocation, cached or not.
+    bool HasBindPose(Transform t)
+    {
+        foreach (var p in bindPose)
+        {
+            if (p.t == t)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     Transform? Resolve(ClipBinding b)
     {
         if (targets.TryGetValue(b, out var t))
@@ -216,7 +229,7 @@ public sealed class Animator : Behaviour
         {
             Log.Write($"Animator on '{Owner.Name}': clip '{current!.Clip!.Name}' animates missing '{b.Path}'");
         }
-        else if (!bindPose.Exists(p => p.t == t))
+        else if (!HasBindPose(t))
         {
             bindPose.Add((t, t.LocalPosition, t.LocalRotation, t.LocalScale));
         }

@@ -33,6 +33,13 @@ public sealed class Transform : Component
     /// <summary>Watched transforms changed since their watchers last looked, each once.</summary>
     internal static readonly List<Transform> MovedWatched = new(64);
 
+    /// <summary>How many enabled renderers sit on this transform; the visibility pass files them by where they are.</summary>
+    internal int renderWatchers;
+    internal bool renderMovedQueued;
+
+    /// <summary>Transforms with renderers changed since the visibility pass last looked, each once.</summary>
+    internal static readonly List<Transform> MovedForRendering = new(64);
+
     /// <summary>Empties <see cref="MovedWatched"/> (after its entries are dealt with, or when everything is forgotten).</summary>
     internal static void ClearMovedWatched()
     {
@@ -41,6 +48,16 @@ public sealed class Transform : Component
             t.movedQueued = false;
         }
         MovedWatched.Clear();
+    }
+
+    /// <summary>Empties <see cref="MovedForRendering"/> when everything is forgotten.</summary>
+    internal static void ClearMovedForRendering()
+    {
+        foreach (var t in MovedForRendering)
+        {
+            t.renderMovedQueued = false;
+        }
+        MovedForRendering.Clear();
     }
 
     /// <summary>The parent transform, or null at the root of a scene.</summary>
@@ -411,6 +428,11 @@ public sealed class Transform : Component
         {
             movedQueued = true;
             MovedWatched.Add(this);
+        }
+        if (renderWatchers > 0 && !renderMovedQueued)
+        {
+            renderMovedQueued = true;
+            MovedForRendering.Add(this);
         }
         if (worldDirty && children.Count == 0)
         {

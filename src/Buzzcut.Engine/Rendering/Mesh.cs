@@ -77,7 +77,19 @@ public sealed class Mesh
         Coarse = null;
         Bounds = ComputeBounds(Vertices);
         Version++;
+        if (gridUsers.Count > 0 && !renderChangeQueued)
+        {
+            renderChangeQueued = true;
+            ChangedForRendering.Add(this);
+        }
     }
+
+    /// <summary>The enabled mesh renderers drawing this mesh, which the visibility pass files by their bounds.</summary>
+    internal readonly List<MeshRenderer> gridUsers = new(0);
+    internal bool renderChangeQueued;
+
+    /// <summary>Meshes of enabled renderers changed since the visibility pass last looked, each once.</summary>
+    internal static readonly List<Mesh> ChangedForRendering = new(8);
 
     static Bounds ComputeBounds(Vector3[] v)
     {

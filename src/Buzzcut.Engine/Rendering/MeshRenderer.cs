@@ -6,8 +6,23 @@ namespace Buzzcut.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    [Serialized] Mesh? meshValue;
+    internal int meshSlot = -1;
+
     /// <summary>The mesh to draw (shared, never copied).</summary>
-    public Mesh? mesh;
+    public Mesh? mesh
+    {
+        get => meshValue;
+        set
+        {
+            var old = meshValue;
+            meshValue = value;
+            if (slot >= 0 && !ReferenceEquals(old, value))
+            {
+                RenderStage.Instance.Grid.MeshReplaced(this, old);
+            }
+        }
+    }
 
     /// <summary>The material as authored; shared with every renderer that holds it.</summary>
     public Material? sharedMaterial;

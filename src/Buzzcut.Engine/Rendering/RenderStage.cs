@@ -57,23 +57,83 @@ public sealed class RenderStage : IEngineStage
 
     void IEngineStage.LateFrame() => UpdateVisibility();
 
+    /// <summary>Where the visibility pass finds the renderers that may be in view.</summary>
+    internal readonly VisibilityGrid Grid = new();
+
+    // Renderers some camera saw in the last pass: each pass looks at them again, to see them leave.
+    readonly List<Renderer> seenLastPass = new(256);
+    readonly List<Renderer> candidates = new(256);
+    Matrix4x4[] viewProjections = new Matrix4x4[8];
+
+    internal void Seen(Renderer r)
+    {
+        if (r.seenSlot < 0)
+        {
+            r.seenSlot = seenLastPass.Count;
+            seenLastPass.Add(r);
+        }
+    }
+
+    internal void Unseen(Renderer r)
+    {
+        int slot = r.seenSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        if (slot < seenLastPass.Count && seenLastPass[slot] == r)
+        {
+            var last = seenLastPass[^1];
+            seenLastPass[slot] = last;
+            last.seenSlot = slot;
+            seenLastPass.RemoveAt(seenLastPass.Count - 1);
+        }
+        r.seenSlot = -1;
+    }
+
+    internal void ForgetVisibility()
+    {
+        Grid.Clear();
+        seenLastPass.Clear();
+        candidates.Clear();
+        Transform.ClearMovedForRendering();
+        foreach (var m in Mesh.ChangedForRendering)
+        {
+            m.renderChangeQueued = false;
+        }
+        Mesh.ChangedForRendering.Clear();
+    }
+
     /// <summary>Marks each renderer seen or not by the enabled cameras and raises the hooks where that changed.</summary>
     public void UpdateVisibility()
     {
         int camCount = CollectCameras(sortByDepth: false);
+        if (viewProjections.Length < camCount)
+        {
+            Array.Resize(ref viewProjections, camCount);
+        }
         for (int c = 0; c < camCount; c++)
         {
-            frusta[c] = Frustum.FromViewProjection(cameras[c].ViewProjectionMatrix);
+            viewProjections[c] = cameras[c].ViewProjectionMatrix;
+            frusta[c] = Frustum.FromViewProjection(viewProjections[c]);
         }
-        var list = Renderer.EnabledRenderers;
-        int n = list.Count;
+        // Only what lies within the cameras' depth, and what was seen last time: a long level's far props cost nothing.
+        Grid.Refresh();
+        candidates.Clear();
+        var (minZ, maxZ) = VisibilityGrid.DepthRange(viewProjections.AsSpan(0, camCount));
+        Grid.Collect(minZ, maxZ, candidates);
+        foreach (var r in seenLastPass)
+        {
+            Grid.Take(r, candidates);
+        }
+        int n = candidates.Count;
         if (snapshot.Length < n)
         {
             Array.Resize(ref snapshot, Math.Max(n, snapshot.Length * 2));
         }
         for (int i = 0; i < n; i++)
         {
-            var r = list[i];
+            var r = candidates[i];
             snapshot[i] = r;
             bool seen = false;
             if (r.HasContent)
@@ -87,6 +147,7 @@ public sealed class RenderStage : IEngineStage
             }
             r.seenThisFrame = seen;
         }
+        candidates.Clear();
         // Hooks may enable, disable or destroy renderers; work from the snapshot.
         for (int i = 0; i < n; i++)
         {

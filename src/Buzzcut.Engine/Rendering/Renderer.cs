@@ -11,6 +11,10 @@ public abstract class Renderer : Behaviour
     internal int slot = -1;
     internal bool visible;
     internal bool seenThisFrame;
+    internal int gridCell = VisibilityGrid.NotFiled;
+    internal int gridSlot = -1;
+    internal int visitStamp;
+    internal int seenSlot = -1;
 
     /// <summary>Whether some camera saw this renderer in the last visibility pass.</summary>
     public bool isVisible => visible;
@@ -37,6 +41,7 @@ public abstract class Renderer : Behaviour
         {
             slot = enabledRenderers.Count;
             enabledRenderers.Add(this);
+            RenderStage.Instance.Grid.Add(this);
         }
     }
 
@@ -51,9 +56,11 @@ public abstract class Renderer : Behaviour
             moved.slot = slot;
             enabledRenderers.RemoveAt(last);
             slot = -1;
+            RenderStage.Instance.Grid.Remove(this);
         }
         // A hidden renderer starts unseen again; it is not reported as having left the view.
         visible = false;
+        RenderStage.Instance.Unseen(this);
     }
 
     /// <summary>Draws with the immediate batch (lines, text, particles); meshes draw through their own path.</summary>
@@ -68,6 +75,14 @@ public abstract class Renderer : Behaviour
             return;
         }
         visible = seenThisFrame;
+        if (visible)
+        {
+            RenderStage.Instance.Seen(this);
+        }
+        else
+        {
+            RenderStage.Instance.Unseen(this);
+        }
         var comps = Owner.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -97,7 +112,21 @@ public abstract class Renderer : Behaviour
         foreach (var r in enabledRenderers)
         {
             r.slot = -1;
+            r.gridCell = VisibilityGrid.NotFiled;
+            r.gridSlot = -1;
+            r.seenSlot = -1;
+            r.visible = false;
+            if (r.IsAttached)
+            {
+                r.Transform.renderWatchers = 0;
+            }
+            if (r is MeshRenderer mr)
+            {
+                mr.meshSlot = -1;
+                mr.mesh?.gridUsers.Clear();
+            }
         }
         enabledRenderers.Clear();
+        RenderStage.Instance.ForgetVisibility();
     }
 }

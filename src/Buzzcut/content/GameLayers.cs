@@ -41,5 +41,9 @@ public static class GameLayers
         // Rope particles drape over the floor and the props but pass through the blade and through each other.
         PhysicsSystem.IgnoreLayerCollision(Ropes, Layers.Default);
         PhysicsSystem.IgnoreLayerCollision(Ropes, Ropes);
+        // A person's limbs are kept together by their joints, not by touching: held, they cost the solver nothing;
+        // freed, they fall through their own ropes and through one another instead of knotting up.
+        PhysicsSystem.IgnoreLayerCollision(Characters, Characters);
+        PhysicsSystem.IgnoreLayerCollision(Characters, Ropes);
     }
 }

@@ -105,4 +105,53 @@ public class VisibilityTests
         Assert.Equal(Color.White, copy.GetColor("_EmissionColor"));
         Assert.Equal(Color.Green, copy.GetColor("_Color"));
     }
+
+    [Fact]
+    public void Along_a_long_row_only_what_the_camera_reaches_is_seen_and_moves_of_camera_props_and_meshes_all_count()
+    {
+        using var host = new TestHost();
+        var cam = MakeCamera();
+        cam.farClipPlane = 60f;
+        var row = Enumerable.Range(0, 400).Select(i => MakeProp(new Vector3(0f, 0f, 5f + i * 5f))).ToList();
+        host.Step();
+        var seen = row.Where(p => p.renderer.isVisible).Select(p => p.renderer.Transform.Position.Z).ToList();
+        Assert.NotEmpty(seen);
+        Assert.All(seen, z => Assert.InRange(z, 0f, 61f));
+
+        // The camera travels down the row: what it passed leaves, what it reaches arrives, each told once.
+        cam.Transform.Position = new Vector3(0f, 0f, 1000f);
+        host.Step();
+        Assert.False(row[0].renderer.isVisible);
+        Assert.Equal(new[] { "visible", "invisible" }, row[0].watcher.Events);
+        var ahead = row.Single(p => p.renderer.Transform.Position.Z == 1010f);
+        Assert.True(ahead.renderer.isVisible);
+        Assert.Equal(new[] { "visible" }, ahead.watcher.Events);
+
+        // A far prop moved into view, and a far prop whose mesh grows into view in place.
+        var far = row[^1];
+        far.renderer.Transform.Position = new Vector3(0f, 0f, 1020f);
+        var grown = row[^2];
+        var mesh = MeshFactory.Box(1f);
+        grown.renderer.mesh = mesh;
+        host.Step();
+        Assert.True(far.renderer.isVisible);
+        Assert.False(grown.renderer.isVisible);
+        float shift = 1015f - grown.renderer.Transform.Position.Z;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            mesh.Vertices[i] += new Vector3(0f, 0f, shift);
+        }
+        mesh.MarkChanged();
+        host.Step();
+        Assert.True(grown.renderer.isVisible);
+
+        // Switched off in view, it is forgotten without a report; switched on again far away, it stays unseen.
+        ahead.renderer.Enabled = false;
+        host.Step();
+        Assert.Equal(new[] { "visible" }, ahead.watcher.Events);
+        ahead.renderer.Transform.Position = new Vector3(0f, 0f, 3000f);
+        ahead.renderer.Enabled = true;
+        host.Step();
+        Assert.False(ahead.renderer.isVisible);
+    }
 }

@@ -191,3 +191,26 @@ public class CharacterTests
         Assert.Equal(0f, joint.Transform.LocalPosition.Y, 0.002f);
     }
 }
+
+public class PeopleAllocationTests
+{
+    [Fact]
+    public void Runners_running_and_people_hanging_allocate_nothing_a_frame()
+    {
+        using var host = new Buzzcut.Engine.Host.TestHost(1f / 60f);
+        PeopleFixture.Floor();
+        var runner = PersonTemplates.Runner();
+        for (int i = 0; i < 3; i++)
+        {
+            var copy = SceneObject.Instantiate(runner, new Vector3(i - 1f, 0f, 0f), System.Numerics.Quaternion.Identity);
+            var animator = copy.GetComponent<Buzzcut.Engine.Animation.Animator>()!;
+            animator.Enabled = true;
+            animator.SetTrigger("Running");
+        }
+        var template = Template.Create("Holder");
+        PersonTemplates.HeldToon(template, "Tied", PersonPose.Bound);
+        SceneObject.Instantiate(template);
+        host.Step(120);
+        Assert.Equal(0, Buzzcut.Testing.SteadyAllocation.Measure(() => host.Step(30)));
+    }
+}

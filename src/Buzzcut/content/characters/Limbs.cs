@@ -49,9 +49,18 @@ internal sealed class Limbs
     /// <summary>A capsule down the limb from its joint.</summary>
     public void Limb(Transform bone, float radius, float length) => Capsule(bone, new Vector3(0f, -length * 0.5f, 0f), 1, radius, length);
 
+    /// <summary>
+    /// A limited joint to the parent limb, for a ragdoll only: a posed person's limbs never move under physics. It
+    /// starts switched off, so a held person costs the solver nothing; the person's release switches it on.
+    /// </summary>
     public void Joint(Transform bone, Rigidbody parent, Vector3 axis, float twist, float swing)
     {
+        if (!centred)
+        {
+            return;
+        }
         var j = bone.Owner.AddComponent<CharacterJoint>();
+        j.Enabled = false;
         j.connectedBody = parent;
         j.anchor = Local(bone, Vector3.Zero);
         j.axis = axis;

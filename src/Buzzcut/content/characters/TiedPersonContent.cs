@@ -49,7 +49,7 @@ public static class TiedPersonContent
         }
 
         var tether = root.CreateChild("Tether");
-        var rope = RopeContent.AddRope(tether, 20, 0.035f);
+        var rope = RopeContent.AddRope(tether, 12, 0.035f);
         var tie = root.CreateChild("Tie");
         tie.Transform.LocalPosition = new Vector3(-0.08f * side, 1.25f, 0.3f);
         var peg = root.CreateChild("Peg");
