@@ -8,7 +8,7 @@ internal static class LevelSelectViewTemplate
 {
     public const int Columns = 4;
     public const int Rows = 5;
-    static readonly Vector2 TileSize = new(210f, 230f);
+    static readonly Vector2 TileSize = new(210f, 215f);
     const float Gap = 25f;
 
     public static LevelSelectView Build()
@@ -30,15 +30,21 @@ internal static class LevelSelectViewTemplate
             view.tiles.Add(tile);
             view.order.Add(tile.button!);
         }
-        view.pageText = UiBuilder.Text(card, "Page", "1 / 1", 46f, Muted, Top, new Vector2(0f, -1580f), new Vector2(400f, 70f));
+        view.pageText = UiBuilder.Text(card, "Page", "1 / 1", 46f, Muted, Top, new Vector2(0f, -1525f), new Vector2(400f, 70f));
         view.pageText.Bold = true;
-        view.previousPage = ChunkyButton<Button>(card, "Previous Page", "<", Accent, Color.FromHex("#C9501F"), Bottom,
-            new Vector2(-340f, 60f), new Vector2(170f, 130f), 80f);
+        view.previousPage = PageArrow(card, "Previous Page", "<", -340f);
         MenuViewParts.AddBack(card, view);
-        view.nextPage = ChunkyButton<Button>(card, "Next Page", ">", Accent, Color.FromHex("#C9501F"), Bottom,
-            new Vector2(340f, 60f), new Vector2(170f, 130f), 80f);
+        view.nextPage = PageArrow(card, "Next Page", ">", 340f);
         view.order.AddRange([view.previousPage, view.backButton!, view.nextPage]);
         return view;
+    }
+
+    /// <summary>A page arrow with its lip in one holder, so the two hide together.</summary>
+    static Button PageArrow(RectTransform card, string name, string label, float x)
+    {
+        var holder = UiBuilder.Element(card, name + " Holder", Bottom, new Vector2(x, 46f), new Vector2(170f, 144f));
+        return ChunkyButton<Button>(holder, name, label, Accent, Color.FromHex("#C9501F"), Bottom, new Vector2(0f, 14f),
+            new Vector2(170f, 130f), 80f);
     }
 
     static LevelTile BuildTile(RectTransform grid, int slot, Vector2 at)
@@ -50,12 +56,12 @@ internal static class LevelSelectViewTemplate
         tile.background = button.Owner.GetComponent<Image>();
         tile.numberText = UiBuilder.Text(button, "Number", "1", 90f, Ink, Top, new Vector2(0f, -25f), new Vector2(200f, 110f));
         tile.numberText.Bold = true;
-        tile.captionText = UiBuilder.Text(button, "Caption", "PLAY", 50f, Color.White, Top, new Vector2(0f, -150f), new Vector2(200f, 60f));
+        tile.captionText = UiBuilder.Text(button, "Caption", "PLAY", 50f, Color.White, Top, new Vector2(0f, -145f), new Vector2(200f, 60f));
         tile.captionText.Bold = true;
         tile.stars = new Image[3];
         for (int i = 0; i < tile.stars.Length; i++)
         {
-            tile.stars[i] = UiBuilder.Image(button, $"Star {i + 1}", ViewSprites.Star, Gold, Top, new Vector2((i - 1) * 60f, -150f),
+            tile.stars[i] = UiBuilder.Image(button, $"Star {i + 1}", ViewSprites.Star, Gold, Top, new Vector2((i - 1) * 60f, -140f),
                 new Vector2(62f, 62f));
             tile.stars[i].RaycastTarget = false;
         }

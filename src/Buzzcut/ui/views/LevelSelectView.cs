@@ -68,6 +68,9 @@ public class LevelSelectView : MenuView
         }
         previousPage!.Interactable = Page > 0;
         nextPage!.Interactable = Page < PageCount - 1;
+        // With a single page there is nowhere to turn to.
+        previousPage.Transform.Parent!.Owner.SetActive(PageCount > 1);
+        nextPage.Transform.Parent!.Owner.SetActive(PageCount > 1);
         pageText!.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Page + 1, PageCount);
     }
 

@@ -21,16 +21,35 @@ public abstract class MenuView : UIView
     protected int selected;
     float stickHeldFor = -1f;
     bool closing;
-    static int openMenus;
-    static int lastClosedFrame = -1;
+    int closedFrame = -1;
+    static readonly List<MenuView> shown = new();
 
     /// <summary>True while a menu is up, and in the frame one closed, so the key that closed it starts nothing else.</summary>
-    public static bool Blocking => openMenus > 0 || lastClosedFrame == Time.FrameCount;
+    public static bool Blocking
+    {
+        get
+        {
+            for (int i = shown.Count - 1; i >= 0; i--)
+            {
+                var menu = shown[i];
+                // A menu of a scene that is gone (a reset engine leaves its objects unmarked) blocks nothing.
+                if (!menu.Exists() || menu.Owner.Scene != SceneManager.ActiveScene)
+                {
+                    shown.RemoveAt(i);
+                }
+                else if (!menu.closing || menu.closedFrame == Time.FrameCount)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     protected override void Awake()
     {
         base.Awake();
-        openMenus++;
+        shown.Add(this);
     }
 
     protected override void Start() => backButton?.onClick.Add(Close);
@@ -43,18 +62,11 @@ public abstract class MenuView : UIView
             return;
         }
         closing = true;
-        openMenus--;
-        lastClosedFrame = Time.FrameCount;
+        closedFrame = Time.FrameCount;
         closeView(0.2f);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!closing)
-        {
-            openMenus--;
-        }
-    }
+    protected override void OnDestroy() => shown.Remove(this);
 
     protected override void Update()
     {
