@@ -35,10 +35,10 @@ public static class BladeSkinContent
     static ParticleSystem BuildTrail(Transform carrier, Vector3 hub, float radius)
     {
         var ps = Looping(carrier, "Skin Trail", hub);
-        ps.main.startLifetime = new MinMaxCurve(0.45f, 0.6f);
+        ps.main.startLifetime = new MinMaxCurve(0.6f, 0.8f);
         ps.main.startSpeed = new MinMaxCurve(0f, 0.15f);
-        ps.main.startSize = new MinMaxCurve(0.18f, 0.3f);
-        ps.main.maxParticles = 90;
+        ps.main.startSize = new MinMaxCurve(0.3f, 0.45f);
+        ps.main.maxParticles = 120;
         ps.emission.rateOverTime = 120f;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = radius * 0.25f;

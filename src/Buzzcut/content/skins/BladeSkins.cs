@@ -50,7 +50,7 @@ public static class BladeSkins
             Name = "Comet", Price = 1200, Teeth = 18,
             Plate = Hex("#7B5CFF"), PlateShade = Hex("#5E41D9"), Groove = Hex("#FFFFFF"),
             Tooth = Hex("#E4DCFF"), ToothEdge = Hex("#FFFFFF"), ToothBack = Hex("#4A33A8"),
-            Hub = Hex("#FFFFFF"), HubCap = Hex("#FF6FB5"), Trail = (Hex("#FFFFFF"), Hex("#FF6FB5")),
+            Hub = Hex("#FFFFFF"), HubCap = Hex("#FF6FB5"), Trail = (Hex("#9B7BFF"), Hex("#FF4FA3")),
         },
         new BladeSkin
         {
