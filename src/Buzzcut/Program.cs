@@ -26,6 +26,12 @@ if (options.Help)
     Console.WriteLine(SegmentBuilderOptions.Usage);
     return 0;
 }
+if (options.DataDir == null && options.LevelFile != null)
+{
+    // Playing a level file over and over must not move the player's own progress on: a designer's runs keep
+    // their progress, stars and log in a folder of their own.
+    options.DataDir = Path.Combine(Application.DataDirectory, "designer");
+}
 if (options.DataDir != null)
 {
     Application.DataDirectory = Path.GetFullPath(options.DataDir);

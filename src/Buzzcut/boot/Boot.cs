@@ -30,6 +30,8 @@ public sealed class Boot : Behaviour
         LevelControllerFactory.Create(saveDataController, commandHandlerController, levelDatabase);
         saveDataController.Register<GameSaveData>();
         saveDataController.Register<LevelStarsSaveData>();
+        saveDataController.Register<DiamondPurseSaveData>();
+        saveDataController.Register<BladeSkinSaveData>();
         commandHandlerController.RegisterCommandHandler<GameCheats>();
         SceneManager.LoadScene(ContentNames.GameScene);
     }

@@ -42,6 +42,14 @@ public sealed class SaveDataController : Behaviour
         return (T)record;
     }
 
+    /// <summary>The live record of a type, or false when no module registered it.</summary>
+    public bool TryGet<T>(out T record) where T : ISerializedSaveData
+    {
+        bool found = saveDataDictionary.TryGetValue(typeof(T), out var value);
+        record = found ? (T)value! : default!;
+        return found;
+    }
+
     public void DeleteAll()
     {
         foreach (var type in saveDataDictionary.Keys)

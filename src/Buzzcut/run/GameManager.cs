@@ -45,6 +45,9 @@ public partial class GameManager : Behaviour
     /// <summary>What the built level holds, counted when it was built.</summary>
     public LevelCensus Census { get; private set; }
 
+    /// <summary>The diamonds the purse held before this run's win added its points.</summary>
+    public int PurseBefore { get; private set; }
+
     /// <summary>The stars this run won (1 to 3); 0 until the win.</summary>
     public int WonStars { get; private set; }
 
@@ -126,20 +129,33 @@ public partial class GameManager : Behaviour
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();
-        EventLogger.LogLevelStarted(SaveData.Get<LevelSaveData>().GetHumanLevelNumber());
+        EventLogger.LogLevelStarted(LevelController.PlayingLevelIndex + 1);
     }
 
     public void WinLevel()
     {
         Screens?.CloseLevel(0.5f);
-        int levelNumber = SaveData.Get<LevelSaveData>().GetHumanLevelNumber();
+        var levels = LevelController.Instance;
+        int levelNumber = levels.PlayingIndex + 1;
         WonLevelNumber = levelNumber;
+        // The diamonds of the run go into the purse before the win screen counts it up.
+        var purse = SaveData.Get<DiamondPurseSaveData>();
+        PurseBefore = purse.Diamonds;
+        purse.Add(Points);
         Screens?.ShowWin(levelNumber);
         EventLogger.LogLevelCompleted(levelNumber);
         // The stars go to the level just played, so they are kept before the progress moves on.
         WonStars = StarRating.For(Score, BestScore);
-        SaveData.Get<LevelStarsSaveData>().Keep(LevelController.Instance.CurrentStarsKey(), WonStars);
-        SaveData.Get<LevelSaveData>().Advance();
+        SaveData.Get<LevelStarsSaveData>().Keep(levels.CurrentStarsKey(), WonStars);
+        // A level played again leaves the progress where it was; the next load plays the way forward.
+        if (levels.IsReplay)
+        {
+            levels.EndReplay();
+        }
+        else
+        {
+            SaveData.Get<LevelSaveData>().Advance();
+        }
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
         StartRoutine(EndingArea.SpawnCharacters());

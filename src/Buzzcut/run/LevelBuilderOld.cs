@@ -72,7 +72,7 @@ public sealed class LevelBuilderOld : Behaviour
             return;
         }
         LoadThemeSwitches();
-        LoadHumanSettings(SaveData.Get<LevelSaveData>().levelIndex);
+        LoadHumanSettings(LevelController.PlayingLevelIndex);
         BuildLevel();
     }
 

@@ -6,7 +6,7 @@ public sealed class RunButtonKeys : Behaviour
     protected override void Update()
     {
         var screens = RunScreens.Current;
-        if (screens == null || !Pressed())
+        if (screens == null || MenuView.Blocking || !Pressed())
         {
             return;
         }

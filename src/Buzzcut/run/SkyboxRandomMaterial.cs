@@ -1,3 +1,4 @@
+using VorpaModules.Levels;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 using VorpaModules.SaveData;
@@ -9,7 +10,7 @@ public sealed class SkyboxRandomMaterial : Behaviour
 
     protected override void Start()
     {
-        int levelIndex = SaveData.Get<LevelSaveData>().levelIndex;
+        int levelIndex = LevelController.PlayingLevelIndex;
         RenderSettings.sky = skyboxMaterials[levelIndex % skyboxMaterials.Length];
     }
 }

@@ -11,11 +11,12 @@ public static class CharacterEffects
     public static SceneObject SmokePuff => Shared(SmokePuffName, static () =>
     {
         var puff = Template.Create(SmokePuffName);
-        var ps = Burst(puff, 22, new MinMaxGradient(Color.FromHex("#FFFFFF"), Color.FromHex("#B9B4AE")), 0.55f, 2.2f, 0.6f, 1.1f);
+        // Grey enough to read against the pale track, big enough to hide the person going.
+        var ps = Burst(puff, 32, new MinMaxGradient(Color.FromHex("#C9C4BD"), Color.FromHex("#7F7A75")), 0.85f, 2.4f, 0.7f, 1.3f);
         ps.renderMode = ParticleRenderMode.SoftBillboard;
         ps.main.gravityModifier = -0.15f;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
-        ps.shape.radius = 0.25f;
+        ps.shape.radius = 0.35f;
         puff.AddComponent<BurstCleanup>();
         return puff;
     });

@@ -4,60 +4,65 @@ using Buzzcut.Engine.Rendering;
 using Buzzcut.Engine.Rendering.Geometry;
 
 /// <summary>
-/// The saw blade's look: a steel disc in the y-z plane (it spins about x) with raked teeth, a machined groove ring
-/// that shows the spin, and a red hub cap on each face. The teeth are set wider than the plate and tipped bright,
-/// the plate a shade darker than the track, so from behind the rim reads as a row of teeth, not a sliver.
+/// The saw blade's look: a disc in the y-z plane (it spins about x) with its skin's teeth, a groove ring that shows
+/// the spin, and a hub cap on each face. The teeth are set wider than the plate and tipped bright, so from behind
+/// the rim reads as a row of teeth, not a sliver.
 /// </summary>
 public static class BladeModel
 {
-    public const int Teeth = 20;
     const int Segments = 60;
-    static readonly Color Steel = Color.FromHex("#B9C3D1");
-    static readonly Color SteelShade = Color.FromHex("#93A0B3");
-    static readonly Color Groove = Color.FromHex("#5D6A7E");
-    static readonly Color ToothEdge = Color.FromHex("#FFFFFF");
-    static readonly Color ToothFace = Color.FromHex("#E8EDF4");
-    static readonly Color ToothBack = Color.FromHex("#3E4858");
 
     /// <summary>How much wider than the plate the teeth are set.</summary>
     const float ToothSet = 2.2f;
-    static readonly Color Hub = Color.FromHex("#F0413C");
-    static readonly Color HubCap = Color.FromHex("#FFD23F");
 
-    public static Mesh Build(float radius = 0.5f, float thickness = 0.06f)
+    /// <summary>The plain steel blade.</summary>
+    public static Mesh Build(float radius = 0.5f, float thickness = 0.06f) => Build(BladeSkins.Default, radius, thickness);
+
+    public static Mesh Build(BladeSkin skin, float radius = 0.5f, float thickness = 0.06f)
     {
         var b = new ModelBuilder();
         float h = thickness * 0.5f;
         float inner = radius * 0.84f;
-        // Concentric bands from the hub out: steel, the groove, steel, then the toothed rim. The groove ring is
+        // Concentric bands from the hub out: plate, the groove, plate, then the toothed rim. The groove ring is
         // split into alternating shades so the turning blade flickers the way a real one does.
-        Ring(b, radius * 0.2f, radius * 0.46f, h, i => Steel);
-        Ring(b, radius * 0.46f, radius * 0.54f, h, i => i % 6 < 3 ? Groove : SteelShade);
-        Ring(b, radius * 0.54f, inner, h, i => i % 2 == 0 ? Steel : SteelShade);
-        for (int i = 0; i < Teeth; i++)
+        Ring(b, radius * 0.2f, radius * 0.46f, h, i => skin.Plate);
+        Ring(b, radius * 0.46f, radius * 0.54f, h, i => i % 6 < 3 ? skin.Groove : skin.PlateShade);
+        int stripeWidth = skin.Stripes > 0 ? Math.Max(1, Segments / (skin.Stripes * 2)) : 1;
+        Ring(b, radius * 0.54f, inner, h, i => i / stripeWidth % 2 == 0 ? skin.Plate : skin.PlateShade);
+        var outline = ToothOutlines.Of(skin.ToothShape);
+        Span<Vector2> tooth = stackalloc Vector2[outline.Length];
+        float pitch = MathF.Tau / skin.Teeth;
+        for (int i = 0; i < skin.Teeth; i++)
         {
-            float a0 = i * MathF.Tau / Teeth;
-            float a1 = (i + 1) * MathF.Tau / Teeth;
-            var p0 = Rim(a0, inner);
-            var p1 = Rim(a0 + (a1 - a0) * 0.2f, radius);
-            var p2 = Rim(a1, inner);
+            for (int k = 0; k < outline.Length; k++)
+            {
+                tooth[k] = Rim((i + outline[k].X) * pitch, inner + (radius - inner) * outline[k].Y);
+            }
             // Alternate teeth lean to either side, as a real saw's are set, so the rim zig-zags seen edge-on.
             float t = h * ToothSet;
             float lean = i % 2 == 0 ? h * 0.6f : -h * 0.6f;
             foreach (float x in stackalloc[] { -t + lean, t + lean })
             {
-                b.AddTriangle(At(x, p0), At(x, p1), At(x, p2), ToothFace);
+                for (int k = 1; k + 1 < tooth.Length; k++)
+                {
+                    b.AddTriangle(At(x, tooth[0]), At(x, tooth[k]), At(x, tooth[k + 1]), skin.Tooth);
+                }
             }
-            b.AddQuad(At(-t + lean, p0), At(t + lean, p0), At(t + lean, p1), At(-t + lean, p1), ToothEdge);
-            b.AddQuad(At(-t + lean, p1), At(t + lean, p1), At(t + lean, p2), At(-t + lean, p2), ToothBack);
+            for (int k = 0; k + 1 < tooth.Length; k++)
+            {
+                // The leading edge and the flat tops catch the light; the trailing edges fall in shade.
+                bool lit = k == 0 || (outline[k].Y >= 0.99f && outline[k + 1].Y >= 0.99f);
+                b.AddQuad(At(-t + lean, tooth[k]), At(t + lean, tooth[k]), At(t + lean, tooth[k + 1]), At(-t + lean, tooth[k + 1]),
+                    lit ? skin.ToothEdge : skin.ToothBack);
+            }
         }
         // The hub's axis is the spin axis: cylinders stood along y, rolled onto x.
         b.Place(new Vector3(h * 3.2f, 0f, 0f), new Vector3(0f, 0f, 90f));
-        b.AddCylinder(Vector3.Zero, radius * 0.2f, h * 6.4f, 16, Hub);
+        b.AddCylinder(Vector3.Zero, radius * 0.2f, h * 6.4f, 16, skin.Hub);
         b.Place(new Vector3(h * 3.6f, 0f, 0f), new Vector3(0f, 0f, 90f));
-        b.AddCylinder(Vector3.Zero, radius * 0.09f, h * 7.2f, 12, HubCap);
+        b.AddCylinder(Vector3.Zero, radius * 0.09f, h * 7.2f, 12, skin.HubCap);
         b.ResetPlacement();
-        return b.Build("Sawblade");
+        return b.Build("Sawblade " + skin.Name);
     }
 
     static void Ring(ModelBuilder b, float r0, float r1, float h, Func<int, Color> paint)

@@ -15,6 +15,7 @@ public static class GameSceneBuilder
     public const float TrackWidth = 5f;
     const float BladeRadius = 0.72f;
     const float BladeZ = 0.95f;
+    const float BladeThickness = 0.08f;
 
     public static void Register() => SceneManager.Register(ContentNames.GameScene, SceneName, Build);
 
@@ -79,7 +80,7 @@ public static class GameSceneBuilder
         blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
-        bladeRenderer.mesh = BladeModel.Build(BladeRadius, 0.08f);
+        bladeRenderer.mesh = BladeModel.Build(BladeRadius, BladeThickness);
         // Unlit: the disc keeps its bright steel from every side; its bands and tooth edges carry the shading.
         bladeRenderer.sharedMaterial = new Material("Blade", Color.White, lit: false) { doubleSided = true };
         var body = blade.AddComponent<Rigidbody>();
@@ -97,6 +98,7 @@ public static class GameSceneBuilder
         saw.cutParticleEffect = RunEffectsContent.BuildRopeCutPuff();
         RunFeelContent.AddBladeGlint(moveable.Transform, new Vector3(0f, BladeRadius * 1.93f, BladeZ + 0.12f));
         FeverContent.Dress(blade, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius);
+        BladeSkinContent.Dress(blade, bladeRenderer, moveable.Transform, new Vector3(0f, BladeRadius, BladeZ), BladeRadius, BladeThickness);
 
         var steering = player.AddComponent<PlayerController>();
         steering.moveableObjectTransform = moveable.Transform;
@@ -131,6 +133,7 @@ public static class GameSceneBuilder
         var image = UiBuilder.Image(canvas.Transform, "Silhouette", UiSprites.SawBlade, Color.White, new Vector2(0.5f, 0.5f),
             Vector2.Zero, new Vector2(2600f, 2600f));
         image.RaycastTarget = false;
+        image.Owner.AddComponent<ChosenBladeIcon>();
         image.Owner.AddComponent<SawbladeSilhouette>();
     }
 

@@ -38,7 +38,9 @@ internal static class FeverBarTemplate
 
         var badge = UiBuilder.Image(gauge, "Badge", SpriteShapes.Circle, Pill, Bottom, new Vector2(0f, -70f), new Vector2(96f, 96f));
         badge.RaycastTarget = false;
-        UiBuilder.Image(badge, "Blade", UiSprites.SawBlade, Color.White, Centre, Vector2.Zero, new Vector2(76f, 76f)).RaycastTarget = false;
+        var blade = UiBuilder.Image(badge, "Blade", UiSprites.SawBlade, Color.White, Centre, Vector2.Zero, new Vector2(76f, 76f));
+        blade.RaycastTarget = false;
+        blade.Owner.AddComponent<ChosenBladeIcon>();
 
         var labelRoot = UiBuilder.Element(gauge, "Fever Label", Top, new Vector2(0f, 70f), new Vector2(300f, 90f));
         labelRoot.Pivot = Centre;

@@ -47,8 +47,37 @@ internal static class StartViewTemplate
         view.controlsHint = drag;
 
         AddTutorialHand(canvas, root);
+        AddMenus(canvas, view);
         AddSettings(canvas);
         return view;
+    }
+
+    static readonly Vector2 MenuButtonSize = new(360f, 130f);
+
+    /// <summary>The purse in the top-left corner, and the two buttons under the hint that open the blades and the levels.</summary>
+    static void AddMenus(RectTransform canvas, StartView view)
+    {
+        view.purseText = PursePill(canvas, TopLeft, new Vector2(40f, -40f));
+        view.bladesButton = ChunkyButton<Button>(canvas, "Blades", "", Color.FromHex("#7B5CFF"), Color.FromHex("#5533C9"), Top,
+            new Vector2(-200f, -560f), MenuButtonSize, 60f);
+        var icon = UiBuilder.Image(view.bladesButton, "Blade Icon", UiSprites.SawBlade, Color.White, Left, new Vector2(68f, 0f),
+            new Vector2(96f, 96f));
+        // Turned about its middle.
+        icon.RectTransform.Pivot = Centre;
+        icon.RaycastTarget = false;
+        icon.Owner.AddComponent<ChosenBladeIcon>().spin = true;
+        ShadowedText(view.bladesButton, "Label", "BLADES", 58f, Color.White, Left, new Vector2(130f, 4f), new Vector2(220f, 120f));
+        view.levelsButton = ChunkyButton<Button>(canvas, "Levels", "", Color.FromHex("#2FA3F2"), Color.FromHex("#1D74B3"), Top,
+            new Vector2(200f, -560f), MenuButtonSize, 60f);
+        var star = UiBuilder.Image(view.levelsButton, "Star Icon", ViewSprites.Star, Gold, Left, new Vector2(24f, 0f), new Vector2(90f, 90f));
+        star.RaycastTarget = false;
+        ShadowedText(view.levelsButton, "Label", "LEVELS", 58f, Color.White, Left, new Vector2(130f, 4f), new Vector2(220f, 120f));
+        view.bladesKey = UiBuilder.Text(view.bladesButton, "Key", "", 36f, new Color(0.12f, 0.14f, 0.22f, 0.75f), Bottom,
+            new Vector2(0f, -60f), new Vector2(360f, 50f));
+        view.levelsKey = UiBuilder.Text(view.levelsButton, "Key", "", 36f, new Color(0.12f, 0.14f, 0.22f, 0.75f), Bottom,
+            new Vector2(0f, -60f), new Vector2(360f, 50f));
+        view.bladesKey.Bold = true;
+        view.levelsKey.Bold = true;
     }
 
     /// <summary>The press-and-drag hand between the blade and the button; it shows itself on the first level only.</summary>

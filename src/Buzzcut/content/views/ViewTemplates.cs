@@ -21,6 +21,8 @@ public static class ViewTemplates
         settings.uiViews.Add(LevelViewTemplate.Build());
         settings.uiViews.Add(WinViewTemplate.Build());
         settings.uiViews.Add(PauseViewTemplate.Build());
+        settings.uiViews.Add(SkinsViewTemplate.Build());
+        settings.uiViews.Add(LevelSelectViewTemplate.Build());
         settings.uiViews.Add(Template.Create("DummyView").AddComponent<DummyView>());
         return settings;
     }

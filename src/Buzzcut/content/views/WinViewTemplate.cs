@@ -88,6 +88,8 @@ internal static class WinViewTemplate
             view.stars[i] = lit;
         }
 
+        view.purseText = PursePill(result, TopLeft, new Vector2(40f, -40f));
+
         var next = Group(canvas, "Continue");
         view.continueButton = ChunkyButton<Button>(next, "Continue Button", "CONTINUE", Go, GoDark, Bottom, new Vector2(0f, 300f),
             new Vector2(700f, 200f), 84f);

@@ -14,6 +14,7 @@ public sealed class LevelCommandHandler
             return;
         }
         SaveData.Get<LevelSaveData>().levelIndex = levelHumanNumber - 1;
+        VorpaModules.Levels.LevelController.Instance.EndReplay();
         ReloadScene();
     }
 

@@ -37,8 +37,37 @@ public sealed class LevelController : Behaviour
         }
     }
 
-    public LevelData GetCurrentLevel()
-        => levelDatabase.levels[GetWrappedLevelIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex)];
+    // The raw index of a won level played again, or -1 while play follows the stored progress.
+    int replayIndex = -1;
+
+    /// <summary>The raw index of the level a run plays: a replayed one, or the next one of the progress.</summary>
+    public int PlayingIndex => replayIndex >= 0 ? replayIndex : VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex;
+
+    /// <summary>The raw index the runs of the current scene play, also where no level module was made (tools, tests).</summary>
+    public static int PlayingLevelIndex
+        => Instance.Exists() ? Instance.PlayingIndex : VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex;
+
+    /// <summary>True while a won level is being played again; its win does not move the progress.</summary>
+    public bool IsReplay => replayIndex >= 0;
+
+    /// <summary>
+    /// Plays a won level again from the next scene load on; false, and nothing changed, for a level not yet won.
+    /// The stored progress stays where it is.
+    /// </summary>
+    public bool Replay(int levelIndex)
+    {
+        if (levelIndex < 0 || levelIndex >= VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex)
+        {
+            return false;
+        }
+        replayIndex = levelIndex;
+        return true;
+    }
+
+    /// <summary>Play follows the stored progress again: the next scene load plays the next level.</summary>
+    public void EndReplay() => replayIndex = -1;
+
+    public LevelData GetCurrentLevel() => levelDatabase.levels[GetWrappedLevelIndex(PlayingIndex)];
 
     /// <summary>How many levels the list holds.</summary>
     public int LevelCount => levelDatabase.levels.Count;
@@ -66,8 +95,7 @@ public sealed class LevelController : Behaviour
     }
 
     /// <summary>The stars key of the level being played now.</summary>
-    public string CurrentStarsKey()
-        => StarsKeyAt(GetWrappedLevelIndex(VorpaModules.SaveData.SaveData.Get<LevelSaveData>().levelIndex));
+    public string CurrentStarsKey() => StarsKeyAt(GetWrappedLevelIndex(PlayingIndex));
 
     /// <summary>The list position that a raw level index plays.</summary>
     internal int GetWrappedLevelIndex(int levelIndex)

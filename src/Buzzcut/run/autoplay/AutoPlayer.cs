@@ -25,6 +25,9 @@ public sealed class AutoPlayer : Behaviour
 
     public ScriptedInput input = null!;
 
+    /// <summary>Whether the blade keeps off people still held; the people showcase lets it hit one, to show the puff.</summary>
+    public bool spareHeldPeople = true;
+
     GameManager? game;
     readonly List<Item> ahead = new();
     readonly List<RopeTriggerObject> ropes = new();
@@ -319,7 +322,7 @@ public sealed class AutoPlayer : Behaviour
         foreach (var limb in limbs)
         {
             // A freed person can take the blade; a held one must be spared.
-            if (!limb.IsAlive || limb.characterRagdoll.IsGone() || limb.characterRagdoll.IsReleased
+            if (!spareHeldPeople || !limb.IsAlive || limb.characterRagdoll.IsGone() || limb.characterRagdoll.IsReleased
                 || limb.GetComponent<Collider>() is not { } collider)
             {
                 continue;

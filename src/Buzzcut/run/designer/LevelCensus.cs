@@ -2,6 +2,7 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Ropes;
 
 /// <summary>What a part of a built level is, as a designer reviews it.</summary>
 public enum LevelPartKind
@@ -10,12 +11,15 @@ public enum LevelPartKind
     HardProp,
     Rope,
     Person,
+    /// <summary>A rope that holds a person: drawn with the person, counted with them.</summary>
+    PersonRope,
     Mover,
     Other,
 }
 
 /// <summary>One part of a built level: its kind, where it stands (world bounds), its colour and, for a mover, the path its moving part takes.</summary>
-public readonly record struct LevelPart(LevelPartKind Kind, Bounds Bounds, Color Colour, Vector3 PathStart = default, Vector3 PathEnd = default);
+public readonly record struct LevelPart(LevelPartKind Kind, Bounds Bounds, Color Colour, Vector3 PathStart = default, Vector3 PathEnd = default,
+    IReadOnlyList<Vector3>? Points = null);
 
 /// <summary>The counts of a built level's parts: soft and hard props, ropes, people and movers.</summary>
 public readonly record struct LevelCensus(int SoftProps, int HardProps, int Ropes, int People, int Movers)
@@ -58,10 +62,47 @@ public readonly record struct LevelCensus(int SoftProps, int HardProps, int Rope
             {
                 continue;
             }
+            var kind = KindOf(placed);
+            if (kind == LevelPartKind.Person)
+            {
+                AddPerson(parts, placed);
+                continue;
+            }
             var (from, to) = PathOf(placed);
-            parts.Add(new LevelPart(KindOf(placed), BoundsOf(placed), ColourOf(placed), from, to));
+            var rope = kind == LevelPartKind.Rope ? placed.GetComponentInChildren<Rope>() : null;
+            parts.Add(new LevelPart(kind, BoundsOf(placed), ColourOf(placed), from, to, rope != null ? RopePoints(rope) : null));
         }
         return parts;
+    }
+
+    /// <summary>A rope-held person: where the person is, and each rope that holds them, which is the way to free them.</summary>
+    static void AddPerson(List<LevelPart> parts, SceneObject placed)
+    {
+        var person = placed.GetComponentInChildren<CharacterRagdoll>()!;
+        parts.Add(new LevelPart(LevelPartKind.Person, BoundsOf(person.Owner), ColourOf(person.Owner)));
+        foreach (var rope in placed.GetComponentsInChildren<Rope>())
+        {
+            if (RopePoints(rope) is { } points)
+            {
+                parts.Add(new LevelPart(LevelPartKind.PersonRope, person.Owner.GetComponentInChildren<Collider>()?.Bounds ?? default, default,
+                    Points: points));
+            }
+        }
+    }
+
+    /// <summary>Where a simulated rope runs, particle by particle, or null before it is built.</summary>
+    static List<Vector3>? RopePoints(Rope rope)
+    {
+        if (rope.ParticleCount < 2)
+        {
+            return null;
+        }
+        var points = new List<Vector3>(rope.ParticleCount);
+        for (int i = 0; i < rope.ParticleCount; i++)
+        {
+            points.Add(rope.GetParticlePosition(i));
+        }
+        return points;
     }
 
     /// <summary>Where a mover's moving part starts and where its outward leg ends, in world space; a turning part stays put.</summary>

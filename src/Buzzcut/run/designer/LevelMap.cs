@@ -124,8 +124,8 @@ public static class LevelMap
                 case LevelPartKind.HardProp:
                     DrawHard(p, col, part);
                     break;
-                case LevelPartKind.Rope:
-                    DrawRope(p, col, part.Bounds);
+                case LevelPartKind.Rope or LevelPartKind.PersonRope:
+                    DrawRope(p, col, part);
                     break;
                 case LevelPartKind.Person:
                     DrawPerson(p, col, part.Bounds.Center);
@@ -172,8 +172,18 @@ public static class LevelMap
         p.Line(new Vector2(a.X, z.Y), new Vector2(z.X, a.Y), 2f, Ink);
     }
 
-    static void DrawRope(PixelImage p, Column col, Bounds b)
+    static void DrawRope(PixelImage p, Column col, LevelPart part)
     {
+        if (part.Points is { Count: > 1 } points)
+        {
+            // The rope as it hangs, seen from above.
+            for (int i = 1; i < points.Count; i++)
+            {
+                p.Line(col.At(points[i - 1].X, points[i - 1].Z), col.At(points[i].X, points[i].Z), 4f, RopeColour);
+            }
+            return;
+        }
+        var b = part.Bounds;
         // A rope lies along its longest side across the track.
         var from = b.Size.X >= b.Size.Z ? new Vector2(b.Min.X, b.Center.Z) : new Vector2(b.Center.X, b.Min.Z);
         var to = b.Size.X >= b.Size.Z ? new Vector2(b.Max.X, b.Center.Z) : new Vector2(b.Center.X, b.Max.Z);

@@ -13,6 +13,8 @@ public static class LevelMapCommand
             built = SceneObject.Instantiate(_level.levelAsset, root.Transform);
         });
         FrameLoop.Boot(0);
+        // Two frames: ropes build their chains and movers take their first places.
+        FrameLoop.Frame(1f / 60f);
         FrameLoop.Frame(1f / 60f);
         var picture = LevelMap.Paint(built!, Path.GetFileNameWithoutExtension(_level.levelFile).ToUpperInvariant());
         FrameLoop.Shutdown();

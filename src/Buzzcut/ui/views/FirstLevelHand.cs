@@ -1,3 +1,4 @@
+using VorpaModules.Levels;
 using Buzzcut.Engine;
 using VorpaModules.SaveData;
 
@@ -11,7 +12,7 @@ public sealed class FirstLevelHand : Behaviour
 
     protected override void Start()
     {
-        if (tutorialHand.Exists() && SaveData.Get<LevelSaveData>().levelIndex == 0)
+        if (tutorialHand.Exists() && LevelController.PlayingLevelIndex == 0)
         {
             tutorialHand.StartShowingHand(whenToShowAgain);
         }

@@ -70,7 +70,7 @@ public class LevelView : UIView
     protected override void Start()
     {
         restartButton!.onClick.Add(() => GameManager.Instance.ReloadScene());
-        SetProgressBarLevel(SaveData.Get<LevelSaveData>().levelIndex + 1);
+        SetProgressBarLevel(LevelController.PlayingLevelIndex + 1);
         canvasSize = GetComponent<RectTransform>()!.Rect.Size;
         Item.Sliced.Add(OnItemSliced);
         // A jig-saw level has no props to cut: its meter could never fill.

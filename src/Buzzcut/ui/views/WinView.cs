@@ -5,6 +5,7 @@ using Buzzcut.Engine;
 using Buzzcut.Engine.Routines;
 using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
+using VorpaModules.SaveData;
 using VorpaModules.UI;
 
 /// <summary>
@@ -32,6 +33,7 @@ public class WinView : UIView
     public float shineSpeed = 1f;
     public TextElement? bestScoreCaption;
     public Image[] stars = Array.Empty<Image>();
+    public TextElement? purseText;
     public int totalPoints;
     public int maxPoints;
 
@@ -70,6 +72,19 @@ public class WinView : UIView
     {
         var run = GameManager.Instance;
         StartFade(run.Points, run.Multiplier, run.TotalPoints, run.TotalMultiplier);
+        CountPurse(run.PurseBefore, SaveData.Get<DiamondPurseSaveData>().Diamonds);
+    }
+
+    /// <summary>The purse counts up from what it held to what it holds with the run's diamonds, beside the result.</summary>
+    internal void CountPurse(int _from, int _to)
+    {
+        if (purseText == null)
+        {
+            return;
+        }
+        purseText.Text = _from.ToString(CultureInfo.InvariantCulture);
+        Tween.Value(0f, 1f, CountTime, v => purseText.Text = ((int)(_from + (double)(_to - _from) * v)).ToString(CultureInfo.InvariantCulture))
+            .SetEase(Ease.OutSine).BindTo(purseText.Owner);
     }
 
     /// <summary>The reveal and count for a run's figures: its points and multiplier, the level's items and characters.</summary>
