@@ -117,4 +117,35 @@ public class BladeSkinTests
         game.Host.Step(2);
         Assert.True(GameManager.Instance.IsLevelStarted);
     }
+
+    static System.Numerics.Vector2 CentreOf(Component c) => c.GetComponent<Buzzcut.Engine.UI.RectTransform>()!.ScreenRect.Center;
+
+    [Fact]
+    public void ThePointerOpensTheBladesOverTheStartAreaAndPressesACardWithoutStartingTheRun()
+    {
+        using var game = new ScreensGame(beforeBoot: () => Prefs.SetString("DiamondPurseSaveData", "{\"diamonds\":10}"));
+        var start = ScreensGame.Find<StartView>();
+        game.Host.Step();
+        game.Host.Press(CentreOf(start.bladesButton!));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.Step(2);
+        Assert.False(GameManager.Instance.IsLevelStarted);
+        var screen = ScreensGame.Find<SkinsView>();
+        game.Host.StepSeconds(0.3f);
+
+        game.Host.Press(CentreOf(screen.cards[1]));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.Step(2);
+        Assert.Equal(BladePress.Refused, screen.LastPress);
+        Assert.False(GameManager.Instance.IsLevelStarted);
+
+        game.Host.Press(CentreOf(screen.backButton!));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.StepSeconds(0.4f);
+        Assert.Null(SceneObject.FindObjectOfType<SkinsView>());
+        Assert.False(GameManager.Instance.IsLevelStarted);
+    }
 }
