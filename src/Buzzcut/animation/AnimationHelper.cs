@@ -38,6 +38,25 @@ public static partial class AnimationHelper
         }
     }
 
+    /// <summary>
+    /// One step of <see cref="Animate"/> in place, for routines that repeat a move for ever and should not make a
+    /// routine per move: advances <paramref name="t"/> (start it at 0) by this frame's share of
+    /// <paramref name="duration"/> and gives the curve's value to show now. Returns false when that value is the
+    /// exact end, handed over as <see cref="Animate"/> does; yield a frame after each true.
+    /// </summary>
+    public static bool Step(ref float t, float duration, AnimationCurve? curve, out float value)
+    {
+        curve ??= linear;
+        if (t >= 0f && t <= 1f)
+        {
+            t += Time.DeltaTime / duration;
+            value = curve.Evaluate(Clamp01(t));
+            return true;
+        }
+        value = curve.Evaluate(t < 0f ? 0f : 1f);
+        return false;
+    }
+
     /// <summary>Runs <paramref name="enumerator"/> to its end, then calls <paramref name="whenDone"/>.</summary>
     public static IEnumerator RunWithCallBack(IEnumerator enumerator, Action whenDone)
     {

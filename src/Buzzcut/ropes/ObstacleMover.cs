@@ -43,19 +43,34 @@ public class ObstacleMover : Behaviour
 
     protected override void OnDisable() => StopAllRoutines();
 
+    // One routine for the mover's whole life and its two waits made once: a swing allocates nothing. The outward
+    // leg starts from the rest position, the return leg from wherever the outward one ended.
     IEnumerator RotateCr()
     {
-        yield return new WaitSeconds(timeOffset);
+        var offset = new WaitSeconds(timeOffset);
+        var pause = new WaitSeconds(waitDuration);
+        yield return offset;
         do
         {
-            yield return AnimationHelper.AnimateLocalPosition(duration, Transform, startLocalPos, endLocalPosition, curveStart);
-            yield return new WaitSeconds(waitDuration);
-            if (ignoreEnd)
+            for (int leg = 0; leg < (ignoreEnd ? 1 : 2); leg++)
             {
-                continue;
+                var from = leg == 0 ? startLocalPos : Transform.LocalPosition;
+                var to = leg == 0 ? endLocalPosition : startLocalPos;
+                var curve = leg == 0 ? curveStart : curveEnd;
+                float t = 0f;
+                bool more;
+                do
+                {
+                    more = AnimationHelper.Step(ref t, duration, curve, out float v);
+                    Transform.LocalPosition = from + (to - from) * v;
+                    if (more)
+                    {
+                        yield return null;
+                    }
+                }
+                while (more);
+                yield return pause;
             }
-            yield return AnimationHelper.AnimateLocalPosition(duration, Transform, Transform.LocalPosition, startLocalPos, curveEnd);
-            yield return new WaitSeconds(waitDuration);
         }
         while (isRepeating);
     }

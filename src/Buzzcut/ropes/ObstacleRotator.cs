@@ -43,20 +43,35 @@ public class ObstacleRotator : Behaviour
 
     protected override void OnDisable() => StopAllRoutines();
 
+    // One routine for the rotator's whole life and its two waits made once: a swing allocates nothing. The outward
+    // leg starts from the rest rotation, the return leg from wherever the outward one ended.
     IEnumerator RotateCr()
     {
-        yield return new WaitSeconds(timeOffset);
+        var offset = new WaitSeconds(timeOffset);
+        var pause = new WaitSeconds(waitDuration);
+        yield return offset;
         var end = Euler.ToQuaternion(endRotation);
         do
         {
-            yield return AnimationHelper.AnimateLocalRotation(duration, Transform, startRotation, end, rotateCurveStart);
-            yield return new WaitSeconds(waitDuration);
-            if (ignoreEnd)
+            for (int leg = 0; leg < (ignoreEnd ? 1 : 2); leg++)
             {
-                continue;
+                var from = leg == 0 ? startRotation : Transform.LocalRotation;
+                var to = leg == 0 ? end : startRotation;
+                var curve = leg == 0 ? rotateCurveStart : rotateCurveEnd;
+                float t = 0f;
+                bool more;
+                do
+                {
+                    more = AnimationHelper.Step(ref t, duration, curve, out float v);
+                    Transform.LocalRotation = MathUtil.LerpUnclamped(from, to, v);
+                    if (more)
+                    {
+                        yield return null;
+                    }
+                }
+                while (more);
+                yield return pause;
             }
-            yield return AnimationHelper.AnimateLocalRotation(duration, Transform, Transform.LocalRotation, startRotation, rotateCurveEnd);
-            yield return new WaitSeconds(waitDuration);
         }
         while (isRepeating);
     }

@@ -27,6 +27,15 @@ public sealed class BladeSkinLook : Behaviour
     {
         Apply(BladeShop.Chosen);
         BladeShop.ChosenChanged.Add(Apply);
+        // The blade stays behind at the finish while its carrier rides on: the trail and flames, which ride on the
+        // carrier, end with the run.
+        GameManager.LevelWon.Add(_ => StopStreams());
+    }
+
+    void StopStreams()
+    {
+        trail.Stop();
+        flames.Stop();
     }
 
     public void Apply(BladeSkin _skin)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using Buzzcut.Testing;
 
 namespace Buzzcut.Tests.Ropes;
 
@@ -122,5 +123,22 @@ public class MovingObstacleTests
         Assert.Equal(120f, o.Transform.LocalEulerAngles.Y, 1);
         host.StepSeconds(1.5f);
         Assert.Equal(30f, o.Transform.LocalEulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void Swinging_to_and_fro_allocates_nothing_frame_after_frame()
+    {
+        using var host = new TestHost(0.02f);
+        Mover(duration: 0.3f, wait: 0.1f);
+        var o = new SceneObject("Bar");
+        o.SetActive(false);
+        var r = o.AddComponent<ObstacleRotator>();
+        r.endRotation = new Vector3(0f, 90f, 0f);
+        r.duration = 0.3f;
+        r.waitDuration = 0.1f;
+        o.SetActive(true);
+        host.StepSeconds(1f);
+        // Each window holds several legs and pauses of both.
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.StepSeconds(2f)));
     }
 }

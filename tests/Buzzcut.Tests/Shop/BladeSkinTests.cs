@@ -109,6 +109,14 @@ public class BladeSkinTests
         Assert.Same(Skin("Neon"), BladeShop.Chosen);
         Assert.False(GameManager.Instance.IsLevelStarted);
 
+        // The pad's stick pushed down moves a row down, once until it is let go or held a while.
+        input.GamepadConnected = true;
+        input.SetAxis(GamepadAxis.LeftY, -1f);
+        game.Host.Step();
+        Assert.Equal("Blade Gold Rush", screen.Current()?.Owner.Name);
+        input.SetAxis(GamepadAxis.LeftY, 0f);
+        game.Host.Step();
+
         input.TapKey(Key.Escape);
         game.Host.StepSeconds(0.3f);
         Assert.Null(SceneObject.FindObjectOfType<SkinsView>());
@@ -116,5 +124,36 @@ public class BladeSkinTests
         input.TapKey(Key.Enter);
         game.Host.Step(2);
         Assert.True(GameManager.Instance.IsLevelStarted);
+    }
+
+    static System.Numerics.Vector2 CentreOf(Component c) => c.GetComponent<Buzzcut.Engine.UI.RectTransform>()!.ScreenRect.Center;
+
+    [Fact]
+    public void ThePointerOpensTheBladesOverTheStartAreaAndPressesACardWithoutStartingTheRun()
+    {
+        using var game = new ScreensGame(beforeBoot: () => Prefs.SetString("DiamondPurseSaveData", "{\"diamonds\":10}"));
+        var start = ScreensGame.Find<StartView>();
+        game.Host.Step();
+        game.Host.Press(CentreOf(start.bladesButton!));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.Step(2);
+        Assert.False(GameManager.Instance.IsLevelStarted);
+        var screen = ScreensGame.Find<SkinsView>();
+        game.Host.StepSeconds(0.3f);
+
+        game.Host.Press(CentreOf(screen.cards[1]));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.Step(2);
+        Assert.Equal(BladePress.Refused, screen.LastPress);
+        Assert.False(GameManager.Instance.IsLevelStarted);
+
+        game.Host.Press(CentreOf(screen.backButton!));
+        game.Host.Step(2);
+        game.Host.Release();
+        game.Host.StepSeconds(0.4f);
+        Assert.Null(SceneObject.FindObjectOfType<SkinsView>());
+        Assert.False(GameManager.Instance.IsLevelStarted);
     }
 }

@@ -81,6 +81,7 @@ public sealed class ParticleSystem : Renderer
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        ReserveForBursts();
         if (main.playOnAwake && !playing)
         {
             PlaySelf();
@@ -251,13 +252,21 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    /// <summary>Sizes the particle buffer for this system's bursts now, so its first play allocates nothing.</summary>
+    /// <summary>
+    /// Sizes the particle buffer for what this system can hold alive at once (its bursts, and a steady emission over
+    /// its longest lifetime), so that playing it allocates nothing. Done when the system is enabled.
+    /// </summary>
     public void ReserveForBursts()
     {
         int n = 0;
         foreach (var burst in emission.bursts)
         {
             n += Math.Max(0, burst.count) * Math.Max(1, burst.cycleCount);
+        }
+        float steady = emission.rateOverTime * MathF.Max(main.startLifetime.constantMin, main.startLifetime.constantMax);
+        if (emission.enabled && steady > 0f)
+        {
+            n += (int)MathF.Min(steady + 1f, int.MaxValue / 2);
         }
         n = Math.Min(Math.Max(0, main.maxParticles), Math.Max(n, 16));
         if (particles.Length < n)

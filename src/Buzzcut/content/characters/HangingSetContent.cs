@@ -11,8 +11,7 @@ using Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public static class HangingSetContent
 {
-    const float BeamY = 3.6f;
-    const float PulleyY = BeamY - 0.15f;
+    const float PulleyY = GantryFrame.BeamY - 0.15f;
     static readonly Vector3 Cleat = new(-1.9f, 0.35f, 0f);
 
     public static SceneObject Build(string name, float handleY)
@@ -20,12 +19,7 @@ public static class HangingSetContent
         var root = Template.Create(name);
         var gantry = root.CreateChild("Gantry");
         var b = new ModelBuilder();
-        var steel = Color.FromHex("#3B4A6B");
-        foreach (float side in stackalloc[] { -1f, 1f })
-        {
-            b.AddBox(new Vector3(side * RopeContent.PostX, BeamY * 0.5f, 0f), new Vector3(0.22f, BeamY, 0.22f), steel);
-        }
-        b.AddBox(new Vector3(0f, BeamY + 0.1f, 0f), new Vector3(2f * RopeContent.PostX + 0.22f, 0.2f, 0.26f), steel);
+        GantryFrame.Add(b);
         b.Place(new Vector3(0f, PulleyY, 0f), new Vector3(0f, 0f, 90f));
         b.AddCylinder(new Vector3(0f, -0.05f, 0f), 0.13f, 0.1f, 10, Color.FromHex("#FFC21F"));
         b.ResetPlacement();
@@ -54,13 +48,13 @@ public static class HangingSetContent
         RopeContent.AddModel(handle, hb.Build("Handle"));
 
         var drop = root.CreateChild("Drop Rope");
-        var dropRope = RopeContent.AddRope(drop, 4, 0.035f);
+        var dropRope = RopeContent.AddRope(drop, 10, 0.035f);
         dropRope.start.attachedTo = pulley;
         dropRope.start.point = new Vector3(0f, -0.13f, 0f);
         dropRope.end.attachedTo = handle;
 
         var line = root.CreateChild("Hoist Line");
-        var lineRope = RopeContent.AddRope(line, 14, 0.035f);
+        var lineRope = RopeContent.AddRope(line, 20, 0.035f);
         lineRope.start.attachedTo = cleat;
         lineRope.end.attachedTo = pulley;
         lineRope.end.point = new Vector3(-0.12f, 0f, 0f);

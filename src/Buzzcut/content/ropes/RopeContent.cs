@@ -8,7 +8,7 @@ using Buzzcut.Engine.Ropes;
 using Buzzcut.Engine.Splines;
 
 /// <summary>
-/// The rope obstacles a level places by name: "HangingRope" (a sandbag on a rope from a gantry over the track),
+/// The rope obstacles a level places by name: "HangingRope" (a sandbag on a long rope from a gantry high over the track),
 /// "RopeAcross" (a rope slung across the track between two posts), "SplineRope" (a stiff cord laid along stakes)
 /// and "DrawnRope" (bunting between two poles that is only drawn).
 /// </summary>
@@ -120,19 +120,14 @@ public static class RopeContent
     {
         var root = Template.Create(Hanging);
         var gantry = root.CreateChild("Gantry");
-        const float beamY = 2.9f;
+        const float beamY = GantryFrame.BeamY;
         var b = new ModelBuilder();
-        foreach (float side in stackalloc[] { -1f, 1f })
-        {
-            b.AddBox(new Vector3(side * PostX, beamY * 0.5f, 0f), new Vector3(0.22f, beamY, 0.22f), Steel);
-        }
-        b.AddBox(new Vector3(0f, beamY + 0.1f, 0f), new Vector3(2f * PostX + 0.22f, 0.2f, 0.26f), Steel);
-        b.AddBox(new Vector3(0f, beamY - 0.05f, 0f), new Vector3(0.34f, 0.1f, 0.34f), Color.FromHex("#FFC21F"));
+        GantryFrame.Add(b);
         AddModel(gantry, b.Build("Gantry"));
 
         var ropeObject = root.CreateChild("Rope");
-        var rope = AddRope(ropeObject, 20, 0.035f);
-        rope.start.attachedTo = Anchor(root, "Hook", new Vector3(0f, beamY - 0.1f, 0f));
+        var rope = AddRope(ropeObject, 28, 0.035f);
+        rope.start.attachedTo = Anchor(root, "Hook", new Vector3(0f, beamY, 0f));
 
         // The sandbag hangs just above the floor; the blade cuts the rope above it.
         var bag = root.CreateChild("Sandbag");
