@@ -53,6 +53,24 @@ public class RopeHeldPeopleTests
     }
 
     [Fact]
+    public void The_sparks_of_two_hanging_sets_wait_ready_made_and_each_release_takes_one()
+    {
+        using var host = new TestHost(0.02f);
+        Run();
+        var sparks = CharacterEffects.Sparks;
+        int before = BurstPool.IdleCount(sparks);
+        var first = HangingSet(host);
+        var second = SceneObject.Instantiate(HangingSetContent.Build("Set", 3.15f)).GetComponent<RopeMechanic>()!;
+        host.Step(2);
+        Assert.Equal(before + 2, BurstPool.IdleCount(sparks));
+
+        first.Release();
+        second.Release();
+        Assert.Equal(before, BurstPool.IdleCount(sparks));
+        Assert.Equal(2, SceneObject.FindObjectsOfType<BurstCleanup>().Count(b => b.Name.StartsWith(CharacterEffects.SparksName)));
+    }
+
+    [Fact]
     public void A_hanging_set_shows_one_of_its_three_people_welded_by_that_one_s_hands_only()
     {
         using var host = new TestHost(0.02f);

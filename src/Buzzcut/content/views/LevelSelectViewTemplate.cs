@@ -58,7 +58,7 @@ internal static class LevelSelectViewTemplate
         tile.numberText.Bold = true;
         tile.captionText = UiBuilder.Text(button, "Caption", "PLAY", 50f, Color.White, Top, new Vector2(0f, -145f), new Vector2(200f, 60f));
         tile.captionText.Bold = true;
-        tile.stars = new Image[3];
+        tile.stars = new Image[StarRating.MaxStars];
         for (int i = 0; i < tile.stars.Length; i++)
         {
             tile.stars[i] = UiBuilder.Image(button, $"Star {i + 1}", ViewSprites.Star, Gold, Top, new Vector2((i - 1) * 60f, -140f),

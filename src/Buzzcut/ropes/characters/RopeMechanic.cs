@@ -40,6 +40,9 @@ public sealed class RopeMechanic : Behaviour
 
     protected override void Start()
     {
+        // The sparks of the release wait ready-made, so the cut that frees the person copies nothing.
+        BurstPool.MakeMoreAhead(sparksParticleSystem, 1);
+        ReleaseRehearsal.Run(character, sparksParticleSystem);
         if (endGO_RB.IsGone())
         {
             return;
