@@ -37,6 +37,7 @@ public static class PeopleBench
                 host.Step();
             }
             var alone = Fixed(Steps);
+            long aloneBytes = Frames(host, Steps);
             SceneObject.Destroy(bare);
             host.Step(2);
             SceneObject.Instantiate(Level(densest, CharacterContent.HangingSet, Sets));
@@ -51,7 +52,7 @@ public static class PeopleBench
             Console.WriteLine($"{sets.Count} held people hanging among level {number}'s {densest.placements.Count} placements, single-threaded");
             Console.WriteLine($"fixed step, the level alone: median {P(alone, 0.5):F3} ms, p99 {P(alone, 0.99):F3} ms, max {alone.Max():F3} ms");
             Console.WriteLine($"fixed step, people held: median {P(held, 0.5):F3} ms, p99 {P(held, 0.99):F3} ms, max {held.Max():F3} ms");
-            Console.WriteLine($"whole frames while they hang: {(double)bytes / Steps:F1} bytes a frame");
+            Console.WriteLine($"whole frames, the level alone: {(double)aloneBytes / Steps:F1} bytes a frame; while they hang: {(double)bytes / Steps:F1} bytes a frame");
             var releases = new double[sets.Count];
             for (int i = 0; i < sets.Count; i++)
             {
@@ -59,7 +60,8 @@ public static class PeopleBench
                 sets[i].Release();
                 releases[i] = Ms(Stopwatch.GetTimestamp() - t0);
             }
-            Console.WriteLine($"release: median {P(releases, 0.5):F3} ms, max {releases.Max():F3} ms over {releases.Length}");
+            var later = releases[1..];
+            Console.WriteLine($"first release: {releases[0]:F3} ms; later releases: median {P(later, 0.5):F3} ms, max {later.Max():F3} ms over {later.Length}");
             var falling = Fixed(Steps);
             Console.WriteLine($"fixed step, people freed (falling, then lying): median {P(falling, 0.5):F3} ms, p99 {P(falling, 0.99):F3} ms, max {falling.Max():F3} ms");
         }

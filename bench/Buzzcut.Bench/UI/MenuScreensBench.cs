@@ -67,12 +67,43 @@ public static class MenuScreensBench
                 worst = Math.Max(worst, ms);
             }
 
+            levels.Close();
+            host.Step(30);
+
+            // Into a run, then its pause screen.
+            GameManager.Instance.StartLevel();
+            host.Step(30);
+            host.Input.TapKey(Key.Escape);
+            host.Step();
+            if (SceneObject.FindObjectOfType<PauseView>() == null)
+            {
+                throw new InvalidOperationException("the pause screen did not open");
+            }
+            long pauseBytes = Idle(host);
+            host.Input.TapKey(Key.Escape);
+            host.Step(2);
+
+            // The win, and the win screen's steady frames once its count is done.
+            GameManager.Instance.WinLevel();
+            host.Step();
+            var win = SceneObject.FindObjectOfType<WinView>() ?? throw new InvalidOperationException("the win screen did not open");
+            for (int i = 0; i < 60 * 30 && !win.IsCountDone; i++)
+            {
+                host.Step();
+            }
+            if (!win.IsCountDone)
+            {
+                throw new InvalidOperationException("the win screen's count did not end");
+            }
+            long winBytes = Idle(host);
+
             Console.WriteLine("menu screens bench: 100 levels played, 9 blades");
             Console.WriteLine($"  opening the blades screen:        {openBladesMs:F2} ms (shown in the frame of the press)");
             Console.WriteLine($"  opening the level select screen:  {openLevelsMs:F2} ms (shown in the frame of the press)");
             int pages = levels.PageCount;
             Console.WriteLine($"  level select page of 100 levels laid out: first time {first / pages * 1000:F1} us mean, then {total / (Layouts - pages) * 1000:F1} us mean, {worst * 1000:F1} us worst");
-            Console.WriteLine($"  managed allocation per frame: start screen alone {(double)baseBytes / Frames:F1}, blades open {(double)bladesBytes / Frames:F1}, levels open {(double)levelsBytes / Frames:F1} bytes");
+            Console.WriteLine("  managed bytes allocated per frame in steady state (target 0):");
+            Console.WriteLine($"    start screen {PerFrame(baseBytes)}, blades {PerFrame(bladesBytes)}, levels {PerFrame(levelsBytes)}, pause {PerFrame(pauseBytes)}, win after its count {PerFrame(winBytes)}");
         }
         finally
         {
@@ -80,10 +111,12 @@ public static class MenuScreensBench
         }
     }
 
+    static string PerFrame(long bytes) => ((double)bytes / Frames).ToString("F1");
+
     static long Idle(TestHost host)
     {
         // Past the fade-in, then steady frames.
-        host.Step(60);
+        host.Step(240);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(Frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;

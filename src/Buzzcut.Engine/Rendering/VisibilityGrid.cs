@@ -21,6 +21,9 @@ internal sealed class VisibilityGrid
     readonly Dictionary<int, List<Renderer>> cells = new();
     readonly List<Renderer> everyFrame = new(64);
     readonly List<Renderer> scratch = new(8);
+    // Lists of cells that emptied, kept for the next cell to be filled: what runs down the track leaves cells
+    // behind as fast as it enters new ones, and refiling it then allocates nothing.
+    readonly Stack<List<Renderer>> spareCells = new();
     int stamp;
 
     /// <summary>Renderers filed or looked at every frame (for tests).</summary>
@@ -189,7 +192,7 @@ internal sealed class VisibilityGrid
                 int cell = CellOf(b.Min.Z);
                 if (!cells.TryGetValue(cell, out list!))
                 {
-                    cells[cell] = list = new List<Renderer>(8);
+                    cells[cell] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Renderer>(8);
                 }
                 r.gridCell = cell;
                 r.gridSlot = list.Count;
@@ -215,6 +218,11 @@ internal sealed class VisibilityGrid
         if (list != null && r.gridSlot >= 0 && r.gridSlot < list.Count && list[r.gridSlot] == r)
         {
             RemoveAt(list, r.gridSlot, static (x, slot) => x.gridSlot = slot);
+            if (list.Count == 0 && list != everyFrame)
+            {
+                cells.Remove(r.gridCell);
+                spareCells.Push(list);
+            }
         }
         r.gridCell = NotFiled;
         r.gridSlot = -1;
@@ -235,6 +243,7 @@ internal sealed class VisibilityGrid
     public void Clear()
     {
         cells.Clear();
+        spareCells.Clear();
         everyFrame.Clear();
         Count = 0;
     }

@@ -73,7 +73,7 @@ public sealed class LaunchOptions
           --haptics log         use a haptics backend that writes each haptic to the log
           --stats               print one line per won level and a run summary
           --sandbox NAME        open a showcase (rendering, physics, ui, slicing, screens, console, fever, ropes,
-                                sounds: writes every sound as a WAV file into the data directory)
+                                people, blades, levels; sounds writes every sound as a WAV file into the data directory)
           --level FILE          play one level file on its own (a path, or a file name under content/levels)
           --watch               with --level: rebuild the level whenever the file is saved
           --level-map FILE.png  with --level: draw a top-down picture of the level and exit

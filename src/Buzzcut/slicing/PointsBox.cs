@@ -2,12 +2,17 @@ using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Tweening;
 
-/// <summary>A box that jumps up by an amount and springs back to where it woke.</summary>
+/// <summary>A box that jumps up by an amount and springs back to where it rests.</summary>
 public class PointsBox : Behaviour
 {
     public Vector3 initialPosition;
     public float moveAmount = 4f;
     public TweenHandle tween;
+
+    // The jump is a lift laid onto wherever the box stands, in its parent's units: a box whose rest place moves
+    // meanwhile (a screen element follows the window's size) springs back to its new place, not to the old one.
+    float lift;
+    Action<float>? liftTo;
 
     protected override void Awake() => initialPosition = Transform.Position;
 
@@ -19,10 +24,17 @@ public class PointsBox : Behaviour
         }
         else
         {
-            // At rest the box may have been moved since it woke (a screen element follows the window's size).
             initialPosition = Transform.Position;
         }
-        Transform.Position = initialPosition + new Vector3(0f, moveAmount * _amount, 0f);
-        tween = Tween.Move(Transform, initialPosition, 0.5f).SetEase(Ease.OutBack).BindTo(this);
+        liftTo ??= LiftTo;
+        float height = moveAmount * _amount;
+        LiftTo(height);
+        tween = Tween.Value(height, 0f, 0.5f, liftTo).SetEase(Ease.OutBack).BindTo(this);
+    }
+
+    void LiftTo(float _height)
+    {
+        Transform.LocalPosition += new Vector3(0f, _height - lift, 0f);
+        lift = _height;
     }
 }

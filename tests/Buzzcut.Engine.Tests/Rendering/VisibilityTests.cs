@@ -154,4 +154,35 @@ public class VisibilityTests
         host.Step();
         Assert.False(ahead.renderer.isVisible);
     }
+
+    [Fact]
+    public void A_crowd_running_down_the_track_is_refiled_as_it_goes_without_allocating_and_stays_seen()
+    {
+        using var host = new TestHost();
+        var cam = MakeCamera();
+        cam.farClipPlane = 40f;
+        var crowd = new SceneObject("Crowd");
+        var props = new List<MeshRenderer>();
+        for (int i = 0; i < 60; i++)
+        {
+            var (prop, _) = MakeProp(new Vector3(i % 6 - 2.5f, 0f, 10f + i / 6 * 0.3f));
+            prop.Transform.SetParent(crowd.Transform, worldPositionStays: true);
+            props.Add(prop);
+        }
+        void Run(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                crowd.Transform.Position += new Vector3(0f, 0f, 0.5f);
+                cam.Transform.Position += new Vector3(0f, 0f, 0.5f);
+                host.Step();
+            }
+        }
+        // Long enough to cross several cells and set aside the lists of those it left.
+        Run(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(400);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(props, p => Assert.True(p.isVisible));
+    }
 }

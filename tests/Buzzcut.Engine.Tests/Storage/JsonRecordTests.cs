@@ -40,7 +40,7 @@ public class JsonRecordTests
         public Camera camera;
         public long total;
         public double share;
-        public string? note;
+        public string? note = null;
     }
 
     class Holder

@@ -1,5 +1,6 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using System.Text.RegularExpressions;
 
 namespace Buzzcut.Tests.Boot;
 
@@ -68,5 +69,43 @@ public class LaunchOptionsTests
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(["--msaa", "4"]));
         Assert.Contains("on or off", e.Message);
+    }
+
+    [Fact]
+    public void TheHelpTextAndTheReadmeNameTheSameOptionsAndEveryShowcase()
+    {
+        string help = LaunchOptions.Usage + SegmentBuilderOptions.Usage;
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var helpOptions = Regex.Matches(help, @"(?<=\s)--[a-z][a-z-]*").Select(m => m.Value).ToHashSet();
+        var readmeOptions = Regex.Matches(readme, @"`(--[a-z][a-z-]*)").Select(m => m.Groups[1].Value).ToHashSet();
+        Assert.Equal(helpOptions.Order(), readmeOptions.Order());
+        // Each option the help names is taken the way the program takes them (it may still want a value).
+        foreach (var option in helpOptions)
+        {
+            var refused = Record.Exception(() =>
+            {
+                var rest = new List<string>();
+                SegmentBuilderOptions.Extract([option], rest);
+                LaunchOptions.Parse(rest);
+            });
+            Assert.False(refused?.Message.StartsWith("Unknown option", StringComparison.Ordinal) ?? false, option);
+        }
+        var helpShowcases = Regex.Match(help, @"--sandbox NAME(.*?)--level ", RegexOptions.Singleline).Groups[1].Value;
+        var readmeShowcases = Regex.Match(readme, @"^\| `--sandbox NAME` \|.*$", RegexOptions.Multiline).Value;
+        foreach (var name in SandboxRegistry.Names)
+        {
+            Assert.Matches($@"\b{name}\b", helpShowcases);
+            Assert.Contains($"`{name}`", readmeShowcases);
+        }
+    }
+
+    static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Buzzcut.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository holding Buzzcut.slnx");
     }
 }

@@ -53,6 +53,52 @@ public class RopeHeldPeopleTests
     }
 
     [Fact]
+    public void The_sparks_of_two_hanging_sets_wait_ready_made_and_each_release_takes_one()
+    {
+        using var host = new TestHost(0.02f);
+        Run();
+        var sparks = CharacterEffects.Sparks;
+        int before = BurstPool.IdleCount(sparks);
+        var first = HangingSet(host);
+        var second = SceneObject.Instantiate(HangingSetContent.Build("Set", 3.15f)).GetComponent<RopeMechanic>()!;
+        host.Step(2);
+        Assert.Equal(before + 2, BurstPool.IdleCount(sparks));
+
+        first.Release();
+        second.Release();
+        Assert.Equal(before, BurstPool.IdleCount(sparks));
+        Assert.Equal(2, SceneObject.FindObjectsOfType<BurstCleanup>().Count(b => b.Name.StartsWith(CharacterEffects.SparksName)));
+    }
+
+    [Fact]
+    public void A_held_person_swings_with_its_end_body_and_is_left_to_fall_where_the_release_finds_it()
+    {
+        using var host = new TestHost(0.02f);
+        Run();
+        PeopleFixture.Floor();
+        var template = HangingSetContent.Build("Set", 3.15f);
+        var arc = template.Transform.Find("Handle")!.Owner.AddComponent<ArcMovement>();
+        arc.targetLocalPosition = new Vector3(1.2f, 3.35f, 0.4f);
+        arc.duration = 1f;
+        var set = SceneObject.Instantiate(template).GetComponent<RopeMechanic>()!;
+        host.Step(2);
+        var handle = set.endGO_RB!.Transform;
+        var hand = set.fixedLimbs.First(l => l.Owner.ActiveInHierarchy).Transform;
+        var grip = handle.InverseTransformPoint(hand.Position);
+        var start = handle.Position;
+
+        host.StepSeconds(0.4f);
+        Assert.True(Vector3.Distance(start, handle.Position) > 0.3f, "the end body swings");
+        Assert.True(Vector3.Distance(grip, handle.InverseTransformPoint(hand.Position)) < 0.01f, "the hands keep their grip");
+
+        set.Release();
+        var freedAt = handle.Position;
+        host.StepSeconds(0.2f);
+        Assert.True(Vector3.Distance(freedAt, new Vector3(handle.Position.X, freedAt.Y, handle.Position.Z)) < 0.2f, "the swing stops with the release");
+        Assert.True(handle.Position.Y < freedAt.Y - 0.05f, "the freed person drops");
+    }
+
+    [Fact]
     public void A_hanging_set_shows_one_of_its_three_people_welded_by_that_one_s_hands_only()
     {
         using var host = new TestHost(0.02f);

@@ -28,11 +28,18 @@ public class RopeLevelPlayTests
         var line = Assert.Single(lines);
         // The census counts the ropes placed; the last figure counts those cut: every one of them, and the ropes
         // that held the people freed besides (a freed person's fallen rope may be cut again on the floor).
-        var ropes = System.Text.RegularExpressions.Regex.Matches(line, @" ropes=(\d+)");
-        Assert.Equal(2, ropes.Count);
-        Assert.NotEqual("0", ropes[0].Groups[1].Value);
-        int freed = int.Parse(System.Text.RegularExpressions.Regex.Match(line, @" multiplier=(\d+)").Groups[1].Value) - 1;
-        Assert.True(int.Parse(ropes[1].Groups[1].Value) >= int.Parse(ropes[0].Groups[1].Value) + freed, line);
+        // Each key appears once, so a reader taking the line apart by key gets both figures.
+        int placed = Figure(line, "ropes_placed");
+        Assert.NotEqual(0, placed);
+        Assert.Matches(@" ropes=\d+$", line);
+        int freed = Figure(line, "multiplier") - 1;
+        Assert.True(Figure(line, "ropes") >= placed + freed, line);
         Assert.DoesNotContain(" movers=0 ", line);
+    }
+
+    static int Figure(string _line, string _key)
+    {
+        var figures = System.Text.RegularExpressions.Regex.Matches(_line, $@"(?:^| ){_key}=(\d+)");
+        return int.Parse(Assert.Single(figures).Groups[1].Value);
     }
 }

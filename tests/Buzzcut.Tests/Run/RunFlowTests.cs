@@ -53,7 +53,7 @@ public class RunFlowTests
         Assert.Equal(5, SaveData.Get<LevelSaveData>().levelIndex);
         Assert.Contains("Tallyo_LogLevelStarted: 00005", run.Game.Host.LogLines);
         Assert.Contains("Tallyo_LogLevelCompleted: 00005", run.Game.Host.LogLines);
-        Assert.Equal("level=5 file=level05.json depth=30 props=0 hard=0 ropes=0 people=0 movers=0 load_ms=12 sim_p99_ms=0.50 points=10 multiplier=1 score=10 best=0 stars=3 perfect=0 good=0 ok=0 bad=0 frames=0 ropes=0",
+        Assert.Equal("level=5 file=level05.json depth=30 props=0 hard=0 ropes_placed=0 people=0 movers=0 load_ms=12 sim_p99_ms=0.50 points=10 multiplier=1 score=10 best=0 stars=3 perfect=0 good=0 ok=0 bad=0 frames=0 ropes=0",
             LevelReport.Of(m, "level05.json", 12, 0.5).ToString());
         // No freed character: the win screen is asked for one second after the win.
         run.Game.Host.StepSeconds(0.98f);

@@ -109,6 +109,14 @@ public class BladeSkinTests
         Assert.Same(Skin("Neon"), BladeShop.Chosen);
         Assert.False(GameManager.Instance.IsLevelStarted);
 
+        // The pad's stick pushed down moves a row down, once until it is let go or held a while.
+        input.GamepadConnected = true;
+        input.SetAxis(GamepadAxis.LeftY, -1f);
+        game.Host.Step();
+        Assert.Equal("Blade Gold Rush", screen.Current()?.Owner.Name);
+        input.SetAxis(GamepadAxis.LeftY, 0f);
+        game.Host.Step();
+
         input.TapKey(Key.Escape);
         game.Host.StepSeconds(0.3f);
         Assert.Null(SceneObject.FindObjectOfType<SkinsView>());

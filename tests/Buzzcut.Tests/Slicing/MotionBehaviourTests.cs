@@ -1,6 +1,8 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.UI;
 
 public class MotionBehaviourTests
 {
@@ -82,6 +84,34 @@ public class MotionBehaviourTests
         Assert.Equal(new Vector3(5f, 5f, 0f), o.Transform.Position);
         host.StepSeconds(0.6f);
         Assert.True(Vector3.Distance(new Vector3(5f, 1f, 0f), o.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_box_on_a_screen_element_comes_back_to_its_laid_out_place_when_the_window_is_resized_mid_jump()
+    {
+        using var host = new TestHost(0.05f);
+        Screen.SetWindowSize(540, 960);
+        var canvasObject = new SceneObject("Canvas");
+        RectTransform.AddTo(canvasObject);
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.Apply();
+        var element = RectTransform.AddTo(canvasObject).CreateChild("Points");
+        element.AnchorAt(new Vector2(0f, 1f));
+        element.SizeDelta = new Vector2(300f, 110f);
+        element.AnchoredPosition = new Vector2(40f, -230f);
+        host.Step();
+        var box = element.Owner.AddComponent<PointsBox>();
+        box.moveAmount = 22f;
+        box.Highlight(1f);
+        Assert.Equal(new Vector2(40f, -208f), element.AnchoredPosition);
+        host.StepSeconds(0.2f);
+        Screen.SetWindowSize(1080, 1920);
+        host.StepSeconds(0.6f);
+        Assert.False(box.tween.IsRunning);
+        Assert.True(Vector2.Distance(new Vector2(40f, -230f), element.AnchoredPosition) < 1e-3f, element.AnchoredPosition.ToString());
     }
 
     [Fact]

@@ -50,17 +50,41 @@ public static class BurstPool
         {
             return;
         }
-        if (idle.TryGetValue(template!, out var waiting))
+        DropGone(template!);
+        Fill(template!, copies);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="copies"/> more idle copies of the burst on top of those already waiting: for an object
+    /// of the level that plays its own bursts, so that several of them going off together all find one.
+    /// </summary>
+    public static void MakeMoreAhead(SceneObject? template, int copies)
+    {
+        if (template.IsGone())
         {
-            // Bursts of an unloaded scene went with it.
+            return;
+        }
+        DropGone(template!);
+        Fill(template!, IdleCount(template!) + copies);
+    }
+
+    // Bursts of an unloaded scene went with it.
+    static void DropGone(SceneObject template)
+    {
+        if (idle.TryGetValue(template, out var waiting))
+        {
             while (waiting.Count > 0 && !waiting.Peek().IsAlive)
             {
                 waiting.Pop();
             }
         }
-        while (IdleCount(template!) < copies)
+    }
+
+    static void Fill(SceneObject template, int copies)
+    {
+        while (IdleCount(template) < copies)
         {
-            var copy = SceneObject.Instantiate(template!);
+            var copy = SceneObject.Instantiate(template);
             var cleanup = copy.GetComponent<BurstCleanup>();
             if (cleanup == null)
             {
@@ -74,7 +98,7 @@ public static class BurstPool
                 system.ReserveForBursts();
             }
             returned.Clear();
-            Return(copy, template!);
+            Return(copy, template);
         }
     }
 

@@ -15,7 +15,8 @@ public static class ObstacleContent
     public const string Pendulum = "PendulumHammer";
     public const string TurningBar = "TurningBar";
 
-    const float PostX = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
+    /// <summary>How far to either side of the middle the hammer's head swings.</summary>
+    const float SweepX = 1.88f;
     static readonly Color Brick = Color.FromHex("#D9573B");
     static readonly Color Mortar = Color.FromHex("#F1E3CF");
     static readonly Color Steel = Color.FromHex("#3B4A6B");
@@ -69,32 +70,34 @@ public static class ObstacleContent
     static SceneObject BuildPendulum()
     {
         var root = Template.Create(Pendulum);
-        const float pivotY = 3.0f;
+        // Hung from the high gantry so the camera passes under the beam: the long arm swings through a narrow angle
+        // that carries the head across the middle of the track and over the two outer lanes.
+        const float pivotY = GantryFrame.BeamY - 0.1f;
+        const float headY = 0.55f;
+        const float arm = pivotY - headY;
+        float swing = MathF.Asin(SweepX / arm) * 180f / MathF.PI;
         var frame = new ModelBuilder();
-        foreach (float side in stackalloc[] { -1f, 1f })
-        {
-            frame.AddBox(new Vector3(side * PostX, pivotY * 0.5f, 0f), new Vector3(0.24f, pivotY, 0.24f), Steel);
-        }
-        frame.AddBox(new Vector3(0f, pivotY + 0.12f, 0f), new Vector3(2f * PostX + 0.24f, 0.24f, 0.3f), Steel);
+        GantryFrame.Add(frame);
+        frame.AddBox(new Vector3(0f, pivotY + 0.05f, 0f), new Vector3(0.2f, 0.12f, 0.24f), Steel);
         AddModel(root.CreateChild("Frame"), frame.Build("Pendulum Frame"));
 
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, pivotY, 0f);
-        pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 50f);
-        var arm = new ModelBuilder().AddBox(new Vector3(0f, -1.2f, 0f), new Vector3(0.08f, 2.4f, 0.08f), SteelLight);
-        AddModel(pivot.CreateChild("Arm"), arm.Build("Pendulum Arm"));
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, swing);
+        var rod = new ModelBuilder().AddBox(new Vector3(0f, -(arm - 0.25f) * 0.5f, 0f), new Vector3(0.05f, arm - 0.25f, 0.05f), SteelLight);
+        AddModel(pivot.CreateChild("Arm"), rod.Build("Pendulum Arm"));
         var head = pivot.CreateChild("Hammer");
-        head.Transform.LocalPosition = new Vector3(0f, -2.45f, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, -arm, 0f);
         var hb = new ModelBuilder()
             .AddBox(Vector3.Zero, new Vector3(0.9f, 0.5f, 0.5f), Steel)
             .AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.92f, 0.12f, 0.52f), Hazard);
         HardProp(head, hb.Build("Hammer Head"), Vector3.Zero, new Vector3(0.9f, 0.5f, 0.5f));
-        var swing = pivot.AddComponent<ObstacleRotator>();
-        swing.endRotation = new Vector3(0f, 0f, -50f);
-        swing.duration = 1.3f;
-        swing.waitDuration = 0.05f;
-        swing.rotateCurveStart = AnimationCurve.EaseInOut01();
-        swing.rotateCurveEnd = AnimationCurve.EaseInOut01();
+        var swinger = pivot.AddComponent<ObstacleRotator>();
+        swinger.endRotation = new Vector3(0f, 0f, -swing);
+        swinger.duration = 1.3f;
+        swinger.waitDuration = 0.05f;
+        swinger.rotateCurveStart = AnimationCurve.EaseInOut01();
+        swinger.rotateCurveEnd = AnimationCurve.EaseInOut01();
         return root;
     }
 

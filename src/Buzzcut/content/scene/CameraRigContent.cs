@@ -29,6 +29,9 @@ public static class CameraRigContent
         var cam = main.AddComponent<Camera>();
         main.AddComponent<CameraShake>();
         cam.fieldOfView = 60f;
+        // Nothing the player plays with comes within a metre of the camera; what hangs over the track and brushes
+        // past it (a gantry's cables, a hammer's arm) is clipped away instead of flashing across the picture.
+        cam.nearClipPlane = 1f;
         cam.farClipPlane = 300f;
 
         var presets = new SceneObject[Presets.Length];

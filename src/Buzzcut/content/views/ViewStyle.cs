@@ -54,12 +54,12 @@ internal static class ViewStyle
     /// <summary>The purse: a pill with a diamond and the number of banked diamonds; returns the number's text.</summary>
     public static TextElement PursePill(Component parent, Vector2 anchor, Vector2 position)
     {
-        var pill = PillPanel(parent, "Purse", anchor, position, new Vector2(330f, 110f));
+        var pill = PillPanel(parent, "Purse", anchor, position, new Vector2(370f, 110f));
         pill.RaycastTarget = false;
         var icon = UiBuilder.Image(pill, "Purse Diamond", SpriteShapes.Diamond, Diamond, Left, new Vector2(50f, 0f), new Vector2(76f, 76f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var count = UiBuilder.Text(pill, "Purse Count", "0", 64f, Color.White, Left, new Vector2(140f, 3f), new Vector2(180f, 100f),
+        var count = UiBuilder.Text(pill, "Purse Count", "0", 60f, Color.White, Left, new Vector2(135f, 3f), new Vector2(225f, 100f),
             TextAnchor.MiddleLeft);
         count.Bold = true;
         return count;

@@ -25,6 +25,18 @@ public sealed class FixedRopeMechanic : Behaviour
         }
     }
 
+    protected override void Start()
+    {
+        // One burst of sparks a binding waits ready-made, so the cut that frees the person copies nothing.
+        if (fixedRopeGroup.Exists())
+        {
+            bindings.Clear();
+            CollectActive(fixedRopeGroup.Transform);
+            BurstPool.MakeMoreAhead(sparksParticleSystem, bindings.Count);
+            bindings.Clear();
+        }
+    }
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R))

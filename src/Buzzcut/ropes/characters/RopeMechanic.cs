@@ -1,3 +1,4 @@
+using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
 
@@ -17,6 +18,12 @@ public sealed class RopeMechanic : Behaviour
     public bool released;
     public List<RopeTriggerObject> ropeTriggerObjects = new();
     public SceneObject? sparksParticleSystem;
+
+    // Where the held person hangs from the end body, so an end that swings carries the person along with it.
+    Vector3 heldPosition;
+    Quaternion heldRotation;
+    Vector3 endPosition;
+    Quaternion endRotation;
 
     protected override void Awake()
     {
@@ -40,6 +47,9 @@ public sealed class RopeMechanic : Behaviour
 
     protected override void Start()
     {
+        // The sparks of the release wait ready-made, so the cut that frees the person copies nothing.
+        BurstPool.MakeMoreAhead(sparksParticleSystem, 1);
+        ReleaseRehearsal.Run(character, sparksParticleSystem);
         if (endGO_RB.IsGone())
         {
             return;
@@ -51,6 +61,34 @@ public sealed class RopeMechanic : Behaviour
                 endGO_RB.Owner.AddComponent<FixedJoint>().connectedBody = limb;
             }
         }
+        if (character.Exists())
+        {
+            var end = endGO_RB.Transform;
+            endPosition = end.Position;
+            endRotation = end.Rotation;
+            var undo = Quaternion.Inverse(endRotation);
+            heldPosition = Vector3.Transform(character.Transform.Position - endPosition, undo);
+            heldRotation = undo * character.Transform.Rotation;
+        }
+    }
+
+    // After the tweens, so the person is where its end body is when the next physics step places them both.
+    protected override void LateUpdate()
+    {
+        if (released || endGO_RB.IsGone() || character.IsGone())
+        {
+            return;
+        }
+        var end = endGO_RB.Transform;
+        var position = end.Position;
+        var rotation = end.Rotation;
+        if (position == endPosition && rotation == endRotation)
+        {
+            return;
+        }
+        endPosition = position;
+        endRotation = rotation;
+        character.Transform.SetPositionAndRotation(position + Vector3.Transform(heldPosition, rotation), rotation * heldRotation);
     }
 
     protected override void Update()
@@ -72,7 +110,7 @@ public sealed class RopeMechanic : Behaviour
         {
             if (sparksParticleSystem.Exists())
             {
-                BurstPool.Spawn(sparksParticleSystem, beginGO.Transform.Position, System.Numerics.Quaternion.Identity);
+                BurstPool.Spawn(sparksParticleSystem, beginGO.Transform.Position, Quaternion.Identity);
             }
             beginGO.SetActive(false);
         }

@@ -2,8 +2,8 @@ using System.Globalization;
 using Buzzcut.Engine;
 
 /// <summary>
-/// What one won level held and how its run went: the --stats line of a level and a row of the level bench. The
-/// first ropes= counts the ropes placed, the last the ropes cut.
+/// What one won level held and how its run went: the --stats line of a level and a row of the level bench.
+/// ropes_placed= counts the ropes the level holds, the closing ropes= those cut.
 /// </summary>
 public sealed record LevelReport(int Number, string File, float Depth, LevelCensus Census, double LoadMs, double SimP99Ms,
     int Points, int Multiplier, int Score, int Best, int Stars, CutBands Bands, int Frames, int RopesCut)
@@ -18,5 +18,5 @@ public sealed record LevelReport(int Number, string File, float Depth, LevelCens
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level={Number} file={File} depth={Depth:0.#} props={Census.Props} hard={Census.HardProps} ropes={Census.Ropes} people={Census.People} movers={Census.Movers} load_ms={LoadMs:F0} sim_p99_ms={SimP99Ms:F2} points={Points} multiplier={Multiplier} score={Score} best={Best} stars={Stars} perfect={Bands.Perfect} good={Bands.Good} ok={Bands.Ok} bad={Bands.Bad} frames={Frames} ropes={RopesCut}");
+        $"level={Number} file={File} depth={Depth:0.#} props={Census.Props} hard={Census.HardProps} ropes_placed={Census.Ropes} people={Census.People} movers={Census.Movers} load_ms={LoadMs:F0} sim_p99_ms={SimP99Ms:F2} points={Points} multiplier={Multiplier} score={Score} best={Best} stars={Stars} perfect={Bands.Perfect} good={Bands.Good} ok={Bands.Ok} bad={Bands.Bad} frames={Frames} ropes={RopesCut}");
 }

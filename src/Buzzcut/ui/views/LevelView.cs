@@ -139,7 +139,7 @@ public class LevelView : UIView
             {
                 if (tick.First && pointsBox.Exists())
                 {
-                    pointsBox!.moveAmount = PointsJump * (GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+                    pointsBox!.moveAmount = PointsJump;
                     pointsBox.Highlight(1f);
                 }
                 HighlightIcon(diamondImgRectTransform!, TickPulseTime);

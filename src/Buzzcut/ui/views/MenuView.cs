@@ -153,7 +153,8 @@ public abstract class MenuView : UIView
         if (stickHeldFor < 0f || stickHeldFor >= 0.25f)
         {
             stickHeldFor = 0f;
-            return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+            // The stick's y is negative when pushed down, which moves the highlight down the grid.
+            return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, -MathF.Sign(stick.Y));
         }
         stickHeldFor += Time.UnscaledDeltaTime;
         return Vector2.Zero;
