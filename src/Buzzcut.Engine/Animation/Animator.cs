@@ -179,14 +179,14 @@ public sealed class Animator : Behaviour
     /// The child of that name, an active one first: alternative models under one animator share their bone names,
     /// and a clip drives the one that is shown.
     /// </summary>
-    static Transform? ShownChild(Transform t, string name)
+    static Transform? ShownChild(Transform t, ReadOnlySpan<char> name)
     {
         Transform? hidden = null;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.Owner.Name == name)
+            if (name.SequenceEqual(c.Owner.Name))
             {
                 if (c.Owner.ActiveInHierarchy)
                 {
@@ -218,12 +218,17 @@ public sealed class Animator : Behaviour
             return t.Exists() ? t : null;
         }
         t = Transform;
-        if (b.Path.Length > 0)
+        // Walked name by name in place: a rebind resolves every path again, and that should cost nothing.
+        var path = b.Path;
+        for (int start = 0; path.Length > 0 && t != null;)
         {
-            foreach (var name in b.Path.Split('/'))
+            int slash = path.IndexOf('/', start);
+            t = ShownChild(t, slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start));
+            if (slash < 0)
             {
-                t = t == null ? null : ShownChild(t, name);
+                break;
             }
+            start = slash + 1;
         }
         if (t == null)
         {

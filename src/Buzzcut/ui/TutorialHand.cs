@@ -26,6 +26,7 @@ public sealed class TutorialHand : Behaviour
     float whenToShowAgain;
     bool handIsActive;
     readonly HashSet<int> reportedSteps = new();
+    WaitSeconds?[] stepWaits = [];
 
     static readonly AnimationCurve easeInOut = AnimationCurve.EaseInOut01();
 
@@ -64,7 +65,11 @@ public sealed class TutorialHand : Behaviour
         Disappear();
     }
 
-    /// <summary>The step loop: plays the steps in order, puts the hand back, and starts over while it lives.</summary>
+    /// <summary>
+    /// The step loop: plays the steps in order, puts the hand back, and starts over while it lives. It loops for as
+    /// long as its screen is open, so its moves and waits run in place rather than as routines of their own, and
+    /// each step keeps its wait: a pass allocates nothing.
+    /// </summary>
     public IEnumerator Animate()
     {
         if (handContainer == null)
@@ -84,21 +89,50 @@ public sealed class TutorialHand : Behaviour
                 switch (info.type)
                 {
                     case TutorialHandActionType.Move:
-                        var target = startPos + new Vector3(info.localPosition.X, info.localPosition.Y, 0f);
-                        yield return AnimationHelper.AnimateLocalPosition(info.duration, container, container.LocalPosition,
-                            target, info.curve);
+                        var from = container.LocalPosition;
+                        var to = startPos + new Vector3(info.localPosition.X, info.localPosition.Y, 0f);
+                        float t = 0f;
+                        bool more;
+                        do
+                        {
+                            more = AnimationHelper.Step(ref t, info.duration, info.curve, out float v);
+                            if (!container.Exists())
+                            {
+                                yield break;
+                            }
+                            container.LocalPosition = from + (to - from) * v;
+                            if (more)
+                            {
+                                yield return null;
+                            }
+                        }
+                        while (more);
                         break;
                     case TutorialHandActionType.Press:
-                        yield return PlayState(PressTrigger, null);
-                        break;
                     case TutorialHandActionType.Release:
-                        yield return PlayState(ReleaseTrigger, null);
+                    case TutorialHandActionType.CustomAnimation:
+                        // Fire the trigger (a custom clip also sets the playback speed), wait a frame for the
+                        // state it leads to, then wait that state out.
+                        if (animator == null)
+                        {
+                            yield return null;
+                            break;
+                        }
+                        animator.SetTrigger(info.type switch
+                        {
+                            TutorialHandActionType.Press => PressTrigger,
+                            TutorialHandActionType.Release => ReleaseTrigger,
+                            _ => info.triggerName,
+                        });
+                        if (info.type == TutorialHandActionType.CustomAnimation)
+                        {
+                            animator.Speed = info.duration;
+                        }
+                        yield return null;
+                        yield return WaitOf(i, animator.GetCurrentStateLength(0));
                         break;
                     case TutorialHandActionType.Wait:
-                        yield return new WaitSeconds(info.duration);
-                        break;
-                    case TutorialHandActionType.CustomAnimation:
-                        yield return PlayState(info.triggerName, info.duration);
+                        yield return WaitOf(i, info.duration);
                         break;
                     default:
                         if (reportedSteps.Add(i))
@@ -119,21 +153,19 @@ public sealed class TutorialHand : Behaviour
         }
     }
 
-    /// <summary>Fires a trigger (optionally setting the playback speed), waits a frame, then waits out the state it led to.</summary>
-    IEnumerator PlayState(string trigger, float? speed)
+    /// <summary>The wait of a step, made again only when its length changes.</summary>
+    WaitSeconds WaitOf(int step, float seconds)
     {
-        if (animator == null)
+        if (stepWaits.Length < animationInfos.Count)
         {
-            yield return null;
-            yield break;
+            Array.Resize(ref stepWaits, animationInfos.Count);
         }
-        animator.SetTrigger(trigger);
-        if (speed is { } s)
+        var wait = stepWaits[step];
+        if (wait == null || wait.Seconds != seconds)
         {
-            animator.Speed = s;
+            wait = stepWaits[step] = new WaitSeconds(seconds);
         }
-        yield return null;
-        yield return new WaitSeconds(animator.GetCurrentStateLength(0));
+        return wait;
     }
 
     IEnumerator Appear()

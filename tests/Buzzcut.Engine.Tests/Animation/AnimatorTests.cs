@@ -124,4 +124,27 @@ public sealed class AnimatorTests : IDisposable
         Assert.Contains("\"Wave\"", line);
         Assert.True(a.IsInState("Idle"));
     }
+
+    [Theory]
+    [InlineData("Arm/Finger", true, false)]
+    [InlineData("Arm/Finger/", false, true)]
+    [InlineData("Arm//Finger", false, true)]
+    [InlineData("Finger", false, false)]
+    public void PathsNameChildrenDownFromTheAnimatorAndARebindFindsThemAgain(string path, bool found, bool missing)
+    {
+        var arm = hand.CreateChild("Arm");
+        var tip = arm.CreateChild("Finger").Transform;
+        var c = new AnimatorController("Arm");
+        c.DefaultState = c.AddState("Point", new AnimationClip("Point", 1f).Position(path, (0f, Vector3.UnitX), (1f, Vector3.UnitX)));
+        var a = hand.AddComponent<Animator>();
+        a.controller = c;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            tip.LocalPosition = Vector3.Zero;
+            a.Rebind();
+            host.Step();
+            AssertNear(found ? Vector3.UnitX : Vector3.Zero, tip.LocalPosition);
+            Assert.Equal(missing ? pass + 1 : 0, host.LogLines.Count(l => l.Contains("animates missing")));
+        }
+    }
 }

@@ -61,6 +61,9 @@ public class WinViewTests
         Assert.Equal(300f, shine.AnchoredPosition.X, 1);
         game.Host.StepSeconds(1f);
         Assert.InRange(shine.AnchoredPosition.X, -300f, -200f);
+        // Sweep after sweep on the one routine: the screen left open allocates nothing.
+        Assert.Equal(0, Buzzcut.Testing.SteadyAllocation.Measure(() => game.Host.StepSeconds(4f)));
+        Assert.InRange(shine.AnchoredPosition.X, -300f, -200f);
     }
 
     [Fact]

@@ -117,4 +117,31 @@ public class TutorialHandTests
         host.StepSeconds(0.1f);
         Assert.Equal(startX + 30f, container.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void TheLoopKeepsPlayingPassAfterPassAndAllocatesNothingOnceGoing()
+    {
+        using var host = new TestHost(frameTime: 1f / 60f);
+        var hand = Hand();
+        var container = hand.handContainer!.Transform;
+        host.Step();
+        hand.StartShowingHand(1f);
+        // One whole pass of the shipped steps makes what the later passes reuse.
+        host.StepSeconds(4f);
+        float left = float.MaxValue, right = float.MinValue;
+        bool pressed = false;
+        long bytes = Buzzcut.Testing.SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 240; i++)
+            {
+                host.Step();
+                left = MathF.Min(left, container.LocalPosition.X);
+                right = MathF.Max(right, container.LocalPosition.X);
+                pressed |= hand.animator!.IsInState("Press");
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(left < -150f && right > 150f && pressed, $"the hand went from {left} to {right}, pressed {pressed}");
+    }
 }
+

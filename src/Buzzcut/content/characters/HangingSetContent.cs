@@ -48,13 +48,13 @@ public static class HangingSetContent
         RopeContent.AddModel(handle, hb.Build("Handle"));
 
         var drop = root.CreateChild("Drop Rope");
-        var dropRope = RopeContent.AddRope(drop, 10, 0.035f);
+        var dropRope = RopeContent.AddRope(drop, 6, 0.035f);
         dropRope.start.attachedTo = pulley;
         dropRope.start.point = new Vector3(0f, -0.13f, 0f);
         dropRope.end.attachedTo = handle;
 
         var line = root.CreateChild("Hoist Line");
-        var lineRope = RopeContent.AddRope(line, 20, 0.035f);
+        var lineRope = RopeContent.AddRope(line, 16, 0.035f);
         lineRope.start.attachedTo = cleat;
         lineRope.end.attachedTo = pulley;
         lineRope.end.point = new Vector3(-0.12f, 0f, 0f);

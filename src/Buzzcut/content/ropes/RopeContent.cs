@@ -126,7 +126,7 @@ public static class RopeContent
         AddModel(gantry, b.Build("Gantry"));
 
         var ropeObject = root.CreateChild("Rope");
-        var rope = AddRope(ropeObject, 28, 0.035f);
+        var rope = AddRope(ropeObject, 22, 0.035f);
         rope.start.attachedTo = Anchor(root, "Hook", new Vector3(0f, beamY, 0f));
 
         // The sandbag hangs just above the floor; the blade cuts the rope above it.

@@ -15,14 +15,14 @@ internal static class LevelSelectViewTemplate
     {
         var card = MenuViewParts.Frame<LevelSelectView>("LevelSelectView", "LEVELS", out var view);
         view.columns = Columns;
-        var total = PillPanel(card, "Stars Total", Top, new Vector2(0f, -225f), new Vector2(260f, 100f));
+        var total = PillPanel(card, "Stars Total", Top, new Vector2(0f, -215f), new Vector2(260f, 100f));
         total.RaycastTarget = false;
         UiBuilder.Image(total, "Star", ViewSprites.Star, Gold, Left, new Vector2(30f, 0f), new Vector2(76f, 76f)).RaycastTarget = false;
         view.starsText = UiBuilder.Text(total, "Stars", "0", 60f, Color.White, Left, new Vector2(115f, 3f), new Vector2(140f, 90f),
             TextAnchor.MiddleLeft);
         view.starsText.Bold = true;
 
-        var grid = UiBuilder.Element(card, "Levels", Top, new Vector2(0f, -300f),
+        var grid = UiBuilder.Element(card, "Levels", Top, new Vector2(0f, -345f),
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap, Rows * TileSize.Y + (Rows - 1) * Gap));
         for (int i = 0; i < Columns * Rows; i++)
         {
@@ -30,7 +30,7 @@ internal static class LevelSelectViewTemplate
             view.tiles.Add(tile);
             view.order.Add(tile.button!);
         }
-        view.pageText = UiBuilder.Text(card, "Page", "1 / 1", 46f, Muted, Top, new Vector2(0f, -1525f), new Vector2(400f, 70f));
+        view.pageText = UiBuilder.Text(card, "Page", "1 / 1", 46f, Muted, Top, new Vector2(0f, -1540f), new Vector2(400f, 70f));
         view.pageText.Bold = true;
         view.previousPage = PageArrow(card, "Previous Page", "<", -340f);
         MenuViewParts.AddBack(card, view);

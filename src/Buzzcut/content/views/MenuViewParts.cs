@@ -17,7 +17,7 @@ internal static class MenuViewParts
         view = root.AddComponent<T>();
         var canvas = root.GetComponent<RectTransform>()!;
         UiBuilder.Fill(canvas, "Dim", null, new Color(0.04f, 0.05f, 0.1f, 0.55f));
-        var card = UiBuilder.Image(canvas, "Card", SpriteShapes.RoundedRect, Card, Centre, Vector2.Zero, new Vector2(1010f, 1800f),
+        var card = UiBuilder.Image(canvas, "Card", SpriteShapes.RoundedRect, Card, Centre, Vector2.Zero, new Vector2(1010f, 1860f),
             ImageType.Sliced);
         var heading = UiBuilder.Text(card, "Title", title, 100f, Ink, Top, new Vector2(0f, -85f), new Vector2(900f, 120f));
         heading.Bold = true;

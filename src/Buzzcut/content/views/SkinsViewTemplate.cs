@@ -13,9 +13,9 @@ internal static class SkinsViewTemplate
     public static SkinsView Build()
     {
         var card = MenuViewParts.Frame<SkinsView>("SkinsView", "BLADES", out var view);
-        view.purseText = PursePill(card, Top, new Vector2(0f, -225f));
+        view.purseText = PursePill(card, Top, new Vector2(0f, -215f));
         view.columns = Columns;
-        var grid = UiBuilder.Element(card, "Blades", Top, new Vector2(0f, -300f),
+        var grid = UiBuilder.Element(card, "Blades", Top, new Vector2(0f, -345f),
             new Vector2(Columns * CardSize.X + (Columns - 1) * Gap, 1230f));
         for (int i = 0; i < BladeSkins.All.Count; i++)
         {
@@ -24,7 +24,7 @@ internal static class SkinsViewTemplate
             view.cards.Add(skinCard);
             view.order.Add(skinCard.button!);
         }
-        view.messageText = UiBuilder.Text(card, "Message", "", 50f, Accent, Top, new Vector2(0f, -1575f), new Vector2(960f, 70f));
+        view.messageText = UiBuilder.Text(card, "Message", "", 50f, Accent, Top, new Vector2(0f, -1590f), new Vector2(960f, 70f));
         view.messageText.Bold = true;
         MenuViewParts.AddBack(card, view);
         view.order.Add(view.backButton!);

@@ -164,13 +164,18 @@ public class WinView : UIView
 
     void ContinueButtonClicked() => GameManager.Instance.ReloadScene();
 
+    // One routine and one pair of accessors for as long as the screen is open: a sweep allocates nothing.
     IEnumerator ShineRoutine()
     {
-        yield return shineWait ??= new WaitSeconds(shineSpeed + 1f);
+        var wait = shineWait ??= new WaitSeconds(shineSpeed + 1f);
         var shine = shineImage!;
-        shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
-        Tween.To(() => shine.AnchoredPosition, p => shine.AnchoredPosition = p, new Vector2(ShineTravel, 0f), shineSpeed)
-            .SetEase(Ease.OutSine).BindTo(shine);
-        StartRoutine(ShineRoutine());
+        Func<Vector2> position = () => shine.AnchoredPosition;
+        Action<Vector2> move = p => shine.AnchoredPosition = p;
+        while (true)
+        {
+            yield return wait;
+            shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
+            Tween.To(position, move, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
+        }
     }
 }
