@@ -102,6 +102,15 @@ public sealed unsafe class AudioClip
 
     static AudioClip Silent(string name) => new(name, Array.Empty<float>());
 
+    /// <summary>Puts the clip's samples on the audio device now, so its first play costs no more than the next.</summary>
+    public void Preload()
+    {
+        if (AudioDevice.IsReady)
+        {
+            DeviceSound();
+        }
+    }
+
     /// <summary>The device sound holding this clip's samples; only call when the device is ready.</summary>
     internal RL.Sound DeviceSound()
     {

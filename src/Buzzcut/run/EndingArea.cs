@@ -15,10 +15,13 @@ public sealed class EndingArea : Behaviour
     public EndingAreaPlatform[] endingAreaPlatforms = [];
     public Material inactiveMaterial = null!;
     public SceneObject[] characters = [];
-    SceneObject characterGO = null!;
+    // The runners, made with the level (one per person it holds, at most one per platform) and kept out of sight:
+    // the finish only places and wakes them.
+    readonly List<SceneObject> runners = new();
 
     protected override void Start()
     {
+        MakeRunners();
         for (int j = 0; j < endingAreaPlatforms.Length; j++)
         {
             var p = endingAreaPlatforms[j];
@@ -57,11 +60,37 @@ public sealed class EndingArea : Behaviour
         }
     }
 
+    void MakeRunners()
+    {
+        var game = GameManager.Instance;
+        int count = Math.Min(endingAreaPlatforms.Length, game.Exists() ? game.TotalMultiplier : 0);
+        for (int i = 0; i < count && characters.Length > 0; i++)
+        {
+            var runner = SceneObject.Instantiate(characters[Rng.Range(0, characters.Length)]);
+            runner.SetActive(false);
+            runners.Add(runner);
+        }
+    }
+
+    // A runner set down at its start, made now if the level made too few.
+    SceneObject TakeRunner(int _index, Vector3 _start)
+    {
+        var runner = _index < runners.Count ? runners[_index] : null;
+        if (runner.IsGone())
+        {
+            return SceneObject.Instantiate(characters[Rng.Range(0, characters.Length)], _start, Quaternion.Identity);
+        }
+        runner!.Transform.SetPositionAndRotation(_start, Quaternion.Identity);
+        runner.SetActive(true);
+        return runner;
+    }
+
     public IEnumerator SpawnCharacters()
     {
         yield return new WaitSeconds(0.5f);
-        int n = GameManager.Instance.Multiplier - 1;
-        if (n <= 0)
+        // One runner a platform: more people than platforms fill every platform.
+        int n = Math.Min(GameManager.Instance.Multiplier - 1, endingAreaPlatforms.Length);
+        if (n <= 0 || characters.Length == 0)
         {
             yield return new WaitSeconds(0.5f);
             GameManager.Instance.ShowWinViewUI();
@@ -70,10 +99,9 @@ public sealed class EndingArea : Behaviour
         var first = endingAreaPlatforms[0].Transform;
         for (int i = 0; i < n; i++)
         {
-            characterGO = characters[Rng.Range(0, characters.Length)];
             float targetZ = endingAreaPlatforms[i].Transform.Position.Z;
             var start = first.Position + new Vector3(0f, 0f, first.LocalScale.Z * i) + new Vector3(-1f, 0f, -10f);
-            var runner = SceneObject.Instantiate(characterGO, start, Quaternion.Identity);
+            var runner = TakeRunner(i, start);
             runner.Transform.LocalScale = new Vector3(1.75f);
             var animator = runner.GetComponentInChildren<Animator>()!;
             animator.Enabled = true;

@@ -9,10 +9,26 @@ public class SliceIndicatorCanvas : Behaviour
     [NonSerializedState] public Image? image;
     [NonSerializedState] public TweenHandle perfectTween;
 
+    // The fade's accessors, made once: every perfect cut starts a fade.
+    Func<float>? getAlpha;
+    Action<float>? setAlpha;
+
     protected override void Awake()
     {
         perfectCanvasGroup = GetComponentInChildren<CanvasGroup>(includeInactive: true);
         image = GetComponentInChildren<Image>(includeInactive: true);
+    }
+
+    float Alpha
+    {
+        get => perfectCanvasGroup?.Alpha ?? 0f;
+        set
+        {
+            if (perfectCanvasGroup != null)
+            {
+                perfectCanvasGroup.Alpha = value;
+            }
+        }
     }
 
     /// <summary>Shows the overlay in the colour at once, then fades it out over 5 seconds.</summary>
@@ -32,6 +48,8 @@ public class SliceIndicatorCanvas : Behaviour
             return;
         }
         group.Alpha = 1f;
-        perfectTween = Tween.To(() => group.Alpha, a => group.Alpha = a, 0f, 5f).SetEase(Ease.OutQuint).BindTo(this);
+        getAlpha ??= () => Alpha;
+        setAlpha ??= a => Alpha = a;
+        perfectTween = Tween.To(getAlpha, setAlpha, 0f, 5f).SetEase(Ease.OutQuint).BindTo(this);
     }
 }

@@ -202,6 +202,25 @@ public class RunFlowTests
     }
 
     [Fact]
+    public void MorePeopleFreedThanPlatformsFillEveryPlatformAndTheWinScreenStillFollows()
+    {
+        using var run = new RunFixture(depth: 40f);
+        bool shown = false;
+        GameManager.WinScreenShown.Add(_ => shown = true);
+        run.Manager.StartLevel();
+        var platforms = run.Manager.EndingArea.endingAreaPlatforms;
+        for (int i = 0; i < platforms.Length + 2; i++)
+        {
+            run.Manager.IncrementMultiplier();
+        }
+        run.Manager.WinLevel();
+        run.Game.Host.StepSeconds(0.75f * platforms.Length + 3f);
+        Assert.True(shown);
+        Assert.All(platforms, p => Assert.True(p.IsActivated));
+        GameManager.WinScreenShown.Clear();
+    }
+
+    [Fact]
     public void TheStoredCameraPresetPlacesTheRigAndOthersAreIgnored()
     {
         // The scene places the camera as the default preset does.

@@ -19,6 +19,9 @@ public static class GameSounds
 
     public static void Play(GameSound _sound) => Controller?.PlaySound(Database?.Clip(_sound));
 
+    /// <summary>Makes the sound and readies it for playing now, so its first play costs no more than the next.</summary>
+    public static void Prepare(GameSound _sound) => Database?.Clip(_sound)?.Preload();
+
     /// <summary>The cut of a band: perfect rings brightest, bad is a dull thud.</summary>
     public static void Cut(SliceBand _band)
     {

@@ -35,6 +35,7 @@ public sealed class FixedRopeMechanic : Behaviour
             BurstPool.MakeMoreAhead(sparksParticleSystem, bindings.Count);
             bindings.Clear();
         }
+        ReleaseRehearsal.Run(character.Exists() ? character.Owner : null, sparksParticleSystem);
     }
 
     protected override void Update()

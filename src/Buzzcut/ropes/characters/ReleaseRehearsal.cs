@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Engine.UI;
 
 /// <summary>
 /// The first person freed in a run would otherwise pay for readying the code a release runs: the held limbs let go,
@@ -23,8 +24,14 @@ public static class ReleaseRehearsal
         done = true;
         // What cannot be played without freeing someone for real is compiled ahead instead.
         RuntimeHelpers.PrepareMethod(typeof(RopeMechanic).GetMethod(nameof(RopeMechanic.Release))!.MethodHandle);
+        RuntimeHelpers.PrepareMethod(typeof(FixedRopeMechanic).GetMethod(nameof(FixedRopeMechanic.Release))!.MethodHandle);
         RuntimeHelpers.PrepareMethod(typeof(GameManager).GetMethod(nameof(GameManager.IncrementMultiplier))!.MethodHandle);
         RuntimeHelpers.PrepareMethod(typeof(GameSounds).GetMethod(nameof(GameSounds.Play))!.MethodHandle);
+        RuntimeHelpers.PrepareMethod(typeof(ViewRunScreens).GetMethod(nameof(ViewRunScreens.DisplayMultiplier))!.MethodHandle);
+        RuntimeHelpers.PrepareMethod(typeof(LevelView).GetMethod(nameof(LevelView.DisplayMultiplier))!.MethodHandle);
+        // The HUD's multiplier text and the sound of a person freed.
+        NumberText.Of(1, "x");
+        GameSounds.Prepare(GameSound.PersonFreed);
         var copy = SceneObject.Instantiate(_character, Offstage, Quaternion.Identity);
         copy.GetComponent<ArcMovement>();
         copy.GetComponentsInChildren(bodies);
