@@ -99,7 +99,14 @@ public sealed class LaunchOptions
             string NextPath()
             {
                 var v = Next();
-                return string.IsNullOrWhiteSpace(v) ? throw new FormatException($"{a} expects a path, got '{v}'") : v;
+                if (string.IsNullOrWhiteSpace(v))
+                {
+                    throw new FormatException($"{a} expects a path, got '{v}'");
+                }
+                // "--data-dir --headless" has lost its path; taking the next option for one would make a folder of that name.
+                return v.StartsWith("--", StringComparison.Ordinal)
+                    ? throw new FormatException($"{a} expects a path, got the option '{v}' (write ./{v} for a file of that name)")
+                    : v;
             }
             int NextInt()
             {

@@ -10,7 +10,9 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--screenshot", "")]
-    public void ABlankPathIsRefusedWithAMessageNamingTheOption(string option, string value)
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--level", "--watch")]
+    public void ABlankOrMissingPathIsRefusedWithAMessageNamingTheOption(string option, string value)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse([option, value]));
         Assert.StartsWith($"{option} expects a path", e.Message);
