@@ -12,9 +12,13 @@ public sealed partial class LevelBuilder
 
     static readonly List<WoodSlab> slabs = new(2);
 
+    /// <summary>The shortest board a slab laid too near the level's end is given.</summary>
+    const float MinSlabLength = 2f;
+
     /// <summary>
     /// A jig-saw level: the workbench takes the floor's place, the slab takes the finish line's (coming out of it
-    /// wins), and the moving object swaps its blade and carriage for the jig saw, whose dust the slabs play.
+    /// wins) and runs from where it lies to the saw's run-out before the level's end, and the moving object swaps
+    /// its blade and carriage for the jig saw, pushed at a sawing pace, whose dust the slabs play.
     /// </summary>
     void BuildJigSawBench(LevelAsset _level, float _depth)
     {
@@ -31,12 +35,15 @@ public sealed partial class LevelBuilder
         // The saw's root stays at height 0, where its strokes are measured from; it cuts where the blade would.
         saw.Transform.LocalPosition = new Vector3(0f, 0f, blade.LocalPosition.Z);
         player.sawbladeGO.SetActive(false);
+        player.SetForwardSpeed(JigSawContent.SawSpeed);
         moving.Find("Carriage")?.Owner.SetActive(false);
 
         slabs.Clear();
         _level.Owner.GetComponentsInChildren(slabs, includeInactive: true);
         foreach (var slab in slabs)
         {
+            float from = levelRoot.Transform.InverseTransformPoint(slab.Transform.Position).Z;
+            SlabContent.FitLength(slab, MathF.Max(MinSlabLength, _depth - JigSawContent.SlabRunOut - from));
             foreach (var dust in saw.GetComponentsInChildren<ParticleSystem>())
             {
                 slab.particleSystems.Add(dust);

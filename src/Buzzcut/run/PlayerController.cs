@@ -40,6 +40,9 @@ public sealed class PlayerController : Behaviour
 
     protected override void Start() => initZSpeed = moveZSpeed;
 
+    /// <summary>Sets the forward speed the moving object keeps while held, scene units per second.</summary>
+    public void SetForwardSpeed(float speed) => moveZSpeed = initZSpeed = speed;
+
     protected override void Update()
     {
         var game = GameManager.Instance;

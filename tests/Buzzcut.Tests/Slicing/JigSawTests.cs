@@ -189,12 +189,15 @@ public class JigSawTests
         var hands = SceneObject.FindObjectsOfType<Hand>();
         Assert.NotEmpty(hands);
 
-        for (int i = 0; i < 1200 && wins == 0; i++)
+        int frames = 0;
+        for (; frames < 3000 && wins == 0; frames++)
         {
             host.Step();
             Assert.All(hands, h => Assert.False(h.ps.isPlaying));
         }
         Assert.Equal(1, wins);
+        // A real stretch of sawing at the saw's own pace, not a dash across a short board.
+        Assert.InRange(frames / 60f, 25f, 40f);
         Assert.Equal(levelNumber, GameManager.Instance.WonLevelNumber);
         Assert.Single(host.LogLines, l => l == WoodSlab.EnteredLine);
         Assert.Single(host.LogLines, l => l == WoodSlab.ExitedLine);

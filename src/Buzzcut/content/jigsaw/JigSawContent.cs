@@ -18,7 +18,14 @@ public static class JigSawContent
     /// <summary>The slab overhangs the saw's reach on both sides, so the saw can only come out of it at the far end.</summary>
     public const float SlabWidth = 5.6f;
     public const float SlabThickness = 0.35f;
+    /// <summary>The board's length as the template holds it; a level fits it to its own depth.</summary>
     public const float SlabDepth = 8f;
+
+    /// <summary>A level's slab runs from where it lies to this far short of the level's end, where the saw runs out.</summary>
+    public const float SlabRunOut = 8f;
+
+    /// <summary>The jig saw's forward speed, scene units per second: a steady push through the wood.</summary>
+    public const float SawSpeed = 1f;
 
     internal static readonly Material Wood = new("Wood", Color.White);
 

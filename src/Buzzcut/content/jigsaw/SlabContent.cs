@@ -19,7 +19,7 @@ internal static class SlabContent
 
         var model = slabObject.CreateChild("Board");
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.mesh = BuildBoard();
+        renderer.mesh = BuildBoard(SlabDepth);
         renderer.sharedMaterial = Wood;
         slab.slabModel = renderer;
         AddClamps(slabObject);
@@ -27,8 +27,7 @@ internal static class SlabContent
         // Taller than the board, so the saw's upright blade is inside it over the whole thickness.
         var trigger = slabObject.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 0.4f, SlabDepth * 0.5f);
-        trigger.size = new Vector3(SlabWidth, 0.8f, SlabDepth);
+        FitTrigger(trigger, SlabDepth);
 
         // The saw's trail across the board, drawn from the path the slab keeps.
         var kerfLine = slabObject.CreateChild("Kerf").AddComponent<LineRenderer>();
@@ -51,17 +50,30 @@ internal static class SlabContent
         return root;
     }
 
-    static Mesh BuildBoard()
+    /// <summary>Gives a placed slab a board of the given length from its origin, its trigger with it; the sawn halves follow the board.</summary>
+    public static void FitLength(WoodSlab slab, float length)
+    {
+        slab.slabModel.mesh = BuildBoard(length);
+        FitTrigger(slab.GetComponent<BoxCollider>()!, length);
+    }
+
+    static void FitTrigger(BoxCollider trigger, float length)
+    {
+        trigger.center = new Vector3(0f, 0.4f, length * 0.5f);
+        trigger.size = new Vector3(SlabWidth, 0.8f, length);
+    }
+
+    static Mesh BuildBoard(float depth)
     {
         var b = new ModelBuilder();
-        b.AddBox(new Vector3(0f, SlabThickness * 0.5f, SlabDepth * 0.5f), new Vector3(SlabWidth, SlabThickness, SlabDepth),
+        b.AddBox(new Vector3(0f, SlabThickness * 0.5f, depth * 0.5f), new Vector3(SlabWidth, SlabThickness, depth),
             (_, normal) => normal.Y > 0.5f ? JigSawColors.Slab : JigSawColors.SlabEdge);
         // Grain: long thin streaks along the board, just proud of its top.
         float[] streaks = [-2.3f, -1.55f, -0.9f, -0.2f, 0.55f, 1.3f, 2.05f];
         for (int i = 0; i < streaks.Length; i++)
         {
             float start = 0.4f + (i * 1.3f) % 2.2f;
-            float length = SlabDepth - start - 0.3f - (i * 0.7f) % 1.6f;
+            float length = depth - start - 0.3f - (i * 0.7f) % 1.6f;
             b.AddBox(new Vector3(streaks[i], SlabThickness + 0.004f, start + length * 0.5f), new Vector3(0.05f, 0.012f, length),
                 JigSawColors.SlabGrain);
         }

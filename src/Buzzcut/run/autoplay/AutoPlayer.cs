@@ -17,6 +17,11 @@ public sealed class AutoPlayer : Behaviour
     const float HardClearance = 0.4f;
     const float StartDelay = 0.6f;
     const float ContinueDelay = 3f;
+    /// <summary>How far ahead fingers and held limbs are kept clear: what the blade covers in this many seconds...</summary>
+    const float FingerLookaheadTime = 0.8f;
+    /// <summary>...and this much more, for a jig saw's bite a little ahead of the blade, scene units...</summary>
+    const float FingerLookaheadBite = 0.5f;
+    /// <summary>...but at most this far, scene units.</summary>
     const float FingerLookahead = 2.5f;
     const float FingerClearance = 0.3f;
     const float LimbClearance = 0.25f;
@@ -305,6 +310,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Keeps a jig saw off the fingers just ahead: the goal if it is clear, else the clear spot nearest to it.</summary>
     float AvoidFingers(float goal, float bladeZ)
     {
+        // A slow saw looks only as far as it must to get round in time, so the next hand on the other side does
+        // not hide the gap past this one.
+        float lookahead = MathF.Min(FingerLookahead, FingerLookaheadBite + FingerLookaheadTime * PlayerController.Instance.MoveZSpeed);
         blocked.Clear();
         foreach (var finger in fingers)
         {
@@ -313,7 +321,7 @@ public sealed class AutoPlayer : Behaviour
                 continue;
             }
             var b = finger.Bounds;
-            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + FingerLookahead)
+            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + lookahead)
             {
                 continue;
             }
@@ -328,7 +336,7 @@ public sealed class AutoPlayer : Behaviour
                 continue;
             }
             var b = collider.Bounds;
-            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + FingerLookahead || b.Min.Y > 1.5f)
+            if (b.Max.Z < bladeZ - 0.3f || b.Min.Z > bladeZ + lookahead || b.Min.Y > 1.5f)
             {
                 continue;
             }

@@ -20,7 +20,7 @@ public sealed class WoodSlab : Behaviour
     public float pathSpacing = 0.1f;
 
     /// <summary>Room for the points of the longest cut: the path grows while sawing without resizing.</summary>
-    const int PathCapacity = 256;
+    const int PathCapacity = 1024;
     readonly List<Vector3> path = new(PathCapacity);
 
     /// <summary>Where the saw has been inside the slab, world points in the order it passed them.</summary>
