@@ -26,6 +26,17 @@ public abstract class Collider : Behaviour
     internal int syncedVersion = -1;
     /// <summary>The shape is wrapped to sit off its body's origin (centre offset or a child object).</summary>
     internal bool offsetFromBody;
+    /// <summary>Counts changes of size, centre or mesh, so shapes kept aside know whether they still fit.</summary>
+    internal int shapeVersion;
+    /// <summary>
+    /// The shapes this collider had on its own object's body when it was last switched off, taken again when it comes
+    /// back to that body unchanged (same size and scale): a collider toggled off and on makes nothing new.
+    /// </summary>
+    internal readonly List<RigidBodyShape> spareShapes = new(1);
+    internal PhysicsBody? spareBody;
+    internal Vector3 spareScale;
+    internal int spareVersion;
+    internal bool spareOffset;
 
     /// <summary>World-space box around the collider, from the current transform.</summary>
     public Bounds Bounds => ComputeWorldBounds(Transform);
@@ -75,6 +86,7 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the shapes at the next physics sync (after a size or centre change).</summary>
     protected void ShapeChanged()
     {
+        shapeVersion++;
         if (inWorld)
         {
             body!.world.QueueCollider(this);

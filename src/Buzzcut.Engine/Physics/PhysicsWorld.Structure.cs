@@ -124,6 +124,13 @@ internal sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         scratchShapes.Clear();
+        if (TakeSpareShapes(c, body, scale))
+        {
+            body.jbody.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+            Register(c, body, scale, c.spareOffset);
+            body.massDirty = true;
+            return;
+        }
         if (!c.BuildShapes(scale, true, scratchShapes))
         {
             scratchShapes.Clear();
@@ -235,8 +242,37 @@ internal sealed partial class PhysicsWorld
                 body.jbody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
             body.massDirty = true;
+            // On its own object the shapes sit where the collider's size and the scale put them, whatever the
+            // body's pose: they fit again as long as neither changes.
+            if (c.Owner == body.transform.Owner)
+            {
+                c.spareShapes.Clear();
+                c.spareShapes.AddRange(c.shapes);
+                c.spareBody = body;
+                c.spareScale = c.bakedScale;
+                c.spareVersion = c.shapeVersion;
+                c.spareOffset = c.offsetFromBody;
+            }
         }
         c.shapes.Clear();
+    }
+
+    /// <summary>Puts the shapes a collider had on this body into the scratch list when they still fit.</summary>
+    bool TakeSpareShapes(Collider c, PhysicsBody body, Vector3 scale)
+    {
+        var spare = c.spareShapes;
+        if (spare.Count == 0)
+        {
+            return false;
+        }
+        bool fits = c.spareBody == body && !body.removed && c.spareVersion == c.shapeVersion && SameScale(scale, c.spareScale);
+        if (fits)
+        {
+            scratchShapes.AddRange(spare);
+        }
+        spare.Clear();
+        c.spareBody = null;
+        return fits;
     }
 
     /// <summary>Before a query: new colliders are in and moved static ones are where their transforms say.</summary>

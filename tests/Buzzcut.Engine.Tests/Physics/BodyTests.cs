@@ -170,4 +170,34 @@ public class BodyTests
         Assert.Equal(3f, arm.Transform.Position.Y, 2);
         Assert.Equal(3f, arm.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_collides_again_and_a_size_changed_while_off_is_the_new_size()
+    {
+        using var host = new TestHost();
+        Floor();
+        var box = Box("Box", new Vector3(0f, 3f, 0f));
+        var collider = box.GetComponent<BoxCollider>()!;
+        host.Step(120);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+
+        // Off and on again, over and over: it still rests on the floor, on the shape it had.
+        var shape = collider.shapes[0];
+        for (int i = 0; i < 20; i++)
+        {
+            collider.Enabled = false;
+            collider.Enabled = true;
+            host.Step();
+        }
+        Assert.Same(shape, collider.shapes[0]);
+        host.Step(60);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+
+        collider.Enabled = false;
+        collider.size = new Vector3(1f, 3f, 1f);
+        collider.Enabled = true;
+        host.Step(120);
+        Assert.NotSame(shape, collider.shapes[0]);
+        Assert.Equal(1.5f, box.Transform.Position.Y, 1);
+    }
 }

@@ -55,6 +55,7 @@ public class LevelProgressionTests
         Assert.Equal(6, SaveData.Get<LevelSaveData>().levelIndex);
         Assert.True(scene!.IsAlive);
         Assert.Contains(game.Host.LogLines, l => l.StartsWith("GotoLevel: level numbers start at 1"));
+        Assert.DoesNotContain("GotoLevel done", game.Host.LogLines);
     }
 
     [Fact]
