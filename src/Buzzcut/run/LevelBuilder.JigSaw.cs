@@ -12,9 +12,6 @@ public sealed partial class LevelBuilder
 
     static readonly List<WoodSlab> slabs = new(2);
 
-    /// <summary>The shortest board a slab laid too near the level's end is given.</summary>
-    const float MinSlabLength = 2f;
-
     /// <summary>
     /// A jig-saw level: the workbench takes the floor's place, the slab takes the finish line's (coming out of it
     /// wins) and runs from where it lies to the saw's run-out before the level's end, and the moving object swaps
@@ -43,7 +40,7 @@ public sealed partial class LevelBuilder
         foreach (var slab in slabs)
         {
             float from = levelRoot.Transform.InverseTransformPoint(slab.Transform.Position).Z;
-            SlabContent.FitLength(slab, MathF.Max(MinSlabLength, _depth - JigSawContent.SlabRunOut - from));
+            SlabContent.FitLength(slab, _depth - JigSawContent.SlabRunOut - from);
             foreach (var dust in saw.GetComponentsInChildren<ParticleSystem>())
             {
                 slab.particleSystems.Add(dust);

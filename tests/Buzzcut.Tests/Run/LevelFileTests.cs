@@ -70,6 +70,7 @@ public class LevelFileTests
     [InlineData("{\"kind\": 2, \"depth\": 10}", "$.kind", "expected the text \"track\" or \"jigsaw\"")]
     [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1]}]}", "$.objects", "exactly one WoodSlab for the saw to cut, found 0")]
     [InlineData("{\"kind\": \"jigsaw\", \"depth\": 10, \"objects\": [{\"template\": \"WoodSlab\", \"position\": [0, 0, 1]}, {\"template\": \"WoodSlab\", \"position\": [0, 0, 5]}]}", "$.objects", "found 2")]
+    [InlineData("{\"kind\": \"jigsaw\", \"depth\": 20, \"objects\": [{\"template\": \"Brick\", \"position\": [0, 0, 1]}, {\"template\": \"WoodSlab\", \"position\": [0, 0, 10.5]}]}", "$.objects[1].position", "it must lie at z 10 or nearer, found 10.5")]
     public void AFaultyFileIsRefusedWithTheFilePathAndFault(string json, string path, string fault)
     {
         using var host = new TestHost();

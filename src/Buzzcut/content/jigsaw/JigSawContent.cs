@@ -24,6 +24,9 @@ public static class JigSawContent
     /// <summary>A level's slab runs from where it lies to this far short of the level's end, where the saw runs out.</summary>
     public const float SlabRunOut = 8f;
 
+    /// <summary>The shortest board a level may leave its slab.</summary>
+    public const float MinSlabLength = 2f;
+
     /// <summary>The jig saw's forward speed, scene units per second: a steady push through the wood.</summary>
     public const float SawSpeed = 1f;
 

@@ -57,7 +57,7 @@ public static class LevelFileReader
         }
         if (kind == LevelKind.JigSaw)
         {
-            CheckJigSaw(placements, fileName);
+            CheckJigSaw(placements, depth, fileName);
         }
         CheckPlatforms(placements, fileName);
         var name = Path.GetFileNameWithoutExtension(fileName);
@@ -181,14 +181,25 @@ public static class LevelFileReader
         }
     }
 
-    /// <summary>The saw of a jig-saw level wins by coming out of its slab: the level must hold exactly one.</summary>
-    static void CheckJigSaw(List<LevelPlacement> placements, string fileName)
+    /// <summary>
+    /// The saw of a jig-saw level wins by coming out of its slab: the level must hold exactly one, far enough from
+    /// the level's end for its board, which runs to the saw's run-out, to have some length.
+    /// </summary>
+    static void CheckJigSaw(List<LevelPlacement> placements, float depth, string fileName)
     {
         int slabs = placements.Count(p => p.template == JigSawContent.SlabTemplate);
         if (slabs != 1)
         {
             throw Fault(fileName, "$.objects",
                 $"a jig-saw level holds exactly one {JigSawContent.SlabTemplate} for the saw to cut, found {slabs}");
+        }
+        int at = placements.FindIndex(p => p.template == JigSawContent.SlabTemplate);
+        float furthest = depth - JigSawContent.SlabRunOut - JigSawContent.MinSlabLength;
+        if (placements[at].position.Z > furthest)
+        {
+            throw Fault(fileName, $"$.objects[{at}].position",
+                $"the {JigSawContent.SlabTemplate}'s board runs to {Show(JigSawContent.SlabRunOut)} short of the level's depth and needs"
+                + $" {Show(JigSawContent.MinSlabLength)} at least: it must lie at z {Show(furthest)} or nearer, found {Show(placements[at].position.Z)}");
         }
     }
 

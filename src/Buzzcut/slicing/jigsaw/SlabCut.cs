@@ -14,7 +14,7 @@ public static class SlabCut
     public static readonly CapStyle Sawn = new(Color.FromHex("#F3D7A6"), Color.FromHex("#C98F4E"), 0.08f);
 
     /// <summary>Straight runs a path is cut as at most: each costs two splits of the board.</summary>
-    public const int MaxRuns = 10;
+    public const int MaxRuns = 6;
 
     /// <summary>How far the path may stray from its straight runs, scene units.</summary>
     const float Tolerance = 0.12f;
