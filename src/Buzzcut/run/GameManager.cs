@@ -91,6 +91,7 @@ public partial class GameManager : Behaviour
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
         NumberText.Prepare(PointsPerItem * TotalPoints);
         NumberText.Prepare(TotalMultiplier + 1, "x");
+        RatingWordTexts.Prepare(TotalPoints);
         // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
         Tween.Reserve(TweensInPlay);
         StartRoutine(WarmUpBehindTheStartScreen());

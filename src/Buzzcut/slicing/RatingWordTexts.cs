@@ -14,13 +14,19 @@ public static class RatingWordTexts
         _ => "",
     };
 
-    static string Perfect(int _streak)
+    /// <summary>Makes the streak words up to the given streak now, so a long row of perfect cuts makes none.</summary>
+    public static void Prepare(int _longestStreak)
     {
-        int n = Math.Max(1, _streak);
-        while (perfectStreaks.Count <= n)
+        while (perfectStreaks.Count <= _longestStreak)
         {
             perfectStreaks.Add("PERFECT x" + perfectStreaks.Count.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    static string Perfect(int _streak)
+    {
+        int n = Math.Max(1, _streak);
+        Prepare(n);
         return perfectStreaks[n];
     }
 }

@@ -45,6 +45,10 @@ public class CutFeedbackTests
         Assert.Equal("PERFECT", RatingWordTexts.For(SliceBand.Perfect, 0));
         Assert.Equal("PERFECT x3", RatingWordTexts.For(SliceBand.Perfect, 3));
         Assert.Same(RatingWordTexts.For(SliceBand.Perfect, 12), RatingWordTexts.For(SliceBand.Perfect, 12));
+        // Made ahead for a level's longest possible streak: the words of a long row then cost nothing.
+        RatingWordTexts.Prepare(400);
+        Assert.Equal(0, Buzzcut.Testing.SteadyAllocation.Measure(() => RatingWordTexts.For(SliceBand.Perfect, 399), windows: 1));
+        Assert.Equal("PERFECT x399", RatingWordTexts.For(SliceBand.Perfect, 399));
         Assert.Equal(["GOOD", "OK", "BAD"], new[] { SliceBand.Good, SliceBand.Ok, SliceBand.Bad }.Select(b => RatingWordTexts.For(b, 5)));
     }
 
