@@ -11,6 +11,7 @@ public sealed class EndingAreaPlatform : Behaviour
     public bool IsActivated { get; set; }
     Material activatedMaterial = null!;
     MeshRenderer meshRenderer = null!;
+    SceneObject[] cannons = [];
 
     /// <summary>The label as shown, such as "3x".</summary>
     public string Label => numText.text;
@@ -21,15 +22,26 @@ public sealed class EndingAreaPlatform : Behaviour
         activatedMaterial = meshRenderer.sharedMaterial!;
         endBorderGO.SetActive(false);
         numText = GetComponentInChildren<WorldText>(includeInactive: true)!;
+        // The cannons are made with the level and wait switched off: lighting a platform at the finish only
+        // switches them on (their confetti plays as they come on).
+        cannons = new SceneObject[particleTargets.Length];
+        for (int i = 0; i < cannons.Length; i++)
+        {
+            cannons[i] = SceneObject.Instantiate(cannonParticleEffect, particleTargets[i].Position, particleTargets[i].Rotation);
+            cannons[i].SetActive(false);
+        }
     }
 
     public void Activate()
     {
         IsActivated = true;
         meshRenderer.sharedMaterial = activatedMaterial;
-        foreach (var target in particleTargets)
+        for (int i = 0; i < cannons.Length; i++)
         {
-            SceneObject.Instantiate(cannonParticleEffect, target.Position, target.Rotation);
+            var target = particleTargets[i];
+            cannons[i].Transform.SetPositionAndRotation(target.Position, target.Rotation);
+            cannons[i].SetActive(false);
+            cannons[i].SetActive(true);
         }
     }
 

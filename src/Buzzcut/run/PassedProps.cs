@@ -27,6 +27,14 @@ public sealed class PassedProps : Behaviour
         {
             return;
         }
+        // Room for every prop of the level at once, so a row going under does not grow the tables mid-run.
+        int props = game.Items.Count;
+        if (sinking.Capacity < props)
+        {
+            sinking.Capacity = props;
+            sunk.Capacity = props;
+            going.EnsureCapacity(props);
+        }
         float behind = player.sawbladeGO.Transform.Position.Z - margin;
         foreach (var item in game.Items)
         {

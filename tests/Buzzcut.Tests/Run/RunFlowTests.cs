@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
+using Buzzcut.Engine.Rendering.Particles;
 using Buzzcut.Engine.Storage;
 using VorpaModules.SaveData;
 
@@ -174,6 +175,29 @@ public class RunFlowTests
             run.Game.Host.Step(2);
         }
         Assert.Equal([true, true, true, false], platforms.Take(4).Select(p => p.IsActivated));
+    }
+
+    [Fact]
+    public void ALitPlatformFiresBothCannonsFromCannonsMadeWithTheLevel()
+    {
+        using var run = new RunFixture();
+        var platforms = run.Manager.EndingArea.endingAreaPlatforms;
+        static List<ParticleSystem> Firing() => SceneObject.FindObjectsOfType<ParticleSystem>()
+            .Where(ps => ps.Owner.ActiveInHierarchy && ps.isPlaying && ps.Owner.Name.StartsWith("Confetti Cannon", StringComparison.Ordinal)).ToList();
+        Assert.Empty(Firing());
+
+        platforms[0].Activate();
+        run.Game.Host.Step();
+        var first = Firing();
+        Assert.Equal(2, first.Count);
+        Assert.All(first, ps => Assert.True(ps.particleCount > 0));
+        Assert.Equal(platforms[0].particleTargets.Select(t => t.Position), first.Select(ps => ps.Transform.Position).OrderBy(p => p.X));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        platforms[1].Activate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        run.Game.Host.Step();
+        Assert.Equal(4, Firing().Count);
     }
 
     [Fact]
