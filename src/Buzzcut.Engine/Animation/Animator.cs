@@ -88,8 +88,30 @@ public sealed class Animator : Behaviour
     /// <inheritdoc/>
     protected internal override void OnEnable() => EnterDefault();
 
+    // Room for every binding and trigger of the controller, so a state first played late (a runner's run at the
+    // finish) does not grow the tables mid-play.
+    void Reserve()
+    {
+        if (controller == null)
+        {
+            return;
+        }
+        int bindings = 0;
+        foreach (var state in controller.States)
+        {
+            bindings += state.Clip?.Bindings.Count ?? 0;
+        }
+        targets.EnsureCapacity(bindings);
+        if (bindPose.Capacity < bindings)
+        {
+            bindPose.Capacity = bindings;
+        }
+        setTriggers.EnsureCapacity(controller.Transitions.Count);
+    }
+
     void EnterDefault()
     {
+        Reserve();
         setTriggers.Clear();
         current = controller?.DefaultState;
         stateTime = 0f;

@@ -40,6 +40,31 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AStateFirstPlayedLateAllocatesNothing()
+    {
+        var runner = new AnimatorController("Runner");
+        var run = new AnimationClip("Run", 1f, loop: true);
+        for (int i = 0; i < 12; i++)
+        {
+            run.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
+            hand.CreateChild($"Limb {i}");
+        }
+        runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).Position("Finger", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+        runner.AddTriggerTransition(null, runner.AddState("Run", run), "Running");
+        var a = hand.AddComponent<Animator>();
+        a.controller = runner;
+        a.Rebind();
+        host.Step(3);
+
+        a.SetTrigger("Running");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(a.IsInState("Run"));
+        AssertNear(new Vector3(0f, 0f, 7.5f), hand.Transform.Find("Limb 11")!.LocalEulerAngles);
+    }
+
+    [Fact]
     public void ClipsPoseTheirTransformsOverTimeAndLoop()
     {
         Make();
