@@ -97,9 +97,10 @@ public sealed class Animator : Behaviour
             return;
         }
         int bindings = 0;
-        foreach (var state in controller.States)
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
         {
-            bindings += state.Clip?.Bindings.Count ?? 0;
+            bindings += states[i].Clip?.Bindings.Count ?? 0;
         }
         targets.EnsureCapacity(bindings);
         if (bindPose.Capacity < bindings)
