@@ -8,76 +8,42 @@ using Buzzcut.Engine.UI;
 /// until the player takes over with the arrow keys or the mouse; the camera follows from behind and above, and
 /// the panel shows each cut's rating and value.
 /// </summary>
-public class SlicingSandboxDriver : Behaviour
+public class SlicingSandboxDriver : ShowcaseCourseDriver
 {
     public StandInBlade? blade;
     public List<Item> items = new();
-    public Transform? cameraTransform;
     public TextElement? ratingText;
     public TextElement? valueText;
     public TextElement? pointsText;
     public SliceIndicatorCanvas? indicator;
-    public float forwardSpeed = 5f;
-    public float steerSpeed = 3.2f;
 
-    bool manual;
     Item? shownItem;
     int points;
-    float spin;
 
-    protected override void Update()
+    public SlicingSandboxDriver() => forwardSpeed = 5f;
+
+    protected override float Reach => 2f;
+
+    protected override float ScriptFollowRate => 9f;
+
+    protected override float CourseEndZ => SlicingSandbox.FirstItemZ + SlicingSandbox.Spacing * items.Count + 4f;
+
+    protected override void ShowSpin()
     {
-        if (Input.GetKeyDown(Key.R))
-        {
-            SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
-            return;
-        }
-        if (Input.GetKeyDown(Key.G))
-        {
-            Gizmos.enabled = !Gizmos.enabled;
-        }
-        var p = Transform.Position;
-        p.Z += forwardSpeed * Time.DeltaTime;
-        p.X = Steer(p.X, p.Z);
-        Transform.Position = p;
-        spin += 900f * Time.DeltaTime;
         if (blade != null && blade.Transform.ChildCount > 0)
         {
-            blade.Transform.GetChild(0).LocalRotation = Euler.ToQuaternion(spin % 360f, 0f, 90f);
+            blade.Transform.GetChild(0).LocalRotation = Euler.ToQuaternion(Spin, 0f, 90f);
         }
-        if (p.Z > SlicingSandbox.FirstItemZ + SlicingSandbox.Spacing * items.Count + 4f)
-        {
-            SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
-            return;
-        }
+    }
+
+    protected override void AfterMove(Vector3 p)
+    {
         FollowWithCamera(p);
         ShowLastCut();
     }
 
-    float Steer(float x, float z)
-    {
-        float dt = Time.DeltaTime;
-        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        if (keys != 0f)
-        {
-            manual = true;
-            return Math.Clamp(x + keys * steerSpeed * dt, -2f, 2f);
-        }
-        if (Input.PointerHeld)
-        {
-            manual = true;
-            float target = (Input.PointerPosition.X / Math.Max(1, Screen.Width) - 0.5f) * 4f;
-            return x + (target - x) * (1f - MathF.Exp(-10f * dt));
-        }
-        if (manual)
-        {
-            return x;
-        }
-        return x + (ScriptedX(z) - x) * (1f - MathF.Exp(-9f * dt));
-    }
-
     // The next prop not yet reached, entered at the script's relative value.
-    float ScriptedX(float z)
+    protected override float ScriptedX(float z)
     {
         for (int i = 0; i < items.Count; i++)
         {
