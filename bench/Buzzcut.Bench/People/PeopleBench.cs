@@ -175,10 +175,5 @@ public static class PeopleBench
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    static double P(double[] v, double p)
-    {
-        var s = (double[])v.Clone();
-        Array.Sort(s);
-        return s[Math.Min(s.Length - 1, (int)Math.Ceiling(p * s.Length) - 1)];
-    }
+    static double P(double[] v, double p) => Percentile.Of(v, p);
 }

@@ -277,12 +277,7 @@ public static class RopeBench
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    static double Median(double[] v) => P(v, 0.5);
+    static double Median(double[] v) => Percentile.Median(v);
 
-    static double P(double[] v, double p)
-    {
-        var s = (double[])v.Clone();
-        Array.Sort(s);
-        return s[Math.Min(s.Length - 1, (int)(s.Length * p))];
-    }
+    static double P(double[] v, double p) => Percentile.Of(v, p);
 }

@@ -5,10 +5,8 @@ public readonly record struct Figures(string Label, int Frames, double P50, doub
 {
     public static Figures Of(string label, List<double> ms, long bytes)
     {
-        var sorted = ms.ToArray();
-        Array.Sort(sorted);
-        double At(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
-        return new Figures(label, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], sorted.Length == 0 ? 0 : (double)bytes / sorted.Length);
+        int n = ms.Count;
+        return new Figures(label, n, Percentile.Median(ms), Percentile.Of(ms, 0.99), n == 0 ? 0 : ms.Max(), n == 0 ? 0 : (double)bytes / n);
     }
 
     public override string ToString()
