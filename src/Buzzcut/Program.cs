@@ -105,7 +105,7 @@ if (contentFault != null)
     WindowHost.Close();
     Log.Write("Content error: " + contentFault.Message);
     Log.CloseFile();
-    return 2;
+    return ContentFault.ExitCode;
 }
 if (options.LevelMap != null)
 {
@@ -157,4 +157,5 @@ else
 }
 int exitCode = RunSession.Finish();
 Log.CloseFile();
-return exitCode;
+// A level file read when its level came up may have been faulty: that stops the run as a fault at the boot would.
+return ContentFault.Message != null ? ContentFault.ExitCode : exitCode;

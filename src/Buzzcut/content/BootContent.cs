@@ -19,7 +19,7 @@ public static class BootContent
     public static void Register()
     {
         Resources.ContentDirectory ??= ContentDirectory;
-        levels = LoadLevelDatabase();
+        levels = LoadLevelListForPlay();
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();
         UiContent.Register();
@@ -39,7 +39,16 @@ public static class BootContent
         levels.levels.Add(level);
     }
 
-    public static LevelDatabase LoadLevelDatabase()
+    /// <summary>The level list with every level file read and checked: a faulty one throws here.</summary>
+    public static LevelDatabase LoadLevelDatabase() => ReadLevelList(whenPlayed: false);
+
+    /// <summary>
+    /// The level list, checked, and the composed levels; the level files are read and checked when each is first
+    /// played, a faulty one stopping the run there with its content error (see <see cref="ContentFault"/>).
+    /// </summary>
+    public static LevelDatabase LoadLevelListForPlay() => ReadLevelList(whenPlayed: true);
+
+    static LevelDatabase ReadLevelList(bool whenPlayed)
     {
         var text = ReadContentFile(LevelListFile)
             ?? throw new FileNotFoundException($"{LevelListFile}: the level list is missing from {Resources.ContentDirectory}");
@@ -48,18 +57,43 @@ public static class BootContent
         GameSceneBuilder.RegisterTemplates();
         for (int i = 0; i < db.levels.Count; i++)
         {
-            string file = db.levels[i].levelFile;
-            if (file == SegmentContent.ListEntry)
+            var level = db.levels[i];
+            if (level.levelFile == SegmentContent.ListEntry)
             {
-                db.levels[i].levelAsset = SegmentContent.LevelAsset();
-                continue;
+                level.levelAsset = SegmentContent.LevelAsset();
             }
-            string path = LevelFolder + file;
-            var levelText = ReadContentFile(path)
-                ?? throw new InvalidDataException($"{LevelListFile}: $.levels[{i}]: level file '{file}' not found in {LevelFolder}");
-            db.levels[i].levelAsset = LevelFileReader.Read(levelText, path, Resources.Contains);
+            else if (whenPlayed)
+            {
+                int entry = i;
+                level.ReadWhenPlayed(() => ReadLevelWhenPlayed(entry, level.levelFile));
+            }
+            else
+            {
+                level.levelAsset = ReadLevelFile(i, level.levelFile);
+            }
         }
         return db;
+    }
+
+    static LevelAsset ReadLevelFile(int entry, string file)
+    {
+        string path = LevelFolder + file;
+        var levelText = ReadContentFile(path)
+            ?? throw new InvalidDataException($"{LevelListFile}: $.levels[{entry}]: level file '{file}' not found in {LevelFolder}");
+        return LevelFileReader.Read(levelText, path, Resources.Contains);
+    }
+
+    static LevelAsset ReadLevelWhenPlayed(int entry, string file)
+    {
+        try
+        {
+            return ReadLevelFile(entry, file);
+        }
+        catch (InvalidDataException e)
+        {
+            ContentFault.Stop(e);
+            throw;
+        }
     }
 
     /// <summary>A content file's text, null when there is none; one that is there but unfit to read is a fault.</summary>

@@ -160,6 +160,44 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void TheGameReadsALevelFileWhenItsLevelComesUpAndStopsOnAFaultyOneThere()
+    {
+        var dir = Directory.CreateTempSubdirectory("buzzcut-levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "levels"));
+            File.WriteAllText(Path.Combine(dir, "levels", "levels.json"), "{\"levels\":[\"a.json\",\"b.json\",\"gone.json\"]}");
+            File.WriteAllText(Path.Combine(dir, "levels", "a.json"), "{\"depth\": 20}");
+            File.WriteAllText(Path.Combine(dir, "levels", "b.json"), "{\"depth\": 20, \"objects\": [");
+            using var host = new TestHost();
+            Resources.ContentDirectory = dir;
+
+            var db = BootContent.LoadLevelListForPlay();
+            Assert.Equal(["a.json", "b.json", "gone.json"], db.levels.Select(l => l.levelFile));
+            Assert.Null(ContentFault.Message);
+            Assert.Equal(20f, db.levels[0].levelAsset.zDepth);
+            Assert.False(Application.QuitRequested);
+
+            var e = Assert.Throws<InvalidDataException>(() => db.levels[1].levelAsset);
+            Assert.StartsWith("levels/b.json: $: not valid JSON", e.Message);
+            Assert.Equal(e.Message, ContentFault.Message);
+            Assert.Contains("Content error: " + e.Message, host.LogLines);
+            Assert.True(Application.QuitRequested);
+            // The faulty entry stays faulty; the first fault is the one the run reports.
+            Assert.Throws<InvalidDataException>(() => db.levels[1].levelAsset);
+            var missing = Assert.Throws<InvalidDataException>(() => db.levels[2].levelAsset);
+            Assert.Equal("levels/levels.json: $.levels[2]: level file 'gone.json' not found in levels/", missing.Message);
+            Assert.Equal(e.Message, ContentFault.Message);
+            Assert.Single(host.LogLines, l => l.StartsWith("Content error: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ContentFault.Reset();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void PlacementsAreMadeUnderTheLevelWithTheirSettingsWhenItIsBuilt()
     {
         using var host = new TestHost();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
@@ -9,26 +10,22 @@ public static class BladeSkinIcons
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     const float Tip = 0.44f;
     const float Root = 0.36f;
-    static readonly Dictionary<BladeSkin, Sprite> Painted = new();
+    static readonly ConcurrentDictionary<BladeSkin, Lazy<Sprite>> Icons = new();
 
-    public static Sprite Of(BladeSkin _skin)
-    {
-        if (!Painted.TryGetValue(_skin, out var sprite))
-        {
-            sprite = Paint(_skin);
-            Painted[_skin] = sprite;
-        }
-        return sprite;
-    }
+    /// <summary>The skin's icon; painted now if no worker has painted it yet, waited for if one is painting it.</summary>
+    public static Sprite Of(BladeSkin _skin) => Icons.GetOrAdd(_skin, s => new Lazy<Sprite>(() => Paint(s))).Value;
 
-    /// <summary>Paints every blade's icon now, so the skins screen opens without a stall.</summary>
-    public static void PaintAll()
+    /// <summary>
+    /// Starts painting every blade's icon on a worker, so the skins screen opens without a stall and the boot does
+    /// not wait for it; an icon wanted sooner is painted on the spot.
+    /// </summary>
+    public static void PaintAhead() => Task.Run(() =>
     {
         foreach (var skin in BladeSkins.All)
         {
             Of(skin);
         }
-    }
+    });
 
     static Sprite Paint(BladeSkin skin)
     {
@@ -41,8 +38,10 @@ public static class BladeSkinIcons
         {
             layers.Add((p => Sdf.Circle(p, Centre, 0.49f), glow.WithAlpha(0.45f)));
         }
-        layers.Add((p => Teeth(p, skin), skin.ToothBack));
-        layers.Add((p => Teeth(p, skin) + 0.012f, skin.Tooth));
+        // The teeth's outline is worked out once per icon: every pixel measures against the same one.
+        var teeth = new ToothRing(skin);
+        layers.Add((p => teeth.Distance(p), skin.ToothBack));
+        layers.Add((p => teeth.Distance(p) + ToothInset, skin.Tooth));
         layers.Add((p => Sdf.Circle(p, Centre, Root), skin.PlateShade));
         layers.Add((p => Stripes(p, skin), skin.Plate));
         layers.Add((p => Sdf.Ring(p, Centre, 0.2f, 0.02f), skin.Groove));
@@ -64,23 +63,53 @@ public static class BladeSkinIcons
         return Sdf.Intersect(plate, wedge);
     }
 
-    static float Teeth(Vector2 p, BladeSkin skin)
+    // How far the bright face of a tooth sits inside its darker back.
+    const float ToothInset = 0.012f;
+    // Further than any icon's edge blur (half a pixel) plus the inset: a point beyond it is fully in or out either way.
+    const float SureMargin = ToothInset + 0.02f;
+
+    /// <summary>The ring of teeth round the plate as one outline, with its corners worked out once.</summary>
+    sealed class ToothRing
     {
-        var outline = ToothOutlines.Of(skin.ToothShape);
-        // A tooth that ends where the next begins shares that corner: kept once, as a repeated corner is no edge.
-        int perTooth = outline[^1].X >= 1f && outline[0].X <= 0f ? outline.Length - 1 : outline.Length;
-        Span<Vector2> corners = stackalloc Vector2[skin.Teeth * perTooth];
-        float pitch = MathF.Tau / skin.Teeth;
-        int n = 0;
-        for (int i = 0; i < skin.Teeth; i++)
+        readonly Vector2[] corners;
+        readonly float reach;
+
+        public ToothRing(BladeSkin skin)
         {
-            foreach (var o in outline[..perTooth])
+            var outline = ToothOutlines.Of(skin.ToothShape);
+            // A tooth that ends where the next begins shares that corner: kept once, as a repeated corner is no edge.
+            int perTooth = outline[^1].X >= 1f && outline[0].X <= 0f ? outline.Length - 1 : outline.Length;
+            corners = new Vector2[skin.Teeth * perTooth];
+            float pitch = MathF.Tau / skin.Teeth;
+            int n = 0;
+            for (int i = 0; i < skin.Teeth; i++)
             {
-                float a = (i + o.X) * pitch;
-                corners[n++] = Centre + (Root + (Tip - Root) * o.Y) * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                foreach (var o in outline[..perTooth])
+                {
+                    float a = (i + o.X) * pitch;
+                    corners[n] = Centre + (Root + (Tip - Root) * o.Y) * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    reach = MathF.Max(reach, Vector2.Distance(corners[n], Centre));
+                    n++;
+                }
             }
         }
-        return Sdf.Union(Sdf.Polygon(p, corners), Sdf.Circle(p, Centre, Root + 0.01f));
+
+        public float Distance(Vector2 p)
+        {
+            float r = Vector2.Distance(p, Centre);
+            float core = r - (Root + 0.01f);
+            // Deep inside the core disc or clear beyond the furthest corner, the outline cannot change the pixel:
+            // only the band the teeth stand in walks every edge.
+            if (core < -SureMargin)
+            {
+                return core;
+            }
+            if (r > reach + SureMargin)
+            {
+                return r - reach;
+            }
+            return Sdf.Union(Sdf.Polygon(p, corners), core);
+        }
     }
 
     // Tongues of fire rising round the disc.

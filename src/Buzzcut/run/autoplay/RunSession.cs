@@ -95,7 +95,8 @@ public static class RunSession
         {
             return 0;
         }
-        string why = stopReason ?? (Application.QuitRequested ? "the game was asked to quit" : "the frame limit was reached or the window closed");
+        string why = stopReason ?? (ContentFault.Message != null ? "a content file is faulty"
+            : Application.QuitRequested ? "the game was asked to quit" : "the frame limit was reached or the window closed");
         Log.Write($"Run stopped after {wins} of {wanted} won levels: {why}");
         return ExitStoppedShort;
     }
