@@ -12,6 +12,12 @@ public abstract class Collider : Behaviour
     /// <summary>Triggers report overlaps instead of pushing back.</summary>
     public bool isTrigger;
 
+    /// <summary>
+    /// How many contacts a static collider may hold at once (a floor that a level's pieces land on): its body makes
+    /// room for them as it joins, so play does not grow the table. Moving bodies size theirs by kind.
+    /// </summary>
+    public int expectedContacts;
+
     static int nextSerial;
 
     /// <summary>Stable per-collider number; contact pairs and event order are keyed by it.</summary>

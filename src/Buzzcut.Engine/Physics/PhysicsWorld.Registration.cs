@@ -49,6 +49,7 @@ internal sealed partial class PhysicsWorld
         var body = new PhysicsBody(this, jb, t, rb, null);
         rb.body = body;
         jb.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        JitterCapacity.ReserveBody(jb, rb.isKinematic ? JitterCapacity.KinematicContacts : JitterCapacity.DynamicContacts, moving: true);
         // Velocities mean what they say: no hidden linear drag, a little angular drag so spins settle.
         jb.Damping = (0f, 0.002f);
         jb.AffectedByGravity = rb.useGravity;
@@ -98,6 +99,7 @@ internal sealed partial class PhysicsWorld
         jb.Orientation = t.Rotation.ToJ();
         jb.MotionType = MotionType.Kinematic;
         jb.AffectedByGravity = false;
+        JitterCapacity.ReserveBody(jb, JitterCapacity.KinematicContacts, moving: true);
         cc.ownBody = new PhysicsBody(this, jb, t, null, cc);
         controllers.Add(cc);
         QueueSubtreeColliders(cc.Owner);

@@ -26,6 +26,7 @@ internal sealed partial class PhysicsWorld
         SyncStatics();
         SyncMovingBodies(dt);
         contacts.BeginStep();
+        JitterCapacity.KeepAhead(w);
         w.Step(dt, multiThread: false);
         ReadBackDynamics();
         CheckJointBreaks(dt);

@@ -104,6 +104,7 @@ internal sealed partial class PhysicsWorld
         }
         var jb = World.CreateRigidBody();
         jb.MotionType = MotionType.Static;
+        JitterCapacity.ReserveBody(jb, c.isTrigger ? 0 : c.expectedContacts, moving: false);
         jb.Position = pos.ToJ();
         jb.Orientation = rot.ToJ();
         var body = new PhysicsBody(this, jb, t, null, null);

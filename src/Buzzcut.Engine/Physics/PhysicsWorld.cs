@@ -92,6 +92,7 @@ internal sealed partial class PhysicsWorld
         // Rope particles sit inside their own rope's colliders: those pairs are refused before the tree keeps them.
         var inner = w.DynamicTree.Filter;
         w.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && Ropes.RopeContacts.MayMeet(a, b) && inner(a, b);
+        JitterCapacity.ReserveWorld(w);
         return w;
     }
 

@@ -40,6 +40,7 @@ internal sealed class RopeChain
             b.SetMassInertia(particleMass);
             b.Damping = (damping, damping);
             b.Tag = tag;
+            Physics.JitterCapacity.ReserveBody(b, Physics.JitterCapacity.DynamicContacts, moving: true);
             bodies[i] = b;
         }
         for (int i = 0; i < links.Length; i++)

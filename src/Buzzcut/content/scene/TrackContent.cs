@@ -27,6 +27,8 @@ public static class TrackContent
         var box = floor.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, -0.25f, 0.5f);
         box.size = new Vector3(GameSceneBuilder.TrackWidth, 0.5f, 1f);
+        // Every cut piece and freed person lands here; the densest level holds about 90 at once.
+        box.expectedContacts = 256;
         return floor;
     }
 

@@ -1,0 +1,168 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
+
+namespace Buzzcut.Engine.Physics;
+
+/// <summary>
+/// Room made ahead in Jitter2's own tables, which its public API cannot size: the world's spare contact records, its
+/// contact lookup and its list of islands falling asleep together, and each body's set of touching contacts.
+/// Without it they grow during play, a few hundred bytes whenever a body or the world first holds more than it ever
+/// has. The tables are reached by name in the Jitter2 build this game ships with; should a later one rename them,
+/// the room is not made (told once in the log) and play only allocates as before.
+/// </summary>
+internal static class JitterCapacity
+{
+    /// <summary>Contacts a new world makes room for: several times what the densest level holds at once.</summary>
+    public const int SpareArbiters = 256;
+
+    /// <summary>Contacts a moving body has room for from the start: a piece resting on the floor and a neighbour.</summary>
+    public const int DynamicContacts = 4;
+
+    /// <summary>Contacts a kinematic body (the blade, a character controller) has room for: it meets a row at once.</summary>
+    public const int KinematicContacts = 32;
+
+    /// <summary>Bodies a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
+    public const int Connections = 4;
+
+    static bool broken;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    static extern ref Stack<Arbiter> ArbiterPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    static extern ref List<Arbiter> NewContacts(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    static extern ref Stack<(Island, bool)> FallingAsleep(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    static extern ref HashSet<Arbiter> Contacts(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    static extern ref List<RigidBody> BodyConnections(RigidBody body);
+
+    /// <summary>Whether the tables were reached (false once a Jitter2 build without them has been met).</summary>
+    public static bool Available => !broken;
+
+    /// <summary>
+    /// Gives a new world spare contact records and room in each part of its contact lookup for more contacts than a
+    /// level holds at once.
+    /// </summary>
+    public static void ReserveWorld(World world)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            var pool = ArbiterPool(world);
+            pool.EnsureCapacity(SpareArbiters);
+            while (pool.Count < SpareArbiters)
+            {
+                pool.Push(new Arbiter());
+            }
+            var shards = ArbiterShards(world);
+            foreach (var shard in shards)
+            {
+                shard.EnsureCapacity(Math.Max(8, 2 * SpareArbiters / shards.Length));
+            }
+            NewContacts(world).EnsureCapacity(SpareArbiters / 4);
+            GrowBag(world, "deferredArbiters", new Arbiter[SpareArbiters / 4]);
+            GrowBag(world, "brokenArbiters", new JHandle<ContactData>[SpareArbiters / 4]);
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    // The contact lookup is split into locked parts of an internal type; only reflection reaches the parts.
+    const string ShardedType = "Jitter2.DataStructures.ShardedDictionary`2";
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, typeof(World))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, ShardedType, "Jitter2")]
+    static Dictionary<ArbiterKey, Arbiter>[] ArbiterShards(World world)
+    {
+        var table = Field(typeof(World), "arbiters").GetValue(world)!;
+        return Field(table.GetType(), "dictionaries").GetValue(table) as Dictionary<ArbiterKey, Arbiter>[]
+            ?? throw new MissingFieldException("World", "arbiters");
+    }
+
+    // The world's lists of contacts begun and ended in a step are bags of an internal type that grow by doubling
+    // their array; an empty bag takes a larger one.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, BagType, "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields are kept by the dependencies above.")]
+    static void GrowBag<T>(World world, string name, T[] room)
+    {
+        var bag = Field(typeof(World), name).GetValue(world)!;
+        var array = Field(bag.GetType(), "array");
+        if (array.GetValue(bag) is T[] old && old.Length < room.Length && bag.GetType().GetProperty("Count")?.GetValue(bag) is 0)
+        {
+            array.SetValue(bag, room);
+        }
+    }
+
+    const string BagType = "Jitter2.DataStructures.SlimBag`1";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Jitter2's fields named here are kept by the dependencies above.")]
+    static FieldInfo Field(Type type, string name)
+        => type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic) ?? throw new MissingFieldException(type.Name, name);
+
+    /// <summary>
+    /// Makes room for every island of the world to fall asleep in one step (a level's props settle together).
+    /// Cheap when nothing joined: called before each step, it only grows after bodies were added.
+    /// </summary>
+    public static void KeepAhead(World world)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            int islands = world.Islands.Count;
+            var asleep = FallingAsleep(world);
+            if (asleep.EnsureCapacity(0) < islands)
+            {
+                asleep.EnsureCapacity(islands * 2);
+            }
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    /// <summary>Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, a few connections.</summary>
+    public static void ReserveBody(RigidBody body, int contacts, bool moving)
+    {
+        if (broken || contacts <= 0)
+        {
+            return;
+        }
+        try
+        {
+            Contacts(body).EnsureCapacity(contacts);
+            if (moving)
+            {
+                BodyConnections(body).EnsureCapacity(Connections);
+            }
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    static void Broken(Exception e)
+    {
+        broken = true;
+        Log.Write($"Physics: Jitter2's tables could not be sized ahead ({e.Message}); play may allocate as they grow");
+    }
+}

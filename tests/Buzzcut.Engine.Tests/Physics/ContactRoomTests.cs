@@ -1,0 +1,47 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
+
+namespace Buzzcut.Engine.Tests.Physics;
+
+public class ContactRoomTests
+{
+    // Pieces rain onto a floor a few at a time, as cuts drop them: each landing makes new contacts in Jitter2 (its
+    // lookup, its new-contact lists, the floor's and the piece's sets of contacts), which grew while playing.
+    // The first few landings grow the solver's own ordering lists, as a level's load does before play.
+    const int Settled = 4;
+
+    [Fact]
+    public void Bodies_landing_on_a_floor_one_after_another_allocate_nothing()
+    {
+        using var host = new TestHost();
+        var floor = Floor();
+        floor.GetComponent<BoxCollider>()!.expectedContacts = 64;
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            var piece = Box("Piece " + i, new Vector3(i % 8 * 1.5f - 6f, 500f + i * 0.01f, i / 8 * 1.5f - 3f), size: new Vector3(0.5f));
+            piece.GetComponent<Rigidbody>()!.useGravity = false;
+            pieces.Add(piece);
+        }
+        host.Step(2);
+        long before = 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (i == Settled)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+            // One drop every few steps, from just above the floor, so new contacts begin in many separate steps.
+            pieces[i].Transform.Position = new Vector3(i % 8 * 1.5f - 6f, 0.3f, i / 8 * 1.5f - 3f);
+            pieces[i].GetComponent<Rigidbody>()!.useGravity = true;
+            host.Step(3);
+        }
+        host.Step(60);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(JitterCapacity.Available);
+        Assert.All(pieces, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.5f));
+        Assert.Equal(0, bytes);
+    }
+}
