@@ -75,7 +75,28 @@ public partial class GameManager : Behaviour
         }
         Screens?.ShowStart();
         LevelBuilder.Instance.BuildLevel();
+        // People are built with the level (only plain props wait): the ending area makes a runner for each now.
         TotalMultiplier = SceneObject.FindObjectsOfType<CharacterRagdoll>().Count;
+        NumberText.Prepare(TotalMultiplier + 1, "x");
+        // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
+        Tween.Reserve(TweensInPlay);
+        if (LevelBuilder.Instance.Stream == null)
+        {
+            CountLevel();
+        }
+        StartRoutine(WarmUpBehindTheStartScreen());
+    }
+
+    bool counted;
+
+    /// <summary>Takes stock of the whole level, once every placement stands: its items, totals and what the cuts need made.</summary>
+    void CountLevel()
+    {
+        if (counted)
+        {
+            return;
+        }
+        counted = true;
         Items.AddRange(SceneObject.FindObjectsOfType<Item>());
         TotalPoints = CountSoft(Items);
         if (LevelBuilder.Instance.BuiltLevel is { } built)
@@ -90,18 +111,22 @@ public partial class GameManager : Behaviour
         CutPools.Plan(Items);
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
         NumberText.Prepare(PointsPerItem * TotalPoints);
-        NumberText.Prepare(TotalMultiplier + 1, "x");
         RatingWordTexts.Prepare(TotalPoints);
-        // A dense row of cuts keeps a few hundred tweens going (five diamonds a cut, pulses, splashes).
-        Tween.Reserve(TweensInPlay);
-        StartRoutine(WarmUpBehindTheStartScreen());
     }
 
-    // Compiling the physics code takes a tenth of a second once per run, and what the cuts need made ahead a few
-    // milliseconds per kind: better while the start screen is up than at the boot (it would delay the first
-    // picture) or at a cut (it would stall the blade). A quick press has the rest made as the level starts.
-    static System.Collections.IEnumerator WarmUpBehindTheStartScreen()
+    // The props the first picture does not show are built first, nearest first. Compiling the physics code takes a
+    // tenth of a second once per run, and what the cuts need made ahead a few milliseconds per kind: better while
+    // the start screen is up than at the boot (it would delay the first picture) or at a cut (it would stall the
+    // blade). A quick press has the rest built and made as the level starts.
+    System.Collections.IEnumerator WarmUpBehindTheStartScreen()
     {
+        var stream = LevelBuilder.Instance.Stream;
+        while (stream is { IsDone: false })
+        {
+            yield return null;
+            stream.Step(LevelStream.MillisecondsPerFrame);
+        }
+        CountLevel();
         yield return null;
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
@@ -126,6 +151,8 @@ public partial class GameManager : Behaviour
 
     public void StartLevel()
     {
+        LevelBuilder.Instance.FinishBuilding();
+        CountLevel();
         CutPools.FillAll();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;

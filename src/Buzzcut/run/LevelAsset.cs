@@ -6,8 +6,9 @@ using System.Text.Json;
 
 /// <summary>
 /// The root of a level template: the level's depth and its placements. The placed objects are made as children
-/// when the level wakes, so building the level is one instantiation of this template. Settings reach the placed
-/// components after they wake and before they start.
+/// when the level wakes, so building the level is one instantiation of this template (a level opened through
+/// <see cref="LevelStream"/> leaves some for later). Settings reach the placed components after they wake and
+/// before they start.
 /// </summary>
 public sealed class LevelAsset : Behaviour, IGizmoDrawer
 {
@@ -15,20 +16,47 @@ public sealed class LevelAsset : Behaviour, IGizmoDrawer
     public LevelKind kind = LevelKind.Track;
     public List<LevelPlacement> placements = new();
 
+    bool[] built = [];
+
+    /// <summary>What of the level still waits to be built, for a level opening behind the start screen; null once it was built whole on waking.</summary>
+    public LevelStream? Stream { get; private set; }
+
     protected override void Awake()
     {
-        foreach (var p in placements)
+        built = new bool[placements.Count];
+        Stream = LevelStream.Claim(this);
+        for (int i = 0; i < placements.Count; i++)
         {
-            var template = Resources.Load<SceneObject>(p.template)
-                ?? throw new InvalidOperationException($"Level '{Name}': template '{p.template}' is not registered");
-            var placed = SceneObject.Instantiate(template, Transform);
-            placed.Transform.LocalPosition = p.position;
-            placed.Transform.LocalEulerAngles = p.rotation;
-            placed.Transform.LocalScale = p.scale;
-            foreach (var s in p.settings)
+            if (Stream == null || !Stream.Defer(i))
             {
-                Apply(placed, s);
+                Build(i);
             }
+        }
+        Stream?.SortNearestFirst();
+    }
+
+    public bool IsBuilt(int _index) => built[_index];
+
+    /// <summary>Builds one placement, in its place among the level's children whatever order they are built in.</summary>
+    public void Build(int _index)
+    {
+        var p = placements[_index];
+        var template = Resources.Load<SceneObject>(p.template)
+            ?? throw new InvalidOperationException($"Level '{Name}': template '{p.template}' is not registered");
+        var placed = SceneObject.Instantiate(template, Transform);
+        int before = 0;
+        for (int i = 0; i < _index; i++)
+        {
+            before += built[i] ? 1 : 0;
+        }
+        built[_index] = true;
+        placed.Transform.SetSiblingIndex(before);
+        placed.Transform.LocalPosition = p.position;
+        placed.Transform.LocalEulerAngles = p.rotation;
+        placed.Transform.LocalScale = p.scale;
+        foreach (var s in p.settings)
+        {
+            Apply(placed, s);
         }
     }
 

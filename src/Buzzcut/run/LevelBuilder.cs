@@ -16,12 +16,18 @@ public sealed partial class LevelBuilder : Behaviour
     /// <summary>The level built for this scene, null until <see cref="BuildLevel"/>.</summary>
     public LevelAsset? BuiltLevel { get; private set; }
 
+    /// <summary>What of the built level still waits behind the start screen; null when nothing does.</summary>
+    public LevelStream? Stream => BuiltLevel?.Stream is { IsDone: false } stream ? stream : null;
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>Builds whatever of the level still waits: the run is starting.</summary>
+    public void FinishBuilding() => Stream?.Finish();
 
     public void BuildLevel()
     {
         var levelTemplate = LevelController.Instance.GetCurrentLevel().levelAsset;
-        var level = SceneObject.Instantiate(levelTemplate, levelRoot.Transform);
+        var level = LevelStream.Open(levelTemplate, levelRoot.Transform);
         BuiltLevel = level;
         float depth = level.zDepth;
         if (level.kind == LevelKind.JigSaw)

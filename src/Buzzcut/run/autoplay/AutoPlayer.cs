@@ -38,6 +38,7 @@ public sealed class AutoPlayer : Behaviour
     readonly List<RopeTriggerObject> ropes = new();
     readonly ObstacleWatch watch = new();
     bool waiting;
+    bool surveyed;
     readonly List<Collider> fingers = new();
     readonly List<LimbCollisionHelper> limbs = new();
     readonly List<(float Lo, float Hi)> blocked = new();
@@ -77,6 +78,10 @@ public sealed class AutoPlayer : Behaviour
         }
         if (!current.IsLevelEnded)
         {
+            if (!surveyed)
+            {
+                Survey(current);
+            }
             Steer();
             return;
         }
@@ -103,24 +108,31 @@ public sealed class AutoPlayer : Behaviour
         winShown = false;
         pressing = false;
         input.Release();
+        waiting = false;
+        surveyed = false;
+    }
+
+    // The level is whole once the run has started (props may still be built behind the start screen before).
+    void Survey(GameManager current)
+    {
+        surveyed = true;
         ahead.Clear();
         ahead.AddRange(current.Items);
         ahead.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         watch.Reset(ahead);
-        waiting = false;
         fingers.Clear();
         foreach (var finger in SceneObject.FindObjectsOfType<FingerCollider>())
         {
             fingers.Add(finger.GetComponent<Collider>()!);
         }
-    }
-
-    void PressStart(GameManager current)
-    {
         ropes.Clear();
         ropes.AddRange(SceneObject.FindObjectsOfType<RopeTriggerObject>());
         limbs.Clear();
         limbs.AddRange(SceneObject.FindObjectsOfType<LimbCollisionHelper>());
+    }
+
+    void PressStart(GameManager current)
+    {
         var moving = PlayerController.Instance.moveableObjectTransform;
         if (RunScreens.Current?.TryGetButton(RunButton.Start, out var at) == true)
         {

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using Buzzcut.Engine;
+
+/// <summary>
+/// A level opening behind the start screen. Plain props that the opening picture does not show yet wait; the
+/// start screen's frames build them a few milliseconds at a time, nearest first, and at once any that the picture
+/// is about to show; the press that starts the run builds whatever is left. Everything else (ropes, people,
+/// movers, the jig saw's slab, obstacles) is built with the level, so what moves by itself keeps the level's clock.
+/// </summary>
+public sealed class LevelStream
+{
+    /// <summary>The work a start-screen frame spends on waiting props.</summary>
+    public const double MillisecondsPerFrame = 4;
+
+    // What is built in a frame is started by the next one: look further than one frame ahead.
+    const float Lookahead = 0.05f;
+
+    // A prop's model is about as wide as its kind, a few times that tall at most, and stands on its root: a box
+    // this many widths out from the root holds any of them, however turned.
+    const float ReachWidths = 4f;
+
+    static bool opening;
+
+    readonly LevelAsset level;
+    readonly List<(int Index, Bounds Reach)> waiting = new();
+    int next;
+    int left;
+
+    LevelStream(LevelAsset _level) => level = _level;
+
+    /// <summary>Makes the level from its template under <paramref name="_parent"/>, leaving what may wait to its stream.</summary>
+    public static LevelAsset Open(LevelAsset _template, Transform _parent)
+    {
+        opening = true;
+        try
+        {
+            return SceneObject.Instantiate(_template, _parent);
+        }
+        finally
+        {
+            opening = false;
+        }
+    }
+
+    /// <summary>The stream of the level waking inside <see cref="Open"/>; null for any other level (all built at once).</summary>
+    internal static LevelStream? Claim(LevelAsset _level)
+    {
+        if (!opening)
+        {
+            return null;
+        }
+        opening = false;
+        return new LevelStream(_level);
+    }
+
+    /// <summary>The placements still waiting.</summary>
+    public int Waiting => left;
+
+    public bool IsDone => Waiting == 0;
+
+    /// <summary>The placements still waiting, with the box each prop will stand in.</summary>
+    internal IEnumerable<(int Index, Bounds Reach)> Pending => waiting.Skip(next).Where(w => !level.IsBuilt(w.Index));
+
+    /// <summary>Whether placement <paramref name="_index"/> may wait; if so it joins the queue.</summary>
+    internal bool Defer(int _index)
+    {
+        var p = level.placements[_index];
+        if (PropCatalog.Find(p.template) is not { } kind)
+        {
+            return false;
+        }
+        var reach = ReachOf(p, kind.Width);
+        if (OpeningView.Shows(reach, Lookahead))
+        {
+            return false;
+        }
+        waiting.Add((_index, reach));
+        left++;
+        return true;
+    }
+
+    /// <summary>Orders the queue nearest the camera first (file order among equals).</summary>
+    internal void SortNearestFirst()
+    {
+        var from = Buzzcut.Engine.Rendering.Camera.Main?.Transform.Position ?? level.Transform.Position;
+        var sorted = waiting.OrderBy(w => Vector3.DistanceSquared(w.Reach.Center, from)).ToList();
+        waiting.Clear();
+        waiting.AddRange(sorted);
+    }
+
+    /// <summary>One start-screen frame's share: every waiting prop the picture is about to show, then nearest first for about <paramref name="_milliseconds"/>.</summary>
+    public void Step(double _milliseconds)
+    {
+        if (IsDone || level.IsGone())
+        {
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        for (int i = next; i < waiting.Count; i++)
+        {
+            if (!level.IsBuilt(waiting[i].Index) && OpeningView.Shows(waiting[i].Reach, Lookahead))
+            {
+                Build(waiting[i].Index);
+            }
+        }
+        while (next < waiting.Count && (level.IsBuilt(waiting[next].Index) || Stopwatch.GetElapsedTime(start).TotalMilliseconds < _milliseconds))
+        {
+            var (index, _) = waiting[next++];
+            if (!level.IsBuilt(index))
+            {
+                Build(index);
+            }
+        }
+    }
+
+    void Build(int _index)
+    {
+        level.Build(_index);
+        left--;
+    }
+
+    /// <summary>Builds everything still waiting.</summary>
+    public void Finish() => Step(double.PositiveInfinity);
+
+    /// <summary>A world box that holds the prop a placement makes, however its kind is shaped, turned and scaled.</summary>
+    internal Bounds ReachOf(LevelPlacement _p, float _width)
+    {
+        var t = level.Transform;
+        var at = t.TransformPoint(_p.position);
+        var lossy = t.LossyScale * _p.scale;
+        float size = _width * MathF.Max(lossy.X, MathF.Max(lossy.Y, lossy.Z)) * ReachWidths;
+        return new Bounds(at, new Vector3(size * 2f));
+    }
+}
