@@ -1,6 +1,7 @@
 using Buzzcut.Engine;
 using Buzzcut.Engine.Audio;
 using Buzzcut.Engine.Services;
+using Buzzcut.Engine.UI;
 using VorpaModules.Analytics;
 using VorpaModules.Attribution;
 using VorpaModules.CommandHandler;
@@ -19,6 +20,12 @@ public static class BootContent
     public static void Register()
     {
         Resources.ContentDirectory ??= ContentDirectory;
+        // The screens' sprites and the blades' icons are painted on workers while the rest is made here, the ones
+        // the start screen shows first; the blades screen then opens without a stall.
+        SpriteShapes.PaintAhead();
+        UiSprites.PaintAhead();
+        ViewSprites.PaintAhead();
+        BladeSkinIcons.PaintAhead();
         levels = LoadLevelListForPlay();
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();

@@ -5,36 +5,46 @@ using Buzzcut.Engine.UI;
 /// <summary>The game's interface icons, painted once in code: gear, speaker, vibration, character, hand, saw blade.</summary>
 public static class UiSprites
 {
+    /// <summary>Starts painting the icons on workers, ahead of the start screen that shows most of them.</summary>
+    public static void PaintAhead()
+        => SpritePainter.PaintAhead(hand, sawBlade, speakerOn, speakerOff, vibrationOn, vibrationOff, gear, character);
+
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Color Outline = new(0.16f, 0.17f, 0.22f);
 
-    static Sprite? gear, speakerOn, speakerOff, vibrationOn, vibrationOff, character, hand, sawBlade;
+    public static Sprite Gear => gear.Value;
+    static readonly Lazy<Sprite> gear = new(() => SpritePainter.Paint("gear", 128, 128, GearShape));
 
-    public static Sprite Gear => gear ??= SpritePainter.Paint("gear", 128, 128, GearShape);
+    public static Sprite SpeakerOn => speakerOn.Value;
+    static readonly Lazy<Sprite> speakerOn = new(() => SpritePainter.Paint("speaker on", 128, 128,
+        p => Sdf.Union(Speaker(p), Waves(p))));
 
-    public static Sprite SpeakerOn => speakerOn ??= SpritePainter.Paint("speaker on", 128, 128,
-        p => Sdf.Union(Speaker(p), Waves(p)));
+    public static Sprite SpeakerOff => speakerOff.Value;
+    static readonly Lazy<Sprite> speakerOff = new(() => SpritePainter.Paint("speaker off", 128, 128,
+        p => Sdf.Union(Speaker(p), Cross(p, new Vector2(0.72f, 0.5f), 0.1f))));
 
-    public static Sprite SpeakerOff => speakerOff ??= SpritePainter.Paint("speaker off", 128, 128,
-        p => Sdf.Union(Speaker(p), Cross(p, new Vector2(0.72f, 0.5f), 0.1f)));
+    public static Sprite VibrationOn => vibrationOn.Value;
+    static readonly Lazy<Sprite> vibrationOn = new(() => SpritePainter.Paint("vibration on", 128, 128,
+        p => Sdf.Union(Phone(p), Sdf.Union(Zigzag(p, 0.2f), Zigzag(p, 0.8f)))));
 
-    public static Sprite VibrationOn => vibrationOn ??= SpritePainter.Paint("vibration on", 128, 128,
-        p => Sdf.Union(Phone(p), Sdf.Union(Zigzag(p, 0.2f), Zigzag(p, 0.8f))));
-
-    public static Sprite VibrationOff => vibrationOff ??= SpritePainter.Paint("vibration off", 128, 128,
+    public static Sprite VibrationOff => vibrationOff.Value;
+    static readonly Lazy<Sprite> vibrationOff = new(() => SpritePainter.Paint("vibration off", 128, 128,
         p => Sdf.Union(Sdf.Subtract(Phone(p), Sdf.Capsule(p, new(0.2f, 0.16f), new(0.8f, 0.84f), 0.075f)),
-            Sdf.Capsule(p, new(0.2f, 0.16f), new(0.8f, 0.84f), 0.035f)));
+            Sdf.Capsule(p, new(0.2f, 0.16f), new(0.8f, 0.84f), 0.035f))));
 
     /// <summary>A standing figure: the multiplier's icon and the freed characters' badge.</summary>
-    public static Sprite Character => character ??= SpritePainter.Paint("character", 128, 128, CharacterShape);
+    public static Sprite Character => character.Value;
+    static readonly Lazy<Sprite> character = new(() => SpritePainter.Paint("character", 128, 128, CharacterShape));
 
     /// <summary>A white hand with a dark outline, index finger pointing up; its tip is at (0.4, 0.95).</summary>
-    public static Sprite Hand => hand ??= SpritePainter.Paint("hand", 160, 160, default,
-        (p => HandShape(p) - 0.03f, Outline), (HandShape, Color.White));
+    public static Sprite Hand => hand.Value;
+    static readonly Lazy<Sprite> hand = new(() => SpritePainter.Paint("hand", 160, 160, default,
+        (p => HandShape(p) - 0.03f, Outline), (HandShape, Color.White)));
 
-    public static Sprite SawBlade => sawBlade ??= SpritePainter.Paint("saw blade", 160, 160, default,
+    public static Sprite SawBlade => sawBlade.Value;
+    static readonly Lazy<Sprite> sawBlade = new(() => SpritePainter.Paint("saw blade", 160, 160, default,
         (SawShape, new Color(0.72f, 0.75f, 0.8f)),
-        (p => Sdf.Subtract(Sdf.Circle(p, Centre, 0.26f), Sdf.Circle(p, Centre, 0.08f)), Color.White));
+        (p => Sdf.Subtract(Sdf.Circle(p, Centre, 0.26f), Sdf.Circle(p, Centre, 0.08f)), Color.White)));
 
     /// <summary>Where the hand sprite's fingertip is, as a pivot (0..1 of its size).</summary>
     public static Vector2 HandFingertip => new(0.4f, 0.95f);

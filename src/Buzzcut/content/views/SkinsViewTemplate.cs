@@ -28,8 +28,6 @@ internal static class SkinsViewTemplate
         view.messageText.Bold = true;
         MenuViewParts.AddBack(card, view);
         view.order.Add(view.backButton!);
-        // Blades are drawn on the screen the moment it opens: painted ahead, beside the boot.
-        BladeSkinIcons.PaintAhead();
         return view;
     }
 

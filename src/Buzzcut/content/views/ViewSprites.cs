@@ -5,20 +5,26 @@ using Buzzcut.Engine.UI;
 /// <summary>Icons only the screens use: the restart arrow, the shine stripe, the burst behind the result and the star.</summary>
 internal static class ViewSprites
 {
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static Sprite? restart, shine, rays, star;
+    /// <summary>Starts painting the icons on workers, ahead of the screens.</summary>
+    public static void PaintAhead() => SpritePainter.PaintAhead(star, restart, rays, shine);
 
-    public static Sprite Restart => restart ??= SpritePainter.Paint("restart", 128, 128, RestartShape);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Sprite Restart => restart.Value;
+    static readonly Lazy<Sprite> restart = new(() => SpritePainter.Paint("restart", 128, 128, RestartShape));
 
     /// <summary>A slanted stripe, opaque in the middle and soft at its sides.</summary>
-    public static Sprite Shine => shine ??= SpritePainter.Paint("shine", 128, 256, default,
-        (p => Stripe(p, 0.18f), new Color(1f, 1f, 1f, 0.35f)), (p => Stripe(p, 0.08f), new Color(1f, 1f, 1f, 0.6f)));
+    public static Sprite Shine => shine.Value;
+    static readonly Lazy<Sprite> shine = new(() => SpritePainter.Paint("shine", 128, 256, default,
+        (p => Stripe(p, 0.18f), new Color(1f, 1f, 1f, 0.35f)), (p => Stripe(p, 0.08f), new Color(1f, 1f, 1f, 0.6f))));
 
     /// <summary>Soft sun rays for the win screen's backdrop.</summary>
-    public static Sprite Rays => rays ??= SpritePainter.Paint("rays", 256, 256, RaysShape);
+    public static Sprite Rays => rays.Value;
+    static readonly Lazy<Sprite> rays = new(() => SpritePainter.Paint("rays", 256, 256, RaysShape));
 
     /// <summary>A plump five-pointed star with softened tips.</summary>
-    public static Sprite Star => star ??= SpritePainter.Paint("star", 128, 128, StarShape);
+    public static Sprite Star => star.Value;
+    static readonly Lazy<Sprite> star = new(() => SpritePainter.Paint("star", 128, 128, StarShape));
 
     static float StarShape(Vector2 p)
     {
