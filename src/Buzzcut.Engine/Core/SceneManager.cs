@@ -64,8 +64,7 @@ public static class SceneManager
     /// <summary>Loads the active scene again at the end of this frame.</summary>
     public static void ReloadActiveScene() => LoadScene(active.BuildIndex);
 
-    /// <summary>Whether a scene load waits for the end of this frame.</summary>
-    public static bool HasPendingLoad => pendingLoad.HasValue;
+    internal static bool HasPendingLoad => pendingLoad.HasValue;
 
     /// <summary>Runs a queued load now (the frame loop calls this after deferred destroys).</summary>
     internal static void ProcessPendingLoad()

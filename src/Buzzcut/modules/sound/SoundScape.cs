@@ -18,9 +18,8 @@ public sealed class SoundScape : Behaviour
 
     protected override void Update()
     {
-        // The sounds are made one a frame while the first screens are up; the music starts once they all are. A
-        // frame that ends in a scene load (the boot's, say) has enough to do: the next one makes the sound.
-        if (SceneManager.HasPendingLoad || GameSounds.MakeNext())
+        // The sounds are made one a frame while the first screens are up; the music starts once they all are.
+        if (GameSounds.MakeNext())
         {
             return;
         }
