@@ -134,7 +134,11 @@ public partial class GameManager : Behaviour
         {
             yield return null;
         }
+        PrepareWinScreen();
     }
+
+    // The win screen is a tree of interface; made at the win it was most of that frame's work.
+    void PrepareWinScreen() => Screens?.PrepareWin(LevelController.Instance.PlayingIndex + 1);
 
     const double WarmUpMillisecondsPerFrame = 4;
     const int TweensInPlay = 512;
@@ -154,6 +158,7 @@ public partial class GameManager : Behaviour
         LevelBuilder.Instance.FinishBuilding();
         CountLevel();
         CutPools.FillAll();
+        PrepareWinScreen();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();
