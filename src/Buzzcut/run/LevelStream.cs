@@ -13,7 +13,6 @@ public sealed class LevelStream
     /// <summary>The work a start-screen frame spends on waiting props.</summary>
     public const double MillisecondsPerFrame = 4;
 
-
     // A prop's model is about as wide as its kind and at most a little over three widths tall, standing on its root:
     // a box this many widths across, centred this high, holds any of them, turned about the upright.
     const float ReachWidths = 3.4f;
@@ -125,7 +124,7 @@ public sealed class LevelStream
     /// <summary>Builds everything still waiting.</summary>
     public void Finish() => Step(double.PositiveInfinity);
 
-    /// <summary>A world box that holds the prop a placement makes, however its kind is shaped, turned and scaled.</summary>
+    /// <summary>A world box that holds the prop a placement makes, whatever its kind, scale and turn about the upright.</summary>
     internal Bounds ReachOf(LevelPlacement _p, float _width)
     {
         var t = level.Transform;

@@ -55,6 +55,14 @@ public class LevelStreamTests
         var immediate = SceneObject.Instantiate(level.levelAsset, new SceneObject("Immediate").Transform);
         Assert.Null(immediate.Stream);
         Assert.Equal(Layout(immediate), Layout(Built));
+
+        // Every later load of the game scene opens its level the same way.
+        var first = Built;
+        GameManager.Instance.ReloadScene();
+        game.Host.Step(2);
+        Assert.NotSame(first, Built);
+        Assert.Equal(total - Built.Transform.ChildCount, Built.Stream!.Waiting);
+        Assert.True(Built.Stream.Waiting > total / 2);
     }
 
     [Fact]
