@@ -134,6 +134,11 @@ public partial class GameManager : Behaviour
         {
             yield return null;
         }
+        // What the level needs is made; its leftovers, and the boot's, go before the run starts.
+        if (!IsLevelStarted)
+        {
+            MemoryTidy.Now();
+        }
     }
 
     const double WarmUpMillisecondsPerFrame = 4;
