@@ -10,9 +10,12 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public sealed class ModelBuilder
 {
-    // The triangles gather in arrays borrowed from the shared pool: growing hands the smaller ones back instead of
+    // The triangles gather in arrays borrowed from a pool of the builders': growing hands the smaller ones back instead of
     // leaving them as garbage (splitting the props grew lists by tens of megabytes at the boot), and Build gives
     // them back once the mesh has its own copies. A builder used again after Build starts from that mesh's arrays.
+    static readonly ArrayPool<Vector3> vectorPool = ArrayPool<Vector3>.Create(1 << 20, 4);
+    static readonly ArrayPool<Color> colorPool = ArrayPool<Color>.Create(1 << 20, 4);
+
     Vector3[] vertices = [];
     Vector3[] normals = [];
     Color[] colors = [];
@@ -68,9 +71,9 @@ public sealed class ModelBuilder
         if (count + 3 > vertices.Length)
         {
             int size = Math.Max(256, vertices.Length * 2);
-            Grow(ref vertices, size);
-            Grow(ref normals, size);
-            Grow(ref colors, size);
+            Grow(vectorPool, ref vertices, size);
+            Grow(vectorPool, ref normals, size);
+            Grow(colorPool, ref colors, size);
         }
         vertices[count] = a;
         vertices[count + 1] = b;
@@ -84,19 +87,19 @@ public sealed class ModelBuilder
         count += 3;
     }
 
-    void Grow<T>(ref T[] array, int size)
+    void Grow<T>(ArrayPool<T> pool, ref T[] array, int size)
     {
-        var bigger = ArrayPool<T>.Shared.Rent(size);
+        var bigger = pool.Rent(size);
         array.AsSpan(0, count).CopyTo(bigger);
-        GiveBack(array);
+        GiveBack(pool, array);
         array = bigger;
     }
 
-    static void GiveBack<T>(T[] array)
+    static void GiveBack<T>(ArrayPool<T> pool, T[] array)
     {
         if (array.Length > 0)
         {
-            ArrayPool<T>.Shared.Return(array);
+            pool.Return(array);
         }
     }
 
@@ -108,9 +111,9 @@ public sealed class ModelBuilder
             return;
         }
         handedBack = null;
-        vertices = ArrayPool<Vector3>.Shared.Rent(Math.Max(256, count));
-        normals = ArrayPool<Vector3>.Shared.Rent(vertices.Length);
-        colors = ArrayPool<Color>.Shared.Rent(vertices.Length);
+        vertices = vectorPool.Rent(Math.Max(256, count));
+        normals = vectorPool.Rent(vertices.Length);
+        colors = colorPool.Rent(vertices.Length);
         mesh.Vertices.AsSpan(0, count).CopyTo(vertices);
         mesh.Normals.AsSpan(0, count).CopyTo(normals);
         if (mesh.Colors != null)
@@ -162,9 +165,9 @@ public sealed class ModelBuilder
         }
         var mesh = new Mesh(name, vertices.AsSpan(0, count).ToArray(), normals.AsSpan(0, count).ToArray(), indices,
             colors.AsSpan(0, count).ToArray());
-        GiveBack(vertices);
-        GiveBack(normals);
-        GiveBack(colors);
+        GiveBack(vectorPool, vertices);
+        GiveBack(vectorPool, normals);
+        GiveBack(colorPool, colors);
         vertices = [];
         normals = [];
         colors = [];
