@@ -22,7 +22,7 @@ public static class LongLevelBench
         var sizes = Environment.GetEnvironmentVariable("BUZZCUT_BENCH_PROPS") is { Length: > 0 } list
             ? list.Split(',').Select(int.Parse).ToArray()
             : [50, 200, 500, 2000];
-        Console.WriteLine("props | level build | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | cuts");
+        Console.WriteLine("props | level build (slowest frame to the press) | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | cuts");
         foreach (int items in sizes)
         {
             {
@@ -31,14 +31,20 @@ public static class LongLevelBench
                 long bytes = 0, cutBytes = 0;
                 int cutFrames = 0, lastPoints = 0;
                 double build = 0;
-                bool shown = false;
+                bool shown = false, pressed = false;
                 GameManager.WinScreenShown.Add(_ => shown = true);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 FrameLoop.FrameEnded = () =>
                 {
                     long now = GC.GetAllocatedBytesForCurrentThread();
                     var g = GameManager.Instance;
-                    if (g.Exists() && g.IsLevelStarted && !g.IsLevelEnded)
+                    if (g.Exists() && g.IsLevelStarted && !pressed)
+                    {
+                        // The press frame builds whatever of the level still waited: it counts with the build.
+                        pressed = true;
+                        build = Math.Max(build, FrameLoop.LastSimulationMilliseconds);
+                    }
+                    else if (g.Exists() && g.IsLevelStarted && !g.IsLevelEnded)
                     {
                         play.Add(FrameLoop.LastSimulationMilliseconds);
                         bytes += now - before;

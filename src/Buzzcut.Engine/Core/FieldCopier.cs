@@ -16,7 +16,7 @@ internal static class FieldCopier
     const int MaxDepth = 8;
 
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
-    static readonly ConcurrentDictionary<Type, Action<object, object, CloneMap, int>> copiers = new();
+    static readonly ConcurrentDictionary<Type, TypeCopier> copiers = new();
     static readonly ConcurrentDictionary<Type, bool> sharedByType = new();
 
     static readonly MethodInfo copyValue = typeof(FieldCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -53,11 +53,82 @@ internal static class FieldCopier
         return result.ToArray();
     });
 
-    public static void Copy(object source, object target, CloneMap map) => CopierOf(source.GetType())(source, target, map, 0);
+    public static void Copy(object source, object target, CloneMap map) => CopyMembers(source, target, map, 0);
+
+    /// <summary>How many times a class is copied by reflection before it gets a compiled copier.</summary>
+    internal const int CopiesBeforeCompiling = 8;
+
+    /// <summary>Whether the class's copies now go through its compiled copier.</summary>
+    internal static bool HasCompiledCopier(Type t) => copiers.TryGetValue(t, out var c) && c.Compiled != null;
+
+    /// <summary>Sends the class's copies back to reflection until it is copied often again (to compare the two ways).</summary>
+    internal static void Forget(Type t) => copiers.TryRemove(t, out _);
 
     // Instantiation copies the same few types over and over; reading and writing their fields by reflection boxed
-    // every number and vector. Each class gets one compiled copier instead, made on its first copy.
-    static Action<object, object, CloneMap, int> CopierOf(Type t) => copiers.GetOrAdd(t, static type =>
+    // every number and vector. A class copied often gets one compiled copier, made on a worker thread once it has
+    // been copied a few times. Most classes of the boot's templates are copied once or twice, where compiling a
+    // copier (about a millisecond each) costs far more than copying by reflection.
+    static void CopyMembers(object source, object target, CloneMap map, int depth)
+    {
+        var copier = copiers.GetOrAdd(source.GetType(), static type => new TypeCopier(type));
+        if (copier.Compiled is { } compiled)
+        {
+            compiled(source, target, map, depth);
+            return;
+        }
+        if (Interlocked.Increment(ref copier.Copies) == CopiesBeforeCompiling)
+        {
+            ThreadPool.QueueUserWorkItem(static c => c.CompileNow(), copier, preferLocal: false);
+        }
+        CopyByReflection(copier.Type, source, target, map, depth);
+    }
+
+    /// <summary>A class's way of being copied: by reflection until its compiled copier is there.</summary>
+    sealed class TypeCopier(Type type)
+    {
+        public readonly Type Type = type;
+        public volatile Action<object, object, CloneMap, int>? Compiled;
+        public int Copies;
+
+        // On a worker: a copier that cannot be compiled leaves the class copied by reflection, which does the same.
+        public void CompileNow()
+        {
+            try
+            {
+                Compiled = Compile(Type);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"No compiled copier for {Type.Name} ({e.GetType().Name}: {e.Message}); it is copied by reflection");
+            }
+        }
+    }
+
+    /// <summary>What the compiled copier does, field by field through reflection.</summary>
+    static void CopyByReflection(Type type, object from, object to, CloneMap map, int depth)
+    {
+        foreach (var f in FieldsOf(type))
+        {
+            var value = f.GetValue(from);
+            f.SetValue(to, IsCollection(f.FieldType) ? CopyInto(value, f.GetValue(to), map, depth) : CopyField(value, f.FieldType, map, depth));
+        }
+    }
+
+    /// <summary>A field's value as the compiled copier gives it (see <see cref="CopyExpression"/>).</summary>
+    static object? CopyField(object? value, Type t, CloneMap map, int depth)
+    {
+        if (IsShared(t))
+        {
+            return value;
+        }
+        if (typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t))
+        {
+            return value == null ? null : map.Remap(value);
+        }
+        return CopyValue(value, map, depth);
+    }
+
+    static Action<object, object, CloneMap, int> Compile(Type type)
     {
         var source = Expression.Parameter(typeof(object), "source");
         var target = Expression.Parameter(typeof(object), "target");
@@ -80,7 +151,7 @@ internal static class FieldCopier
         }
         var block = Expression.Block([from, to], body);
         return Expression.Lambda<Action<object, object, CloneMap, int>>(block, source, target, map, depth).Compile();
-    });
+    }
 
     static bool IsCollection(Type t) => t.IsGenericType && !IsShared(t)
         && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>));
@@ -228,7 +299,7 @@ internal static class FieldCopier
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(Type.EmptyTypes) != null)
         {
             var copy = Activator.CreateInstance(t)!;
-            CopierOf(t)(v, copy, map, depth + 1);
+            CopyMembers(v, copy, map, depth + 1);
             return copy;
         }
         // Shared assets: templates, materials, meshes, clips, curves.

@@ -108,7 +108,7 @@ internal sealed partial class PhysicsWorld
         jb.Position = pos.ToJ();
         jb.Orientation = rot.ToJ();
         var body = new PhysicsBody(this, jb, t, null, null);
-        jb.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+        AddScratchShapes(jb);
         // Static shapes never move under the simulation (a moved static body updates its own bounds), so the
         // broad phase need not track them every step: a level's thousands of prop triangles then cost nothing.
         var tree = World.DynamicTree;
@@ -127,7 +127,7 @@ internal sealed partial class PhysicsWorld
         scratchShapes.Clear();
         if (TakeSpareShapes(c, body, scale))
         {
-            body.jbody.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+            AddScratchShapes(body.jbody);
             Register(c, body, scale, c.spareOffset);
             body.massDirty = true;
             return;
@@ -150,9 +150,18 @@ internal sealed partial class PhysicsWorld
             scratchShapes.AddRange(wrapped);
             wrapped.Clear();
         }
-        body.jbody.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+        AddScratchShapes(body.jbody);
         Register(c, body, scale, offset);
         body.massDirty = true;
+    }
+
+    // One at a time: Jitter2's AddShapes takes a sequence and walks it through a boxed enumerator.
+    void AddScratchShapes(RigidBody jb)
+    {
+        for (int i = 0; i < scratchShapes.Count; i++)
+        {
+            jb.AddShape(scratchShapes[i], MassInertiaUpdateMode.Preserve);
+        }
     }
 
     void Register(Collider c, PhysicsBody body, Vector3 scale, bool offset)

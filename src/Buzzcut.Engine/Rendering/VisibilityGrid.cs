@@ -18,13 +18,27 @@ internal sealed class VisibilityGrid
 
     internal const int NotFiled = int.MinValue;
 
-    readonly Dictionary<int, List<Renderer>> cells = new();
+    /// <summary>Cell lists made ahead, and the room each starts with: more than a long level fills at once.</summary>
+    const int CellsAhead = 64;
+    const int CellRoom = 64;
+
+    readonly Dictionary<int, List<Renderer>> cells = new(CellsAhead);
     readonly List<Renderer> everyFrame = new(64);
     readonly List<Renderer> scratch = new(8);
     // Lists of cells that emptied, kept for the next cell to be filled: what runs down the track leaves cells
     // behind as fast as it enters new ones, and refiling it then allocates nothing.
-    readonly Stack<List<Renderer>> spareCells = new();
+    readonly Stack<List<Renderer>> spareCells = new(CellsAhead);
     int stamp;
+
+    public VisibilityGrid() => MakeSpareCells();
+
+    void MakeSpareCells()
+    {
+        while (spareCells.Count + cells.Count < CellsAhead)
+        {
+            spareCells.Push(new List<Renderer>(CellRoom));
+        }
+    }
 
     /// <summary>Renderers filed or looked at every frame (for tests).</summary>
     internal int Count { get; private set; }
@@ -192,7 +206,7 @@ internal sealed class VisibilityGrid
                 int cell = CellOf(b.Min.Z);
                 if (!cells.TryGetValue(cell, out list!))
                 {
-                    cells[cell] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Renderer>(8);
+                    cells[cell] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Renderer>(CellRoom);
                 }
                 r.gridCell = cell;
                 r.gridSlot = list.Count;
@@ -242,10 +256,15 @@ internal sealed class VisibilityGrid
 
     public void Clear()
     {
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+            spareCells.Push(list);
+        }
         cells.Clear();
-        spareCells.Clear();
         everyFrame.Clear();
         Count = 0;
+        MakeSpareCells();
     }
 
     /// <summary>The depth range the frusta reach: the z extent of their corners.</summary>

@@ -15,6 +15,9 @@ public static class JsonRecord
 
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    /// <summary>The options records are written with (compact, characters outside ASCII kept as they are).</summary>
+    public static JsonWriterOptions WriterOptions => writerOptions;
+
     /// <summary>The compact JSON text of a record, such as <c>{"levelIndex":8}</c>.</summary>
     public static string Serialize(object record)
     {
@@ -22,15 +25,22 @@ public static class JsonRecord
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, writerOptions))
         {
-            w.WriteStartObject();
-            foreach (var f in FieldsOf(record.GetType()))
-            {
-                w.WritePropertyName(f.Name);
-                JsonValues.Write(w, f.GetValue(record), f.FieldType);
-            }
-            w.WriteEndObject();
+            Write(w, record);
         }
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>Writes the record's JSON object, found field by field (a record that writes itself gives the same text).</summary>
+    public static void Write(Utf8JsonWriter w, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        w.WriteStartObject();
+        foreach (var f in FieldsOf(record.GetType()))
+        {
+            w.WritePropertyName(f.Name);
+            JsonValues.Write(w, f.GetValue(record), f.FieldType);
+        }
+        w.WriteEndObject();
     }
 
     /// <summary>A new record filled from JSON text; throws <see cref="JsonException"/> when the text is not a fitting object.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -81,6 +82,7 @@ public static class Prefs
         EnsureLoaded();
         if (values.Remove(key))
         {
+            keysChanged = true;
             dirty = true;
         }
     }
@@ -108,17 +110,43 @@ public static class Prefs
             return;
         }
         string path = loadedFrom;
-        string temp = path + ".tmp";
+        if (!ReferenceEquals(tempFor, path))
+        {
+            tempFor = path;
+            tempPath = path + ".tmp";
+            directoryMade = false;
+        }
+        string temp = tempPath!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!directoryMade)
             {
-                stream.Write(Encoding.UTF8.GetBytes(Serialize()));
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                directoryMade = true;
+            }
+            Serialize();
+            // Unbuffered: the text is written in one call from the reused buffer.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(fileBuffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
             dirty = false;
+        }
+        catch (DirectoryNotFoundException) when (directoryMade && !retrying)
+        {
+            // Someone took the folder away since it was made: make it again, once.
+            directoryMade = false;
+            retrying = true;
+            try
+            {
+                Save();
+            }
+            finally
+            {
+                retrying = false;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,6 +159,7 @@ public static class Prefs
     public static void Reset()
     {
         values.Clear();
+        keysChanged = true;
         loadedFrom = null;
         dirty = false;
         writeBlocked = false;
@@ -140,9 +169,16 @@ public static class Prefs
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        if (values.TryGetValue(key, out var old))
         {
-            return;
+            if (old.Equals(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            keysChanged = true;
         }
         values[key] = value;
         dirty = true;
@@ -156,6 +192,7 @@ public static class Prefs
             return;
         }
         values.Clear();
+        keysChanged = true;
         dirty = false;
         writeBlocked = false;
         loadedFrom = path;
@@ -264,31 +301,78 @@ public static class Prefs
         return e.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
     }
 
-    static string Serialize()
+    // A save writes into one buffer and writer kept for the run, with the keys in an order kept until they change.
+    static readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
+    static Utf8JsonWriter? fileWriter;
+    static readonly List<string> sortedKeys = new();
+    static bool keysChanged = true;
+    static string? tempFor;
+    static string? tempPath;
+    static bool directoryMade;
+    static bool retrying;
+
+    /// <summary>The file's text, into <see cref="fileBuffer"/>.</summary>
+    static void Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        if (keysChanged)
         {
-            w.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            {
-                switch (values[key])
-                {
-                    case int i:
-                        w.WriteNumber(key, i);
-                        break;
-                    case float f:
-                        w.WritePropertyName(key);
-                        w.WriteRawValue(FormatFloat(f));
-                        break;
-                    case string s:
-                        w.WriteString(key, s);
-                        break;
-                }
-            }
-            w.WriteEndObject();
+            sortedKeys.Clear();
+            sortedKeys.AddRange(values.Keys);
+            sortedKeys.Sort(StringComparer.Ordinal);
+            keysChanged = false;
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        fileBuffer.ResetWrittenCount();
+        if (fileWriter == null)
+        {
+            fileWriter = new Utf8JsonWriter(fileBuffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        }
+        else
+        {
+            fileWriter.Reset(fileBuffer);
+        }
+        var w = fileWriter;
+        w.WriteStartObject();
+        foreach (var key in sortedKeys)
+        {
+            switch (values[key])
+            {
+                case int i:
+                    w.WriteNumber(key, i);
+                    break;
+                case float f:
+                    w.WritePropertyName(key);
+                    WriteFloat(w, f);
+                    break;
+                case string s:
+                    w.WriteString(key, s);
+                    break;
+            }
+        }
+        w.WriteEndObject();
+        w.Flush();
+        fileBuffer.GetSpan(1)[0] = (byte)'\n';
+        fileBuffer.Advance(1);
+    }
+
+    // Always with a decimal point, so the type survives the file (see ReadNumber).
+    static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (!float.IsFinite(f))
+        {
+            f = 0f;
+        }
+        Span<byte> text = stackalloc byte[40];
+        if (!f.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture))
+        {
+            w.WriteRawValue(FormatFloat(f));
+            return;
+        }
+        if (text[..n].IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
+        {
+            text[n++] = (byte)'.';
+            text[n++] = (byte)'0';
+        }
+        w.WriteRawValue(text[..n], skipInputValidation: true);
     }
 
     static string FormatFloat(float f)

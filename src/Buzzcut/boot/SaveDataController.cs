@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Storage;
@@ -16,6 +18,13 @@ public sealed class SaveDataController : Behaviour
 
     readonly Dictionary<Type, ISerializedSaveData> saveDataDictionary = new();
 
+    // What a save needs, kept from one save to the next: each record's key, the text last stored for it (and the
+    // bytes it was made from), and one buffer and writer for all. A won level then writes only what changed.
+    readonly Dictionary<Type, string> keys = new();
+    readonly Dictionary<Type, (byte[] bytes, string text)> stored = new();
+    readonly ArrayBufferWriter<byte> buffer = new(1024);
+    Utf8JsonWriter? writer;
+
     public void Initialize(CommandHandlerController commandHandlerController)
     {
         ArgumentNullException.ThrowIfNull(commandHandlerController);
@@ -31,6 +40,7 @@ public sealed class SaveDataController : Behaviour
             throw new ArgumentException($"The record type {KeyOf(typeof(T))} is already registered");
         }
         saveDataDictionary.Add(typeof(T), Load<T>());
+        keys[typeof(T)] = KeyOf(typeof(T));
     }
 
     public T Get<T>() where T : ISerializedSaveData
@@ -57,6 +67,8 @@ public sealed class SaveDataController : Behaviour
             Prefs.DeleteKey(KeyOf(type));
         }
         saveDataDictionary.Clear();
+        keys.Clear();
+        stored.Clear();
     }
 
     /// <summary>The preference key of a record type: its full type name.</summary>
@@ -105,7 +117,28 @@ public sealed class SaveDataController : Behaviour
     {
         foreach (var (type, record) in saveDataDictionary)
         {
-            Prefs.SetString(KeyOf(type), JsonRecord.Serialize(record));
+            buffer.ResetWrittenCount();
+            if (writer == null)
+            {
+                writer = new Utf8JsonWriter(buffer, JsonRecord.WriterOptions);
+            }
+            else
+            {
+                writer.Reset(buffer);
+            }
+            record.WriteJson(writer);
+            writer.Flush();
+            var json = buffer.WrittenSpan;
+            string key = keys[type];
+            // Unchanged, and still what the store holds (nothing else wrote the key since): nothing to do.
+            if (stored.TryGetValue(type, out var last) && json.SequenceEqual(last.bytes)
+                && ReferenceEquals(Prefs.GetString(key, ""), last.text))
+            {
+                continue;
+            }
+            Prefs.SetString(key, Encoding.UTF8.GetString(json));
+            // The store keeps the text it had when it is the same: remember the one it holds.
+            stored[type] = (json.ToArray(), Prefs.GetString(key, ""));
         }
         Prefs.Save();
     }

@@ -20,12 +20,13 @@ public static class BootContent
     public static void Register()
     {
         Resources.ContentDirectory ??= ContentDirectory;
-        // The screens' sprites and the blades' icons are painted on workers while the rest is made here, the ones
-        // the start screen shows first; the blades screen then opens without a stall.
+        // The screens' sprites, the blades' icons and the scenery's meshes are made on workers while the rest is made
+        // here, the sprites the start screen shows first; the blades screen then opens without a stall.
         SpriteShapes.PaintAhead();
         UiSprites.PaintAhead();
         ViewSprites.PaintAhead();
         BladeSkinIcons.PaintAhead();
+        SceneryContent.MakeAhead();
         levels = LoadLevelListForPlay();
         settings = GameSettings.FromText(Resources.LoadText(GameSettings.FileName));
         RegisterModuleTemplates();

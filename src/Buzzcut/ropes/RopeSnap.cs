@@ -14,6 +14,8 @@ public class RopeSnap : Behaviour
     {
         rope ??= GetComponent<Rope>();
         rope?.Torn.Add(Snap);
+        // Made with the level, so the tear only moves it there and switches it on (it plays as it wakes).
+        BurstPool.MakeMoreAhead(snapBurst, 1);
     }
 
     void Snap(int _element)
@@ -28,7 +30,7 @@ public class RopeSnap : Behaviour
         r.AddParticleVelocity(_element + 1, (apart + Vector3.UnitY * 0.4f) * whipSpeed);
         if (snapBurst.Exists())
         {
-            SceneObject.Instantiate(snapBurst, (a + b) * 0.5f, Quaternion.Identity);
+            BurstPool.Spawn(snapBurst!, (a + b) * 0.5f, Quaternion.Identity);
         }
     }
 }

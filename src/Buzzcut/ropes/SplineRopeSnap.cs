@@ -7,7 +7,15 @@ public class SplineRopeSnap : Behaviour
 {
     public SceneObject? snapBurst;
 
-    protected override void Awake() => GetComponent<ObstacleRopeSpline>()?.OnRopeCute.Add(Snap);
+    protected override void Awake()
+    {
+        GetComponent<ObstacleRopeSpline>()?.OnRopeCute.Add(Snap);
+        // One burst a node, made with the level, so the cut only moves them there and switches them on.
+        if (GetComponent<Spline>() is { } spline)
+        {
+            BurstPool.MakeMoreAhead(snapBurst, spline.nodes.Count);
+        }
+    }
 
     void Snap()
     {
@@ -20,7 +28,7 @@ public class SplineRopeSnap : Behaviour
         var origin = Transform.Position;
         foreach (var node in spline.nodes)
         {
-            SceneObject.Instantiate(snapBurst!, origin + node.position, Quaternion.Identity);
+            BurstPool.Spawn(snapBurst!, origin + node.position, Quaternion.Identity);
         }
     }
 }

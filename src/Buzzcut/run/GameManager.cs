@@ -134,12 +134,16 @@ public partial class GameManager : Behaviour
         {
             yield return null;
         }
+        PrepareWinScreen();
         // What the level needs is made; its leftovers, and the boot's, go before the run starts.
         if (!IsLevelStarted)
         {
             MemoryTidy.Now();
         }
     }
+
+    // The win screen is a tree of interface; made at the win it was most of that frame's work.
+    void PrepareWinScreen() => Screens?.PrepareWin(LevelController.Instance.PlayingIndex + 1);
 
     const double WarmUpMillisecondsPerFrame = 4;
     const int TweensInPlay = 512;
@@ -159,6 +163,7 @@ public partial class GameManager : Behaviour
         LevelBuilder.Instance.FinishBuilding();
         CountLevel();
         CutPools.FillAll();
+        PrepareWinScreen();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();

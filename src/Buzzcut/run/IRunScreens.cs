@@ -18,6 +18,11 @@ public interface IRunScreens
 
     void ShowWin(int _levelNumber);
 
+    /// <summary>Makes the win screen of the level ahead, hidden, so the win shows it without making it.</summary>
+    void PrepareWin(int _levelNumber)
+    {
+    }
+
     void StartWinFade();
 
     /// <summary>Where a button of the screens sits on the screen, in pixels, while it can be pressed.</summary>

@@ -13,12 +13,10 @@ public sealed class LevelStream
     /// <summary>The work a start-screen frame spends on waiting props.</summary>
     public const double MillisecondsPerFrame = 4;
 
-    // What is built in a frame is started by the next one: look further than one frame ahead.
-    const float Lookahead = 0.05f;
-
-    // A prop's model is about as wide as its kind, a few times that tall at most, and stands on its root: a box
-    // this many widths out from the root holds any of them, however turned.
-    const float ReachWidths = 4f;
+    // A prop's model is about as wide as its kind and at most a little over three widths tall, standing on its root:
+    // a box this many widths across, centred this high, holds any of them, turned about the upright.
+    const float ReachWidths = 3.4f;
+    const float ReachCentreWidths = 1.6f;
 
     static bool opening;
 
@@ -70,8 +68,9 @@ public sealed class LevelStream
         {
             return false;
         }
+        // Built now, a prop is started before this frame is drawn; the next frame's share looks after that frame.
         var reach = ReachOf(p, kind.Width);
-        if (OpeningView.Shows(reach, Lookahead))
+        if (OpeningView.Shows(reach, 0f))
         {
             return false;
         }
@@ -97,9 +96,11 @@ public sealed class LevelStream
             return;
         }
         long start = Stopwatch.GetTimestamp();
+        // A prop built now is started at the next frame, so look one frame further: what the next picture shows.
+        float ahead = Time.DeltaTime;
         for (int i = next; i < waiting.Count; i++)
         {
-            if (!level.IsBuilt(waiting[i].Index) && OpeningView.Shows(waiting[i].Reach, Lookahead))
+            if (!level.IsBuilt(waiting[i].Index) && OpeningView.Shows(waiting[i].Reach, ahead))
             {
                 Build(waiting[i].Index);
             }
@@ -123,13 +124,13 @@ public sealed class LevelStream
     /// <summary>Builds everything still waiting.</summary>
     public void Finish() => Step(double.PositiveInfinity);
 
-    /// <summary>A world box that holds the prop a placement makes, however its kind is shaped, turned and scaled.</summary>
+    /// <summary>A world box that holds the prop a placement makes, whatever its kind, scale and turn about the upright.</summary>
     internal Bounds ReachOf(LevelPlacement _p, float _width)
     {
         var t = level.Transform;
-        var at = t.TransformPoint(_p.position);
         var lossy = t.LossyScale * _p.scale;
-        float size = _width * MathF.Max(lossy.X, MathF.Max(lossy.Y, lossy.Z)) * ReachWidths;
-        return new Bounds(at, new Vector3(size * 2f));
+        float width = _width * MathF.Max(lossy.X, MathF.Max(lossy.Y, lossy.Z));
+        var at = t.TransformPoint(_p.position) + t.Up * (width * ReachCentreWidths);
+        return new Bounds(at, new Vector3(width * ReachWidths));
     }
 }

@@ -10,7 +10,7 @@ public sealed class SawbladeSilhouette : Behaviour
     const Ease OpenEase = Ease.OutSine;
 
     /// <summary>How far out from its centre, as a share of its size, every blade icon is solid plate (teeth and gaps beyond).</summary>
-    const float SolidPlate = 0.36f;
+    internal const float SolidPlate = 0.36f;
 
     RectTransform rt = null!;
     float openedAt = float.NaN;
@@ -23,6 +23,14 @@ public sealed class SawbladeSilhouette : Behaviour
     {
         rt = GetComponent<RectTransform>()!;
         Current = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
     }
 
     protected override void Start() => StartLevelFade();

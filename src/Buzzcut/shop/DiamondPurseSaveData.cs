@@ -1,3 +1,4 @@
+using System.Text.Json;
 using VorpaModules.SaveData;
 
 /// <summary>
@@ -31,5 +32,12 @@ public sealed class DiamondPurseSaveData : ISerializedSaveData
         }
         diamonds = Diamonds - _price;
         return true;
+    }
+
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(diamonds), diamonds);
+        writer.WriteEndObject();
     }
 }

@@ -19,6 +19,8 @@ public static class SlicedItemPool
     static readonly Dictionary<SlicedItem, Stack<SlicedItem>> idle = new();
     static readonly Dictionary<SlicedItem, int> toMake = new();
     static readonly List<SlicedItem> order = new();
+    // The scale the template's first item cuts it at: a copy made at it takes the pieces' shapes with it.
+    static readonly Dictionary<SlicedItem, Vector3> scaleOf = new();
     static int parkingSlots;
 
     /// <summary>Cuts this level that found no copy waiting and made one (for the bench).</summary>
@@ -39,6 +41,7 @@ public static class SlicedItemPool
         }
         toMake.Clear();
         order.Clear();
+        scaleOf.Clear();
         parkingSlots = 0;
         Misses = 0;
         PlannedCopies = 0;
@@ -48,19 +51,22 @@ public static class SlicedItemPool
             {
                 continue;
             }
+            // A cut's copy takes the model's local scale under the item's root (see Item).
+            var scale = item.itemModel.Exists() ? item.Transform.LossyScale * item.itemModel!.Transform.LocalScale : Vector3.One;
             foreach (var (band, side, _) in PrecutSlots.All)
             {
-                Want(item.GetPrecutTemplate(band, side), band == SliceBand.Perfect ? PerfectCopies : OtherCopies);
+                Want(item.GetPrecutTemplate(band, side), band == SliceBand.Perfect ? PerfectCopies : OtherCopies, scale);
             }
         }
     }
 
-    static void Want(SlicedItem? _template, int _copies)
+    static void Want(SlicedItem? _template, int _copies, Vector3 _scale)
     {
         if (_template.IsGone())
         {
             return;
         }
+        scaleOf.TryAdd(_template!, _scale);
         if (!toMake.ContainsKey(_template!))
         {
             toMake[_template!] = _copies;
@@ -81,6 +87,8 @@ public static class SlicedItemPool
                 PrecutTemplates.EnsureBuilt(template);
                 var copy = SceneObject.Instantiate(template);
                 copy.template = template;
+                // At the scale of its cut, so its colliders are built once, here, and not again as it is placed.
+                copy.Transform.LocalScale = scaleOf.GetValueOrDefault(template, Vector3.One);
                 Return(copy);
                 left--;
                 _budget--;

@@ -16,6 +16,7 @@ public sealed class UIViewController : Behaviour
     UIViewSettings UIViewSettings { get; set; } = new();
 
     readonly Dictionary<Type, UIView> registry = new();
+    readonly Dictionary<Type, UIView> prepared = new();
 
     /// <summary>Makes the module's object with the interface's input module, so presses reach every view.</summary>
     public static UIViewController Create()
@@ -52,15 +53,46 @@ public sealed class UIViewController : Behaviour
         }
     }
 
-    /// <summary>A new view of exactly type T at the root of the active scene, or null when T has no template.</summary>
-    public T? ShowView<T>(bool animated = false, float animationTime = 0.5f) where T : UIView
+    /// <summary>
+    /// Makes a view of type T ahead, switched off, so that the next <see cref="ShowView{T}"/> only switches it on: a
+    /// screen that comes up in the middle of play (the level-complete screen) then copies no tree of interface.
+    /// It belongs to the active scene and goes with it.
+    /// </summary>
+    public T? Prepare<T>() where T : UIView
     {
+        if (prepared.TryGetValue(typeof(T), out var ready) && ready.Exists())
+        {
+            return (T)ready;
+        }
         if (!registry.TryGetValue(typeof(T), out var template))
         {
             Log.Write("View doesn't exist in UIViewSettings list of available views!");
             return null;
         }
         var view = SceneObject.Instantiate(template);
+        view.Owner.SetActive(false);
+        prepared[typeof(T)] = view;
+        return (T)view;
+    }
+
+    /// <summary>A view of exactly type T at the root of the active scene (the one made ahead, if any), or null when T has no template.</summary>
+    public T? ShowView<T>(bool animated = false, float animationTime = 0.5f) where T : UIView
+    {
+        UIView view;
+        if (prepared.Remove(typeof(T), out var ready) && ready.Exists())
+        {
+            view = ready;
+            view.Owner.SetActive(true);
+        }
+        else if (registry.TryGetValue(typeof(T), out var template))
+        {
+            view = SceneObject.Instantiate(template);
+        }
+        else
+        {
+            Log.Write("View doesn't exist in UIViewSettings list of available views!");
+            return null;
+        }
         if (animated)
         {
             view.showView(animationTime);

@@ -85,11 +85,26 @@ public sealed class InstantiateTests : IDisposable
         return (root, holder, outside);
     }
 
-    [Fact]
-    public void CopyRemapsInnerReferencesCopiesCollectionsAndSharesTheRest()
+    // A class is copied by reflection at first and through a compiled copier once it has been copied often: both
+    // ways must give the same copy.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CopyRemapsInnerReferencesCopiesCollectionsAndSharesTheRest(bool compiled)
     {
         var (template, src, outside) = MakeTemplate();
-        Assert.Equal(0, Holder.Wakes);
+        if (compiled)
+        {
+            CopyUntilCompiled(template, typeof(Holder), typeof(Settings));
+        }
+        else
+        {
+            FieldCopier.Forget(typeof(Holder));
+            FieldCopier.Forget(typeof(Settings));
+        }
+        Assert.Equal(compiled, FieldCopier.HasCompiledCopier(typeof(Holder)));
+        Assert.Equal(compiled, FieldCopier.HasCompiledCopier(typeof(Settings)));
+        Holder.Wakes = 0;
 
         var copy = SceneObject.Instantiate(template);
         var h = copy.GetComponent<Holder>()!;
@@ -180,6 +195,16 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(0, Holder.Wakes);
         copy.SetActive(true);
         Assert.Equal(2, Holder.Wakes);
+    }
+
+    void CopyUntilCompiled(SceneObject template, params Type[] types)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!types.All(FieldCopier.HasCompiledCopier) && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            SceneObject.Destroy(SceneObject.Instantiate(template));
+            host.Step();
+        }
     }
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f)

@@ -185,4 +185,31 @@ public class VisibilityTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(props, p => Assert.True(p.isVisible));
     }
+
+    // Cut pieces fly off into stretches of track that nothing has filled yet, and the parking place gathers them in
+    // one cell: the cells they need are made with the grid, so the first of each costs nothing either.
+    [Fact]
+    public void Renderers_moving_into_new_cells_and_crowding_one_allocate_nothing_from_the_start()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var props = new List<MeshRenderer>();
+        for (int i = 0; i < 48; i++)
+        {
+            props.Add(MakeProp(new Vector3(0f, 0f, 10f)).renderer);
+        }
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < props.Count; i++)
+        {
+            props[i].Transform.Position = new Vector3(0f, 0f, 100f + i * 16f);
+            host.Step();
+        }
+        foreach (var p in props)
+        {
+            p.Transform.Position = new Vector3(0f, -500f, 1f);
+        }
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

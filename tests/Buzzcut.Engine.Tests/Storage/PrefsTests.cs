@@ -112,4 +112,26 @@ public class PrefsTests
         Assert.Contains(dir.Host.LogLines, l => l.StartsWith("Preferences not saved"));
         Assert.Equal(1, Prefs.GetInt("a"));
     }
+
+    // A save keeps its folder, buffer and key order from the last one: a folder taken away since is made again,
+    // and keys added or removed since still come out, sorted.
+    [Fact]
+    public void LaterSavesMakeAVanishedFolderAgainAndKeepTheKeysSorted()
+    {
+        using var dir = new TempDataDir();
+        var nested = System.IO.Path.Combine(dir.Path, "nested");
+        Application.DataDirectory = nested;
+        Prefs.SetInt("m", 1);
+        Prefs.Save();
+        Directory.Delete(nested, recursive: true);
+        Prefs.SetInt("z", 2);
+        Prefs.SetString("a", "first");
+        Prefs.DeleteKey("m");
+        Prefs.Save();
+        string text = File.ReadAllText(System.IO.Path.Combine(nested, Prefs.FileName));
+        Assert.True(text.IndexOf("\"a\"", StringComparison.Ordinal) < text.IndexOf("\"z\"", StringComparison.Ordinal));
+        Assert.DoesNotContain("\"m\"", text);
+        Assert.EndsWith("}\n", text);
+        Assert.DoesNotContain(dir.Host.LogLines, l => l.StartsWith("Preferences not saved"));
+    }
 }

@@ -67,6 +67,17 @@ public sealed class BootedGame : IDisposable
         return level;
     }
 
+    /// <summary>Steps until every prop of the level stands (those the opening picture did not show are built over the start screen's frames).</summary>
+    public void StepUntilLevelWhole() => StepUntilLevelWhole(Host);
+
+    public static void StepUntilLevelWhole(TestHost host)
+    {
+        while (LevelBuilder.Instance.Stream != null)
+        {
+            host.Step(1);
+        }
+    }
+
     /// <summary>Reads the preference file as a fresh start of the game would.</summary>
     public void ReloadPrefsFromDisk()
     {

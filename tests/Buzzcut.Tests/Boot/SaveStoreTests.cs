@@ -101,4 +101,45 @@ public class SaveStoreTests
         Assert.Throws<KeyNotFoundException>(() => SaveData.Get<Registered>());
         Assert.Throws<ArgumentNullException>(() => SaveDataControllerFactory.Create(null!));
     }
+
+    public static TheoryData<ISerializedSaveData> Records() => new()
+    {
+        new GameSaveData(),
+        new LevelSaveData { levelIndex = LevelSaveData.MaxLevelIndex },
+        new DiamondPurseSaveData { diamonds = -3 },
+        new BladeSkinSaveData { owned = ["Classic", "Ruby \"R\" \u00e9"], chosen = "Ruby" },
+        new BladeSkinSaveData { owned = null!, chosen = null! },
+        new LevelStarsSaveData { bestStars = new() { ["level-01"] = 3, ["caf\u00e9 \"x\""] = 1 } },
+        new LevelStarsSaveData { bestStars = null! },
+    };
+
+    // The game's records write themselves (a save then walks no reflection); the text must stay what the
+    // field-by-field form makes, which is also what loading reads back.
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void EachRecordWritesTheSameTextAsItsFieldsGive(ISerializedSaveData record)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer, JsonRecord.WriterOptions))
+        {
+            record.WriteJson(w);
+        }
+        Assert.Equal(JsonRecord.Serialize(record), System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
+    [Fact]
+    public void ASaveRewritesARecordWhoseKeySomethingElseChangedAndOnlyThen()
+    {
+        using var game = new BootedGame();
+        SaveDataController.Instance.Save();
+        string kept = Prefs.GetString("LevelSaveData");
+        SaveDataController.Instance.Save();
+        Assert.Same(kept, Prefs.GetString("LevelSaveData"));
+
+        Prefs.SetString("LevelSaveData", "{\"levelIndex\":99}");
+        SaveDataController.Instance.Save();
+        Assert.Equal("{\"levelIndex\":0}", Prefs.GetString("LevelSaveData"));
+        game.ReloadPrefsFromDisk();
+        Assert.Equal("{\"levelIndex\":0}", Prefs.GetString("LevelSaveData"));
+    }
 }

@@ -230,6 +230,7 @@ public class RopeHeldPeopleTests
         db.levels.Add(new LevelData { levelFile = "people.json", levelAsset = level });
         new SceneObject("Boot").AddComponent<global::Boot>().levelDatabase = db;
         game.Host.Step(4);
+        game.StepUntilLevelWhole();
         var run = GameManager.Instance;
         Assert.Equal(12, run.TotalPoints);
         Assert.Equal(3, run.TotalMultiplier);

@@ -25,7 +25,8 @@ public class DesignerLoopTests : IDisposable
 
         System.IO.File.WriteAllText(path, Level("Watermelon", "Donut"));
         watcher.Poll();
-        StepUntilBuilt(game.Host);
+        game.Host.Step(2);
+        game.StepUntilLevelWhole();
         Assert.Equal(2, GameManager.Instance.Items.Count);
         Assert.Equal(1, watcher.Rebuilds);
 
@@ -47,7 +48,8 @@ public class DesignerLoopTests : IDisposable
         Assert.Equal(1, watcher.Rebuilds);
         System.IO.File.WriteAllText(path, Level("Watermelon", "Donut", "Jelly"));
         watcher.Poll();
-        StepUntilBuilt(game.Host);
+        game.Host.Step(2);
+        game.StepUntilLevelWhole();
         Assert.Null(watcher.Fault);
         Assert.False(panel.IsActiveAndEnabled);
         Assert.Equal(3, GameManager.Instance.Items.Count);
@@ -87,16 +89,6 @@ public class DesignerLoopTests : IDisposable
         using var png = new MemoryStream();
         map.WritePng(png);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png.ToArray()[..4]);
-    }
-
-    // A rebuilt level loads with the scene; props the opening picture does not show yet are built over the next frames.
-    static void StepUntilBuilt(Buzzcut.Engine.Host.TestHost _host)
-    {
-        _host.Step(2);
-        while (LevelBuilder.Instance.Stream != null)
-        {
-            _host.Step(1);
-        }
     }
 
     // The map's first column: 34 px gutter after a 16 px margin, 20 px a unit, x from -3, z up from -2 below a 56 px title.

@@ -55,6 +55,14 @@ public class LevelStreamTests
         var immediate = SceneObject.Instantiate(level.levelAsset, new SceneObject("Immediate").Transform);
         Assert.Null(immediate.Stream);
         Assert.Equal(Layout(immediate), Layout(Built));
+
+        // Every later load of the game scene opens its level the same way.
+        var first = Built;
+        GameManager.Instance.ReloadScene();
+        game.Host.Step(2);
+        Assert.NotSame(first, Built);
+        Assert.Equal(total - Built.Transform.ChildCount, Built.Stream!.Waiting);
+        Assert.True(Built.Stream.Waiting > total / 2);
     }
 
     [Fact]
@@ -76,6 +84,45 @@ public class LevelStreamTests
         Assert.Equal(items.Select(i => i.Transform.Position), manager.Items.Select(i => i.Transform.Position));
         game.Host.Step(3);
         Assert.True(manager.IsLevelStarted);
+    }
+
+    [Fact]
+    public void The_opening_silhouette_hides_the_track_at_first_and_nothing_once_it_has_opened()
+    {
+        var (game, _) = Open("level01.json");
+        using var _ = game;
+        var cam = Camera.Main!;
+        var mid = new Bounds(new System.Numerics.Vector3(0f, 0.5f, 30f), System.Numerics.Vector3.One);
+        var behind = new Bounds(new System.Numerics.Vector3(0f, 0.5f, -30f), System.Numerics.Vector3.One);
+        var (centre, radius) = SawbladeSilhouette.Current!.CoveredIn(0f);
+        var seen = cam.WorldToScreenPoint(mid.Center);
+        Assert.True(System.Numerics.Vector2.Distance(centre, new(seen.X, seen.Y)) < radius, $"{seen} outside {centre} r {radius}");
+        Assert.False(OpeningView.Shows(mid, 0f));
+        // Looking further ahead sees it shrink.
+        Assert.True(SawbladeSilhouette.Current.CoveredIn(0.2f).Radius < radius * 0.6f);
+        game.Host.Step(30);
+        Assert.Equal(0f, SawbladeSilhouette.Current.CoveredIn(0f).Radius);
+        Assert.True(OpeningView.Shows(mid, 0f));
+        Assert.False(OpeningView.Shows(behind, 0f));
+    }
+
+    [Fact]
+    public void Every_blade_icon_the_silhouette_can_show_is_solid_out_to_the_plate_it_is_reckoned_by()
+    {
+        foreach (var skin in BladeSkins.All)
+        {
+            var texture = BladeSkinIcons.Of(skin).Texture;
+            for (float r = 0f; r <= SawbladeSilhouette.SolidPlate; r += 0.02f)
+            {
+                for (int k = 0; k < 48; k++)
+                {
+                    float a = k * MathF.Tau / 48f;
+                    int x = (int)((0.5f + r * MathF.Cos(a)) * (texture.Width - 1));
+                    int y = (int)((0.5f + r * MathF.Sin(a)) * (texture.Height - 1));
+                    Assert.True(texture.GetPixel(x, y).A > 0.99f, $"{skin.Name}: see-through at {r:F2} of its size");
+                }
+            }
+        }
     }
 
     [Fact]

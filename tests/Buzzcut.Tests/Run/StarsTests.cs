@@ -39,6 +39,7 @@ public class StarsTests
     public void HardPropsAreLeftOutOfTheBestScoreSoAFlawlessRunFillsTheBarAndEarnsThreeStars()
     {
         using var game = new ScreensGame(firstLevel: GuardedLevel);
+        game.StepUntilLevelWhole();
         var m = GameManager.Instance;
         Assert.Equal(4, m.Items.Count);
         Assert.Equal(2, m.TotalPoints);

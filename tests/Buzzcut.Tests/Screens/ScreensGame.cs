@@ -40,6 +40,9 @@ public sealed class ScreensGame : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>Steps until every prop of the level stands (those the opening picture did not show are built over the start screen's frames).</summary>
+    public void StepUntilLevelWhole() => BootedGame.StepUntilLevelWhole(Host);
+
     public static T Find<T>() where T : class => SceneObject.FindObjectOfType<T>()
         ?? throw new InvalidOperationException($"no {typeof(T).Name} on screen");
 

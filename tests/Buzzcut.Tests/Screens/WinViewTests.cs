@@ -15,6 +15,28 @@ public class WinViewTests
         return win;
     }
 
+    // The run makes the screen while the level loads and the win only switches it on: it is the same screen, hidden
+    // until then, starting as a fresh one would, with one continue listener however often it was titled.
+    [Fact]
+    public void AWinScreenMadeAheadIsHiddenUntilShownAndThenStartsAsAFreshOne()
+    {
+        using var game = new ScreensGame();
+        var screens = new ViewRunScreens();
+        screens.PrepareWin(4);
+        var ready = UIViewController.Instance.Prepare<WinView>()!;
+        game.Host.Step();
+        Assert.False(ready.Owner.ActiveSelf);
+        Assert.Null(SceneObject.FindObjectOfType<WinView>());
+
+        screens.ShowWin(4);
+        game.Host.Step();
+        var shown = SceneObject.FindObjectOfType<WinView>()!;
+        Assert.Same(ready, shown);
+        Assert.Equal("Level 4 \n Completed", shown.levelTitle!.Text);
+        Assert.All(shown.canvasGroups, g => Assert.Equal(0f, g.Alpha));
+        Assert.Equal(1, shown.continueButton!.onClick.Count);
+    }
+
     [Fact]
     public void TheTitleNamesTheCompletedLevelAndThePartsStartHidden()
     {

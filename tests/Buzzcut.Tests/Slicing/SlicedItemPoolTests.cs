@@ -102,4 +102,29 @@ public class SlicedItemPoolTests
         Assert.Equal(ahead + 1, copies.Distinct().Count());
         Assert.All(copies, c => Assert.Equal(2, c.slices.Count));
     }
+
+    // Copies are made at the scale their item cuts them at, so their pieces' shapes are built while the level
+    // loads: placing one under the item keeps the shapes it has (a new scale meant new shapes at the cut).
+    [Fact]
+    public void A_copy_made_ahead_keeps_its_shapes_when_its_item_places_it()
+    {
+        var (host, _, item) = Track();
+        using var __ = host;
+        var f = new ItemFixture(modelScaleX: 2f);
+        SlicedItemPool.Plan([f.Item]);
+        while (SlicedItemPool.FillSome(3))
+        {
+        }
+        host.Step(2);
+        var template = f.Item.slicedItemTemplate_PERFECT!;
+        var shapesBefore = SceneObject.FindObjectsOfType<SlicedItem>()
+            .Where(c => c.template == template)
+            .ToDictionary(c => c, c => c.GetComponentsInChildren<Collider>(true).SelectMany(col => col.shapes).ToList());
+        Assert.NotEmpty(shapesBefore);
+
+        var copy = Cut(template, f.Item.Owner, f.Model.Transform.LocalScale);
+        host.Step(2);
+        var shapesAfter = copy.GetComponentsInChildren<Collider>(true).SelectMany(col => col.shapes).ToList();
+        Assert.Equal(shapesBefore[copy], shapesAfter);
+    }
 }

@@ -28,21 +28,24 @@ public static class SceneryContent
     static readonly Color Cloud = Color.FromHex("#FFFFFF");
     static readonly Color Sand = Color.FromHex("#F3DDA6");
 
-    static Mesh[]? landChunks;
-    static Mesh[]? cloudChunks;
-    static Mesh? sea;
-    static Material? landMaterial;
-    static Material? cloudMaterial;
+    /// <summary>The meshes and materials, the same for every load of the game scene.</summary>
+    sealed record Parts(Mesh Water, Mesh[] Land, Mesh[] Clouds, Material LandMaterial, Material CloudMaterial);
+
+    // The meshes are content: made once, on a worker from the boot (see MakeAhead) or by the first build.
+    static readonly Lazy<Parts> parts = new(Make);
+
+    /// <summary>Starts making the meshes on a worker, so the game scene's first build does not wait for them.</summary>
+    public static void MakeAhead() => ThreadPool.QueueUserWorkItem(static p => _ = p.Value, parts, preferLocal: false);
 
     public static void Build()
     {
-        Make();
+        var made = parts.Value;
         var root = new SceneObject("Scenery");
-        Add(root, "Sea", sea!, landMaterial!);
-        for (int i = 0; i < landChunks!.Length; i++)
+        Add(root, "Sea", made.Water, made.LandMaterial);
+        for (int i = 0; i < made.Land.Length; i++)
         {
-            Add(root, $"Land {i}", landChunks[i], landMaterial!);
-            Add(root, $"Clouds {i}", cloudChunks![i], cloudMaterial!);
+            Add(root, $"Land {i}", made.Land[i], made.LandMaterial);
+            Add(root, $"Clouds {i}", made.Clouds[i], made.CloudMaterial);
         }
     }
 
@@ -53,21 +56,16 @@ public static class SceneryContent
         r.sharedMaterial = material;
     }
 
-    // The meshes are content: made the first time, shared by every later load of the game scene.
-    static void Make()
+    static Parts Make()
     {
-        if (sea != null)
-        {
-            return;
-        }
-        landMaterial = new Material("Scenery", Color.White);
+        var landMaterial = new Material("Scenery", Color.White);
         // Unlit: clouds stay bright on their shaded side, as they do against a sky.
-        cloudMaterial = new Material("Clouds", Color.White, lit: false);
-        sea = new ModelBuilder().AddBox(new Vector3(0f, SeaLevel - 0.5f, (From + To) * 0.5f + 100f), new Vector3(700f, 1f, To - From + 400f), Sea)
+        var cloudMaterial = new Material("Clouds", Color.White, lit: false);
+        var sea = new ModelBuilder().AddBox(new Vector3(0f, SeaLevel - 0.5f, (From + To) * 0.5f + 100f), new Vector3(700f, 1f, To - From + 400f), Sea)
             .Build("Sea");
         int chunks = (int)MathF.Ceiling((To - From) / ChunkLength);
-        landChunks = new Mesh[chunks];
-        cloudChunks = new Mesh[chunks];
+        var landChunks = new Mesh[chunks];
+        var cloudChunks = new Mesh[chunks];
         var random = new Random(1729);
         for (int i = 0; i < chunks; i++)
         {
@@ -75,6 +73,7 @@ public static class SceneryContent
             landChunks[i] = Land(random, z0, z0 + ChunkLength, $"Land {i}");
             cloudChunks[i] = Clouds(random, z0, z0 + ChunkLength, $"Clouds {i}");
         }
+        return new Parts(sea, landChunks, cloudChunks, landMaterial, cloudMaterial);
     }
 
     static Mesh Land(Random _random, float _z0, float _z1, string _name)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using VorpaModules.SaveData;
 
 /// <summary>The player's progress: the raw, never wrapped index of the level to play.</summary>
@@ -17,5 +18,12 @@ public sealed class LevelSaveData : ISerializedSaveData
         {
             levelIndex += 1;
         }
+    }
+
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(levelIndex), levelIndex);
+        writer.WriteEndObject();
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using VorpaModules.SaveData;
 
 /// <summary>
@@ -39,5 +40,25 @@ public sealed class LevelStarsSaveData : ISerializedSaveData
             }
         }
         return total;
+    }
+
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName(nameof(bestStars));
+        if (bestStars == null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            writer.WriteStartObject();
+            foreach (var (level, stars) in bestStars)
+            {
+                writer.WriteNumber(level, stars);
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
     }
 }

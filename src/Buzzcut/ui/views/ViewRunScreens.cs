@@ -40,6 +40,8 @@ public sealed class ViewRunScreens : IRunScreens
         }
     }
 
+    public void PrepareWin(int _levelNumber) => Controller?.Prepare<WinView>()?.Initialize(_levelNumber);
+
     public void ShowWin(int _levelNumber)
     {
         winView = Controller?.ShowView<WinView>(false, 0.5f);

@@ -48,10 +48,22 @@ public class WinView : UIView
     /// <summary>The stars lit so far by the count.</summary>
     public int LitStars { get; private set; }
 
+    int titleNumber = -1;
+    bool listening;
+
+    /// <summary>Titles the screen for the level; a screen made ahead for the same level keeps what it has.</summary>
     public void Initialize(int levelNumber)
     {
-        levelTitle!.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} \n Completed", levelNumber);
-        continueButton!.onClick.Add(ContinueButtonClicked);
+        if (levelNumber != titleNumber)
+        {
+            titleNumber = levelNumber;
+            levelTitle!.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} \n Completed", levelNumber);
+        }
+        if (!listening)
+        {
+            listening = true;
+            continueButton!.onClick.Add(ContinueButtonClicked);
+        }
     }
 
     protected override void Start()
