@@ -146,6 +146,7 @@ if (windowed)
     EngineStages.Add(new DevConsoleOverlay());
 }
 RunSession.Configure(options);
+MemoryTidy.Enabled = true;
 FrameLoop.Boot(0);
 if (windowed)
 {

@@ -11,6 +11,7 @@ public static class SceneManager
     static readonly Scene templates = new("Templates", -3, false);
     static int? pendingLoad;
     static Scene? building;
+    static readonly HashSet<int> loadedBefore = new();
 
     /// <summary>Raised after each scene load, once the new scene's objects are awake.</summary>
     public static readonly GameEvent<Scene> SceneLoaded = new();
@@ -81,6 +82,12 @@ public static class SceneManager
     {
         var entry = registry[index];
         Unload(active);
+        // A scene loaded again (the next level) leaves the last one's objects all garbage, and a load is a long
+        // frame anyway; the first load of each scene is part of the start, which is kept short.
+        if (!loadedBefore.Add(index))
+        {
+            MemoryTidy.Now();
+        }
         var scene = new Scene(entry.Name, entry.Index, true);
         active = scene;
         building = scene;
@@ -216,6 +223,7 @@ public static class SceneManager
         }
         templates.roots.Clear();
         registry.Clear();
+        loadedBefore.Clear();
         pendingLoad = null;
         building = null;
         active = new Scene("Empty", -1, true);

@@ -135,6 +135,11 @@ public partial class GameManager : Behaviour
             yield return null;
         }
         PrepareWinScreen();
+        // What the level needs is made; its leftovers, and the boot's, go before the run starts.
+        if (!IsLevelStarted)
+        {
+            MemoryTidy.Now();
+        }
     }
 
     // The win screen is a tree of interface; made at the win it was most of that frame's work.

@@ -18,7 +18,7 @@ public sealed class LevelAsset : Behaviour, IGizmoDrawer
 
     bool[] built = [];
 
-    /// <summary>What of the level still waits to be built, for a level opening behind the start screen; null once it was built whole on waking.</summary>
+    /// <summary>The stream that opens this level behind the start screen, with what still waits; null for a level built whole on waking.</summary>
     public LevelStream? Stream { get; private set; }
 
     protected override void Awake()

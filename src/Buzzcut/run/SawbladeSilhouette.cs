@@ -25,6 +25,14 @@ public sealed class SawbladeSilhouette : Behaviour
         Current = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
     protected override void Start() => StartLevelFade();
 
     public void StartLevelFade()

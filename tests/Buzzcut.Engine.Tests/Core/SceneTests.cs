@@ -124,4 +124,25 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(["Leftover:wake", "Leftover:enable", "Leftover:disable", "Leftover:destroy"],
             Probe.Journal.Where(e => e.StartsWith("Leftover")));
     }
+
+    [Fact]
+    public void OnlyASceneLoadedAgainCollectsWhatTheLastOneLeft()
+    {
+        MemoryTidy.Enabled = true;
+        try
+        {
+            int before = MemoryTidy.Count;
+            SceneManager.LoadScene(1);
+            host.Step();
+            Assert.Equal(before, MemoryTidy.Count);
+            SceneManager.ReloadActiveScene();
+            host.Step();
+            Assert.Equal(before + 1, MemoryTidy.Count);
+            Assert.Equal(2, builds);
+        }
+        finally
+        {
+            MemoryTidy.Enabled = false;
+        }
+    }
 }

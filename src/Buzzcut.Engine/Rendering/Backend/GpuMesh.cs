@@ -90,6 +90,23 @@ internal sealed unsafe class GpuMesh
             }
         }
         RL.Raylib.UploadMesh(ref m, false);
+        // Drawing reads the GPU buffers only: the staging arrays would be a second copy of every mesh for the life
+        // of the upload (the mesh's own arrays stay, for re-uploads after a change).
+        FreeStaging(ref m);
         return m;
+    }
+
+    static void FreeStaging(ref RL.Mesh m)
+    {
+        RL.Raylib.MemFree(m.Vertices);
+        RL.Raylib.MemFree(m.Normals);
+        RL.Raylib.MemFree(m.TexCoords);
+        RL.Raylib.MemFree(m.Colors);
+        RL.Raylib.MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.Indices = null;
     }
 }

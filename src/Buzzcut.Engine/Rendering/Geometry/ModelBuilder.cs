@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Buzzcut.Engine.Rendering.Geometry;
@@ -9,15 +10,23 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public sealed class ModelBuilder
 {
-    readonly List<Vector3> vertices = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Color> colors = new();
+    // The triangles gather in arrays borrowed from a pool of the builders': growing hands the smaller ones back instead of
+    // leaving them as garbage (splitting the props grew lists by tens of megabytes at the boot), and Build gives
+    // them back once the mesh has its own copies. A builder used again after Build starts from that mesh's arrays.
+    static readonly ArrayPool<Vector3> vectorPool = ArrayPool<Vector3>.Create(1 << 20, 4);
+    static readonly ArrayPool<Color> colorPool = ArrayPool<Color>.Create(1 << 20, 4);
+
+    Vector3[] vertices = [];
+    Vector3[] normals = [];
+    Color[] colors = [];
+    int count;
+    Mesh? handedBack;
 
     /// <summary>Applied to every point added from now on.</summary>
     public Matrix4x4 Placement = Matrix4x4.Identity;
 
     /// <summary>How many triangles have been added.</summary>
-    public int TriangleCount => vertices.Count / 3;
+    public int TriangleCount => count / 3;
 
     /// <summary>Places the following parts: scaled, then rotated (Euler degrees), then moved.</summary>
     public ModelBuilder Place(Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null)
@@ -58,15 +67,63 @@ public sealed class ModelBuilder
 
     internal void AddWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color ca, Color cb, Color cc)
     {
-        vertices.Add(a);
-        vertices.Add(b);
-        vertices.Add(c);
-        normals.Add(normal);
-        normals.Add(normal);
-        normals.Add(normal);
-        colors.Add(ca);
-        colors.Add(cb);
-        colors.Add(cc);
+        TakeBack();
+        if (count + 3 > vertices.Length)
+        {
+            int size = Math.Max(256, vertices.Length * 2);
+            Grow(vectorPool, ref vertices, size);
+            Grow(vectorPool, ref normals, size);
+            Grow(colorPool, ref colors, size);
+        }
+        vertices[count] = a;
+        vertices[count + 1] = b;
+        vertices[count + 2] = c;
+        normals[count] = normal;
+        normals[count + 1] = normal;
+        normals[count + 2] = normal;
+        colors[count] = ca;
+        colors[count + 1] = cb;
+        colors[count + 2] = cc;
+        count += 3;
+    }
+
+    void Grow<T>(ArrayPool<T> pool, ref T[] array, int size)
+    {
+        var bigger = pool.Rent(size);
+        array.AsSpan(0, count).CopyTo(bigger);
+        GiveBack(pool, array);
+        array = bigger;
+    }
+
+    static void GiveBack<T>(ArrayPool<T> pool, T[] array)
+    {
+        if (array.Length > 0)
+        {
+            pool.Return(array);
+        }
+    }
+
+    /// <summary>Borrows arrays again, holding what the last <see cref="Build"/> made, when they were given back.</summary>
+    void TakeBack()
+    {
+        if (handedBack is not { } mesh)
+        {
+            return;
+        }
+        handedBack = null;
+        vertices = vectorPool.Rent(Math.Max(256, count));
+        normals = vectorPool.Rent(vertices.Length);
+        colors = colorPool.Rent(vertices.Length);
+        mesh.Vertices.AsSpan(0, count).CopyTo(vertices);
+        mesh.Normals.AsSpan(0, count).CopyTo(normals);
+        if (mesh.Colors != null)
+        {
+            mesh.Colors.AsSpan(0, count).CopyTo(colors);
+        }
+        else
+        {
+            colors.AsSpan(0, count).Fill(Color.White);
+        }
     }
 
     /// <summary>A quad a-b-c-d in winding order, as two triangles.</summary>
@@ -100,12 +157,22 @@ public sealed class ModelBuilder
     /// <summary>The mesh of everything added, flat-shaded.</summary>
     public Mesh Build(string name)
     {
-        var indices = new int[vertices.Count];
+        TakeBack();
+        var indices = new int[count];
         for (int i = 0; i < indices.Length; i++)
         {
             indices[i] = i;
         }
-        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices, colors.ToArray());
+        var mesh = new Mesh(name, vertices.AsSpan(0, count).ToArray(), normals.AsSpan(0, count).ToArray(), indices,
+            colors.AsSpan(0, count).ToArray());
+        GiveBack(vectorPool, vertices);
+        GiveBack(vectorPool, normals);
+        GiveBack(colorPool, colors);
+        vertices = [];
+        normals = [];
+        colors = [];
+        handedBack = mesh;
+        return mesh;
     }
 
     /// <summary>
@@ -114,20 +181,21 @@ public sealed class ModelBuilder
     /// </summary>
     public Mesh BuildUnitWidth(string name)
     {
-        if (vertices.Count == 0)
+        TakeBack();
+        if (count == 0)
         {
             throw new InvalidOperationException($"Mesh '{name}' has no triangles");
         }
         var min = vertices[0];
         var max = vertices[0];
-        foreach (var v in vertices)
+        foreach (var v in vertices.AsSpan(0, count))
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
         float width = max.X - min.X;
         var offset = new Vector3(-(min.X + max.X) * 0.5f, -min.Y, -(min.Z + max.Z) * 0.5f);
-        for (int i = 0; i < vertices.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             vertices[i] = (vertices[i] + offset) / width;
         }
