@@ -55,7 +55,7 @@ internal static class FieldCopier
 
     public static void Copy(object source, object target, CloneMap map) => CopyMembers(source, target, map, 0);
 
-    /// <summary>How many times a class is copied by reflection before it gets a compiled copier.</summary>
+    /// <summary>The copy of a class from which on it goes through a compiled copier; the ones before go by reflection.</summary>
     internal const int CopiesBeforeCompiling = 8;
 
     /// <summary>Whether the class's copies now go through its compiled copier.</summary>
@@ -65,43 +65,30 @@ internal static class FieldCopier
     internal static void Forget(Type t) => copiers.TryRemove(t, out _);
 
     // Instantiation copies the same few types over and over; reading and writing their fields by reflection boxed
-    // every number and vector. A class copied often gets one compiled copier, made on a worker thread once it has
-    // been copied a few times. Most classes of the boot's templates are copied once or twice, where compiling a
-    // copier (about a millisecond each) costs far more than copying by reflection.
+    // every number and vector. A class copied often gets one compiled copier, made at its eighth copy. Most classes
+    // of the boot's templates are copied once or twice, where compiling a copier (about a millisecond each, and the
+    // expression compiler's own start) costs far more than copying by reflection.
     static void CopyMembers(object source, object target, CloneMap map, int depth)
     {
         var copier = copiers.GetOrAdd(source.GetType(), static type => new TypeCopier(type));
+        if (copier.Compiled == null && ++copier.Copies >= CopiesBeforeCompiling)
+        {
+            copier.Compiled = Compile(copier.Type);
+        }
         if (copier.Compiled is { } compiled)
         {
             compiled(source, target, map, depth);
             return;
         }
-        if (Interlocked.Increment(ref copier.Copies) == CopiesBeforeCompiling)
-        {
-            ThreadPool.QueueUserWorkItem(static c => c.CompileNow(), copier, preferLocal: false);
-        }
         CopyByReflection(copier.Type, source, target, map, depth);
     }
 
-    /// <summary>A class's way of being copied: by reflection until its compiled copier is there.</summary>
+    /// <summary>A class's way of being copied: by reflection until it has been copied often enough for a compiled copier.</summary>
     sealed class TypeCopier(Type type)
     {
         public readonly Type Type = type;
-        public volatile Action<object, object, CloneMap, int>? Compiled;
+        public Action<object, object, CloneMap, int>? Compiled;
         public int Copies;
-
-        // On a worker: a copier that cannot be compiled leaves the class copied by reflection, which does the same.
-        public void CompileNow()
-        {
-            try
-            {
-                Compiled = Compile(Type);
-            }
-            catch (Exception e)
-            {
-                Log.Write($"No compiled copier for {Type.Name} ({e.GetType().Name}: {e.Message}); it is copied by reflection");
-            }
-        }
     }
 
     /// <summary>What the compiled copier does, field by field through reflection.</summary>

@@ -37,6 +37,12 @@ internal static class JitterCapacity
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
     static extern ref List<Arbiter> NewContacts(World world);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
+    static extern ref Stack<int> FreeTreeNodes(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    static extern ref Stack<Island> SpareIslands(World world);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
     static extern ref Stack<(Island, bool)> FallingAsleep(World world);
 
@@ -115,8 +121,10 @@ internal static class JitterCapacity
         => type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic) ?? throw new MissingFieldException(type.Name, name);
 
     /// <summary>
-    /// Makes room for every island of the world to fall asleep in one step (a level's props settle together).
-    /// Cheap when nothing joined: called before each step, it only grows after bodies were added.
+    /// Makes room for every island of the world to fall asleep in one step (a level's props settle together) and to
+    /// come back to the world's spares (a row of props leaving as the blade passes them), and for every node of the
+    /// broad phase's tree to be freed (a cut prop's hundreds of triangles leaving at once). Cheap when nothing joined:
+    /// called before each step, it only grows after bodies or shapes were added.
     /// </summary>
     public static void KeepAhead(World world)
     {
@@ -131,6 +139,17 @@ internal static class JitterCapacity
             if (asleep.EnsureCapacity(0) < islands)
             {
                 asleep.EnsureCapacity(islands * 2);
+            }
+            int nodes = world.DynamicTree.Nodes.Length;
+            var free = FreeTreeNodes(world.DynamicTree);
+            if (free.EnsureCapacity(0) < nodes)
+            {
+                free.EnsureCapacity(nodes);
+            }
+            var spare = SpareIslands(world);
+            if (spare.EnsureCapacity(0) < spare.Count + islands)
+            {
+                spare.EnsureCapacity(2 * (spare.Count + islands));
             }
         }
         catch (MissingMemberException e)

@@ -59,7 +59,8 @@ internal sealed partial class PhysicsWorld
     /// <summary>What a retired body's tag is: no collider answers for its shapes any more.</summary>
     internal static readonly object RetiredTag = new();
 
-    readonly List<RigidBody> retiring = new(8);
+    // Room for a row of cut props whose triangles are still leaving (a slice a step each).
+    readonly List<RigidBody> retiring = new(64);
 
     // ---- the step ----
 

@@ -199,8 +199,7 @@ public sealed class InstantiateTests : IDisposable
 
     void CopyUntilCompiled(SceneObject template, params Type[] types)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!types.All(FieldCopier.HasCompiledCopier) && waited.Elapsed < TimeSpan.FromSeconds(10))
+        for (int i = 0; i < FieldCopier.CopiesBeforeCompiling && !types.All(FieldCopier.HasCompiledCopier); i++)
         {
             SceneObject.Destroy(SceneObject.Instantiate(template));
             host.Step();

@@ -44,4 +44,35 @@ public class ContactRoomTests
         Assert.All(pieces, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.5f));
         Assert.Equal(0, bytes);
     }
+
+    // Props the blade has passed leave the world one after another, each a static body of many triangles: the
+    // world's spare islands and the broad phase's free nodes have room for all of them.
+    [Fact]
+    public void Static_triangle_props_leaving_one_after_another_allocate_nothing()
+    {
+        using var host = new TestHost();
+        var props = new List<MeshCollider>();
+        var mesh = Buzzcut.Engine.Rendering.MeshFactory.Sphere(0.5f);
+        for (int i = 0; i < 60; i++)
+        {
+            var prop = new SceneObject("Prop " + i);
+            prop.Transform.Position = new Vector3(i % 6 * 2f, 0.5f, i / 6 * 2f);
+            var collider = prop.AddComponent<MeshCollider>();
+            collider.mesh = mesh;
+            props.Add(collider);
+        }
+        host.Step(2);
+        // The first to leave runs the removal code for the first time.
+        props[0].Enabled = false;
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < props.Count; i++)
+        {
+            props[i].Enabled = false;
+            host.Step();
+        }
+        // What this guards against is the tables growing with every prop that leaves (tens of kilobytes); once in
+        // many runs, with the machine busy, a few hundred bytes more were seen inside Jitter2's step.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+    }
 }

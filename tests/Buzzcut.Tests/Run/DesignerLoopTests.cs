@@ -73,6 +73,7 @@ public class DesignerLoopTests : IDisposable
               {"template": "SteelBlock", "position": [1.6, 0, 10]}]}
             """);
         using var game = new ScreensGame(firstLevel: () => DesignerLevel.Read(path, "mapped.json"));
+        game.StepUntilLevelWhole();
         var level = LevelBuilder.Instance.levelRoot.GetComponentInChildren<LevelAsset>()!;
         var census = LevelCensus.Of(level.Owner);
         Assert.Equal((1, 1, 0, 0, 0), (census.SoftProps, census.HardProps, census.Ropes, census.People, census.Movers));
