@@ -128,6 +128,7 @@ public partial class GameManager : Behaviour
         }
         CountLevel();
         yield return null;
+        TidyBeforeTheRun();
         yield return null;
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         while (CutPools.FillSome(WarmUpMillisecondsPerFrame))
@@ -135,7 +136,14 @@ public partial class GameManager : Behaviour
             yield return null;
         }
         PrepareWinScreen();
-        // What the level needs is made; its leftovers, and the boot's, go before the run starts.
+        TidyBeforeTheRun();
+    }
+
+    // Once the level stands, and again once what its cuts need is made, the leftovers of the building (and of the
+    // boot, for the first level) are collected while the start screen is up: the run itself then starts from a heap
+    // of just what it uses. A run already started is not held up for it.
+    void TidyBeforeTheRun()
+    {
         if (!IsLevelStarted)
         {
             MemoryTidy.Now();
