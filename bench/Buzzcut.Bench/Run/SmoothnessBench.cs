@@ -39,13 +39,15 @@ public static class SmoothnessBench
     }
 
     static GameRun Boot(bool window, bool autoplay, IEnumerable<string>? commands = null)
-        => new(commands, autoplay: autoplay, beforeBoot: window ? () =>
+        => new(commands, autoplay: autoplay, beforeBoot: () =>
         {
-            if (!WindowHost.Open(540, 960, fullscreen: false))
+            // As the game's hosts run it: the memory a build leaves is given back behind the start screen.
+            MemoryTidy.Enabled = true;
+            if (window && !WindowHost.Open(540, 960, fullscreen: false))
             {
                 throw new InvalidOperationException("no display: run under xvfb-run");
             }
-        } : null);
+        });
 
     static void Opening(string label, bool window, int pressAt)
     {

@@ -22,6 +22,14 @@ public static class FrameLoop
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public static bool InFrame { get; private set; }
 
+    static long frameStarted;
+
+    /// <summary>
+    /// Milliseconds the frame now running has taken so far (0 between frames): work spread over frames measures
+    /// its share against the whole frame, the hooks and starts before it included.
+    /// </summary>
+    public static double ElapsedMilliseconds => InFrame ? System.Diagnostics.Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds : 0;
+
     /// <summary>Milliseconds the last frame spent on everything but drawing.</summary>
     public static double LastSimulationMilliseconds { get; private set; }
 
@@ -42,6 +50,7 @@ public static class FrameLoop
     {
         InFrame = true;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        frameStarted = started;
         if (loadFramesLeft > 0)
         {
             // The time a scene took to load and start is not game time: the frames after it count as long as the
