@@ -4,8 +4,9 @@ namespace Buzzcut.Bench.Run;
 
 /// <summary>
 /// Simulation of the densest level as the built-in player plays it: every frame from the press on the start
-/// screen to the win screen, with its simulation time and the bytes it allocated. The frame that loads the level
-/// is reported on its own line, labelled as such.
+/// screen to the win screen, with its simulation time and the bytes it allocated. Play (the press to the finish
+/// line) and the finish (runners onto the platforms) are reported apart, and so, each on its own line, are the
+/// frames that load the level, take the press, complete the level (and save it) and show the win screen.
 /// </summary>
 public static class RunSimBench
 {
@@ -16,35 +17,53 @@ public static class RunSimBench
         using var game = new GameRun(["GotoLevel " + number]);
         var load = new List<double>();
         var play = new List<double>();
-        long playBytes = 0, pressBytes = -1;
-        int quiet = 0;
+        var finish = new List<double>();
+        long playBytes = 0, finishBytes = 0, pressBytes = -1, winBytes = -1, revealBytes = -1;
+        int quiet = 0, finishQuiet = 0;
         bool shown = false;
+        bool trace = Environment.GetEnvironmentVariable("BUZZCUT_BENCH_TRACE") != null;
         GameManager.WinScreenShown.Add(_ => shown = true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         FrameLoop.FrameEnded = () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = now - before;
             var g = GameManager.Instance;
-            if (g.Exists() && g.IsLevelStarted && pressBytes < 0)
-            {
-                pressBytes = now - before;
-            }
-            else if (g.Exists() && g.IsLevelStarted)
-            {
-                play.Add(FrameLoop.LastSimulationMilliseconds);
-                playBytes += now - before;
-                if (now == before)
-                {
-                    quiet++;
-                }
-                else if (Environment.GetEnvironmentVariable("BUZZCUT_BENCH_TRACE") != null)
-                {
-                    Console.WriteLine($"frame {play.Count}: {now - before} bytes, points {g.Points}");
-                }
-            }
-            else
+            if (!g.Exists() || !g.IsLevelStarted)
             {
                 load.Add(FrameLoop.LastSimulationMilliseconds);
+            }
+            else if (pressBytes < 0)
+            {
+                pressBytes = bytes;
+            }
+            else if (!g.IsLevelEnded)
+            {
+                play.Add(FrameLoop.LastSimulationMilliseconds);
+                playBytes += bytes;
+                quiet += bytes == 0 ? 1 : 0;
+                if (trace && bytes != 0)
+                {
+                    Console.WriteLine($"frame {play.Count}: {bytes} bytes, points {g.Points}");
+                }
+            }
+            else if (winBytes < 0)
+            {
+                winBytes = bytes;
+            }
+            else if (!shown)
+            {
+                finish.Add(FrameLoop.LastSimulationMilliseconds);
+                finishBytes += bytes;
+                finishQuiet += bytes == 0 ? 1 : 0;
+                if (trace && bytes != 0)
+                {
+                    Console.WriteLine($"finish frame {finish.Count}: {bytes} bytes");
+                }
+            }
+            else if (revealBytes < 0)
+            {
+                revealBytes = bytes;
             }
             before = GC.GetAllocatedBytesForCurrentThread();
         };
@@ -53,8 +72,12 @@ public static class RunSimBench
         Console.WriteLine($"densest level: {number} ({items} items)");
         Console.WriteLine($"scene load (boot, level build, pre-cut hulls), slowest frame: {load.Max():F1} ms");
         Console.WriteLine($"start press frame (shows the HUD, makes what the pools still lack): {pressBytes} bytes");
-        Console.WriteLine(Figures.Of("play, after the press to the win screen", play, playBytes));
+        Console.WriteLine(Figures.Of("play, after the press to the finish line", play, playBytes));
         Console.WriteLine($"frames that allocated nothing: {quiet} of {play.Count}; cuts that found the pre-cut pool empty: {SlicedItemPool.Misses}");
+        Console.WriteLine($"level-complete frame (closes the HUD, saves the won level to disk, starts the finish): {winBytes} bytes");
+        Console.WriteLine(Figures.Of("the finish, runners onto their platforms until the win screen", finish, finishBytes)
+            + $"; {finishQuiet} of {finish.Count} frames allocated nothing");
+        Console.WriteLine($"win screen frame (its reveal and count start): {revealBytes} bytes");
     }
 
     /// <summary>The level with the most items per unit of track.</summary>

@@ -86,10 +86,14 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc/>
+    protected internal override void Awake() => Reserve();
+
+    /// <inheritdoc/>
     protected internal override void OnEnable() => EnterDefault();
 
     // Room for every binding and trigger of the controller, so a state first played late (a runner's run at the
-    // finish) does not grow the tables mid-play.
+    // finish) does not grow the tables mid-play. Made as the animator wakes, even switched off: an animator made with
+    // the level and first switched on at the finish has its room already.
     void Reserve()
     {
         if (controller == null)

@@ -13,6 +13,9 @@ public static class MemoryTidy
     /// <summary>Whether <see cref="Now"/> collects: the game's hosts switch it on; tests, which load scenes by the thousand, leave it off.</summary>
     public static bool Enabled { get; set; }
 
+    /// <summary>Raised before each collection: pools drop the spare arrays they keep only to spare the next user a copy.</summary>
+    internal static event Action? Releasing;
+
     /// <summary>Collections made through <see cref="Now"/> since the process started.</summary>
     public static int Count { get; private set; }
 
@@ -23,6 +26,7 @@ public static class MemoryTidy
         {
             return;
         }
+        Releasing?.Invoke();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Count++;

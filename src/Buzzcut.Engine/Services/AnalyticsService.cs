@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -69,53 +70,81 @@ public static class AnalyticsService
     /// <summary>Records a progression event (start, fail or complete) with two progression values.</summary>
     public static void NewProgressionEvent(ProgressionStatus status, string progression1, string progression2)
     {
-        Append(w =>
-        {
-            w.WriteString("kind", "progression");
-            w.WriteString("status", status.ToString().ToLowerInvariant());
-            w.WriteStartArray("values");
-            w.WriteStringValue(progression1);
-            w.WriteStringValue(progression2);
-            w.WriteEndArray();
-        });
+        var w = Begin();
+        w.WriteString("kind", "progression");
+        w.WriteString("status", StatusName(status));
+        w.WriteStartArray("values");
+        w.WriteStringValue(progression1);
+        w.WriteStringValue(progression2);
+        w.WriteEndArray();
+        End(w);
     }
 
     /// <summary>Records a design event by name, with a value or without one.</summary>
     public static void NewDesignEvent(string eventName, float? value = null)
     {
-        Append(w =>
+        var w = Begin();
+        w.WriteString("kind", "design");
+        w.WriteString("status", "");
+        w.WriteStartArray("values");
+        w.WriteStringValue(eventName);
+        if (value is { } v)
         {
-            w.WriteString("kind", "design");
-            w.WriteString("status", "");
-            w.WriteStartArray("values");
-            w.WriteStringValue(eventName);
-            if (value is { } v)
-            {
-                w.WriteNumberValue(v);
-            }
-            w.WriteEndArray();
-        });
+            w.WriteNumberValue(v);
+        }
+        w.WriteEndArray();
+        End(w);
     }
 
-    static void Append(Action<Utf8JsonWriter> body)
+    static string StatusName(ProgressionStatus status) => status switch
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, writerOptions))
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Fail => "fail",
+        ProgressionStatus.Complete => "complete",
+        _ => status.ToString().ToLowerInvariant(),
+    };
+
+    // An event is written into one buffer and writer kept for the run and appended in one write: a level's start
+    // and end events make nothing but the file handle.
+    static readonly ArrayBufferWriter<byte> line = new(256);
+    static readonly Utf8JsonWriter lineWriter = new(line, writerOptions);
+    static string? eventsPathFor;
+    static string? eventsPath;
+
+    static Utf8JsonWriter Begin()
+    {
+        line.ResetWrittenCount();
+        lineWriter.Reset(line);
+        lineWriter.WriteStartObject();
+        return lineWriter;
+    }
+
+    static void End(Utf8JsonWriter w)
+    {
+        Span<char> time = stackalloc char[40];
+        DateTime.UtcNow.TryFormat(time, out int n, "O", CultureInfo.InvariantCulture);
+        w.WriteString("time", time[..n]);
+        w.WriteEndObject();
+        w.Flush();
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
+        // The path is made once per data directory.
+        string dir = Application.DataDirectory;
+        if (!ReferenceEquals(dir, eventsPathFor))
         {
-            w.WriteStartObject();
-            body(w);
-            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-            w.WriteEndObject();
+            eventsPathFor = dir;
+            eventsPath = EventsPath;
         }
-        string line = Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+        string path = eventsPath!;
         try
         {
-            Directory.CreateDirectory(Application.DataDirectory);
-            File.AppendAllText(EventsPath, line);
+            Directory.CreateDirectory(dir);
+            using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Analytics event not recorded in {EventsPath}: {e.Message}");
+            Log.Write($"Analytics event not recorded in {path}: {e.Message}");
         }
     }
 

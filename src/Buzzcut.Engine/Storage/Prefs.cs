@@ -303,7 +303,7 @@ public static class Prefs
 
     // A save writes into one buffer and writer kept for the run, with the keys in an order kept until they change.
     static readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
-    static Utf8JsonWriter? fileWriter;
+    static readonly Utf8JsonWriter fileWriter = new(fileBuffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     static readonly List<string> sortedKeys = new();
     static bool keysChanged = true;
     static string? tempFor;
@@ -322,14 +322,7 @@ public static class Prefs
             keysChanged = false;
         }
         fileBuffer.ResetWrittenCount();
-        if (fileWriter == null)
-        {
-            fileWriter = new Utf8JsonWriter(fileBuffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        }
-        else
-        {
-            fileWriter.Reset(fileBuffer);
-        }
+        fileWriter.Reset(fileBuffer);
         var w = fileWriter;
         w.WriteStartObject();
         foreach (var key in sortedKeys)

@@ -22,8 +22,14 @@ public sealed class SaveDataController : Behaviour
     // bytes it was made from), and one buffer and writer for all. A won level then writes only what changed.
     readonly Dictionary<Type, string> keys = new();
     readonly Dictionary<Type, (byte[] bytes, string text)> stored = new();
-    readonly ArrayBufferWriter<byte> buffer = new(1024);
-    Utf8JsonWriter? writer;
+    readonly ArrayBufferWriter<byte> buffer;
+    readonly Utf8JsonWriter writer;
+
+    public SaveDataController()
+    {
+        buffer = new ArrayBufferWriter<byte>(1024);
+        writer = new Utf8JsonWriter(buffer, JsonRecord.WriterOptions);
+    }
 
     public void Initialize(CommandHandlerController commandHandlerController)
     {
@@ -118,14 +124,7 @@ public sealed class SaveDataController : Behaviour
         foreach (var (type, record) in saveDataDictionary)
         {
             buffer.ResetWrittenCount();
-            if (writer == null)
-            {
-                writer = new Utf8JsonWriter(buffer, JsonRecord.WriterOptions);
-            }
-            else
-            {
-                writer.Reset(buffer);
-            }
+            writer.Reset(buffer);
             record.WriteJson(writer);
             writer.Flush();
             var json = buffer.WrittenSpan;

@@ -18,9 +18,19 @@ public sealed class EndingArea : Behaviour
     // The runners, made with the level (one per person it holds, at most one per platform) and kept out of sight:
     // the finish only places and wakes them.
     readonly List<SceneObject> runners = new();
+    // What the finish hands its tweens, made with the runners: a runner going idle as it reaches its platform,
+    // and the platform lighting as it steps on.
+    readonly List<Action> goIdle = new();
+    Action activatePlatform = null!;
+
+    // The finish's pauses, the same every time.
+    static readonly WaitSeconds BeforeFirst = new(0.5f);
+    static readonly WaitSeconds BetweenRunners = new(0.75f);
+    static readonly WaitSeconds AfterLast = new(1f);
 
     protected override void Start()
     {
+        activatePlatform = ActivatePlatform;
         MakeRunners();
         for (int j = 0; j < endingAreaPlatforms.Length; j++)
         {
@@ -69,6 +79,8 @@ public sealed class EndingArea : Behaviour
             var runner = SceneObject.Instantiate(characters[Rng.Range(0, characters.Length)]);
             runner.SetActive(false);
             runners.Add(runner);
+            var animator = runner.GetComponentInChildren<Animator>(includeInactive: true);
+            goIdle.Add(animator == null ? static () => { } : () => GoIdle(animator));
         }
     }
 
@@ -87,12 +99,12 @@ public sealed class EndingArea : Behaviour
 
     public IEnumerator SpawnCharacters()
     {
-        yield return new WaitSeconds(0.5f);
+        yield return BeforeFirst;
         // One runner a platform: more people than platforms fill every platform.
         int n = Math.Min(GameManager.Instance.Multiplier - 1, endingAreaPlatforms.Length);
         if (n <= 0 || characters.Length == 0)
         {
-            yield return new WaitSeconds(0.5f);
+            yield return BeforeFirst;
             GameManager.Instance.ShowWinViewUI();
             yield break;
         }
@@ -106,22 +118,24 @@ public sealed class EndingArea : Behaviour
             var animator = runner.GetComponentInChildren<Animator>()!;
             animator.Enabled = true;
             animator.SetTrigger("Running");
-            Tween.MoveZ(runner.Transform, targetZ, 1.25f).BindTo(runner);
-            Tween.MoveX(runner.Transform, 0f, 0.2f).SetEase(Ease.OutCubic).SetDelay(1.25f).OnComplete(ActivatePlatform).BindTo(runner);
-            StartRoutine(SetIdleAnimation(animator, 1.25f));
-            yield return new WaitSeconds(0.75f);
+            // The run-in ends on the platform, where the runner stands idle; a runner made late goes idle the same way.
+            var idle = i < goIdle.Count && runners[i] == runner ? goIdle[i] : () => GoIdle(animator);
+            Tween.MoveZ(runner.Transform, targetZ, RunInTime).OnComplete(idle).BindTo(runner);
+            Tween.MoveX(runner.Transform, 0f, 0.2f).SetEase(Ease.OutCubic).SetDelay(RunInTime).OnComplete(activatePlatform).BindTo(runner);
+            yield return BetweenRunners;
             if (i == n - 1)
             {
-                yield return new WaitSeconds(1f);
+                yield return AfterLast;
                 GameManager.Instance.ShowWinViewUI();
                 yield break;
             }
         }
     }
 
-    IEnumerator SetIdleAnimation(Animator _animator, float _delay)
+    const float RunInTime = 1.25f;
+
+    static void GoIdle(Animator _animator)
     {
-        yield return new WaitSeconds(_delay);
         _animator.SetTrigger("Idle");
         _animator.Speed = Rng.Range(0.75f, 1.25f);
     }

@@ -129,6 +129,7 @@ public partial class GameManager : Behaviour
         }
         CountLevel();
         yield return null;
+        TidyBeforeTheRun();
         yield return null;
         // A step of the physics warm-up a frame: its first contacts compile more than a frame's share in one go.
         while (!IsLevelStarted && Buzzcut.Engine.Physics.PhysicsWarmup.Step())
@@ -145,8 +146,20 @@ public partial class GameManager : Behaviour
         }
         yield return null;
         PrepareWinScreen();
-        // What the level needs is made; its leftovers, and the boot's, go before the run starts.
-        MemoryTidy.Now();
+        // A collection of its own frame, apart from the win screen's making.
+        yield return null;
+        TidyBeforeTheRun();
+    }
+
+    // Once the level stands, and again once what its cuts need is made, the leftovers of the building (and of the
+    // boot, for the first level) are collected while the start screen is up: the run itself then starts from a heap
+    // of just what it uses. A run already started is not held up for it.
+    void TidyBeforeTheRun()
+    {
+        if (!IsLevelStarted)
+        {
+            MemoryTidy.Now();
+        }
     }
 
     // The win screen is a tree of interface; made at the win it was most of that frame's work.

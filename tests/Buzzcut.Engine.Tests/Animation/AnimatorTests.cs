@@ -39,6 +39,34 @@ public sealed class AnimatorTests : IDisposable
         return a;
     }
 
+    // A runner made with the level, its animator off until the finish: switching it on and running makes nothing.
+    [Fact]
+    public void AnAnimatorFirstSwitchedOnLateAllocatesNothing()
+    {
+        var runner = new AnimatorController("Runner");
+        var run = new AnimationClip("Run", 1f, loop: true);
+        var template = Template.Create("Runner");
+        for (int i = 0; i < 12; i++)
+        {
+            run.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
+            template.CreateChild($"Limb {i}");
+        }
+        runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        runner.AddTriggerTransition(null, runner.AddState("Run", run), "Running");
+        var off = template.AddComponent<Animator>();
+        off.controller = runner;
+        off.Enabled = false;
+        var a = SceneObject.Instantiate(template).GetComponent<Animator>()!;
+        host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.Enabled = true;
+        a.SetTrigger("Running");
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(a.IsInState("Run"));
+    }
+
     [Fact]
     public void AStateFirstPlayedLateAllocatesNothing()
     {

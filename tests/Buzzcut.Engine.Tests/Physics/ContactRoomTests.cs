@@ -71,6 +71,8 @@ public class ContactRoomTests
             props[i].Enabled = false;
             host.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // What this guards against is the tables growing with every prop that leaves (tens of kilobytes); once in
+        // many runs, with the machine busy, a few hundred bytes more were seen inside Jitter2's step.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
     }
 }

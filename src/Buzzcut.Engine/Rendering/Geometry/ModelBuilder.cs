@@ -10,11 +10,20 @@ namespace Buzzcut.Engine.Rendering.Geometry;
 /// </summary>
 public sealed class ModelBuilder
 {
-    // The triangles gather in arrays borrowed from a pool of the builders': growing hands the smaller ones back instead of
-    // leaving them as garbage (splitting the props grew lists by tens of megabytes at the boot), and Build gives
-    // them back once the mesh has its own copies. A builder used again after Build starts from that mesh's arrays.
-    static readonly ArrayPool<Vector3> vectorPool = ArrayPool<Vector3>.Create(1 << 20, 4);
-    static readonly ArrayPool<Color> colorPool = ArrayPool<Color>.Create(1 << 20, 4);
+    // The triangles gather in arrays borrowed from the builders' own pool: growing hands the smaller ones back
+    // instead of leaving them as garbage (splitting the props grew lists by tens of megabytes at the boot), and Build
+    // gives them back once the mesh has its own copies. A builder used again after Build starts from that mesh's
+    // arrays. The spare arrays last until the next memory tidy, which comes once a level's building is over.
+    static ArrayPool<Vector3> vectorPool = NewPool<Vector3>();
+    static ArrayPool<Color> colorPool = NewPool<Color>();
+
+    static ModelBuilder() => MemoryTidy.Releasing += () =>
+    {
+        vectorPool = NewPool<Vector3>();
+        colorPool = NewPool<Color>();
+    };
+
+    static ArrayPool<T> NewPool<T>() => ArrayPool<T>.Create(1 << 20, 4);
 
     Vector3[] vertices = [];
     Vector3[] normals = [];

@@ -89,11 +89,17 @@ public static class SlabCut
         }
         if (left.Count == 0 || right.Count == 0)
         {
+            left.Clear();
+            right.Clear();
             // A path along the board's very edge leaves one side empty: the board still falls in two, down the middle.
             var middle = MeshSplitter.SplitAtX(mesh, bounds.Center.X, Sawn);
             return (middle.Back!, middle.Front!);
         }
-        return (Join(left, "Slab Left"), Join(right, "Slab Right"));
+        var sides = (Join(left, "Slab Left"), Join(right, "Slab Right"));
+        // The parts are in the joined sides now: kept here, they would outlive the level.
+        left.Clear();
+        right.Clear();
+        return sides;
     }
 
     /// <summary>Keeps the path's ends and the points it bends at (a stray beyond the tolerance), at most the runs allowed.</summary>
