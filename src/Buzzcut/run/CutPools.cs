@@ -77,12 +77,13 @@ public static class CutPools
     ];
 
     /// <summary>
-    /// Works through the list while the frame has run less than <paramref name="_frameMilliseconds"/> (outside a frame,
-    /// all of it); false once all is made.
+    /// Works through the list while the frame has run less than <paramref name="_frameMilliseconds"/>, one step at
+    /// least (outside a frame, all of it); false once all is made.
     /// </summary>
     public static bool FillSome(double _frameMilliseconds)
     {
-        while (next < steps.Count && FrameLoop.ElapsedMilliseconds < _frameMilliseconds)
+        int first = next;
+        while (next < steps.Count && (next == first || FrameLoop.ElapsedMilliseconds < _frameMilliseconds))
         {
             steps[next++]();
         }

@@ -88,7 +88,7 @@ public sealed class LevelStream
     /// <summary>
     /// One start-screen frame's share: every waiting prop the picture is about to show, then nearest first while the
     /// frame has run less than <paramref name="_frameMilliseconds"/> (the starts of the props built the frame before
-    /// count, as they run at its beginning).
+    /// count, as they run at its beginning), one at least.
     /// </summary>
     public void Step(double _frameMilliseconds)
     {
@@ -105,8 +105,11 @@ public sealed class LevelStream
                 Build(waiting[i].Index);
             }
         }
-        while (next < waiting.Count && (level.IsBuilt(waiting[next].Index) || FrameLoop.ElapsedMilliseconds < _frameMilliseconds))
+        // One prop at least a frame, so a frame that is slow by itself still gets the level built.
+        bool first = true;
+        while (next < waiting.Count && (first || level.IsBuilt(waiting[next].Index) || FrameLoop.ElapsedMilliseconds < _frameMilliseconds))
         {
+            first = false;
             var (index, _) = waiting[next++];
             if (!level.IsBuilt(index))
             {
