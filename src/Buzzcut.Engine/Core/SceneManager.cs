@@ -65,7 +65,8 @@ public static class SceneManager
     /// <summary>Loads the active scene again at the end of this frame.</summary>
     public static void ReloadActiveScene() => LoadScene(active.BuildIndex);
 
-    internal static bool HasPendingLoad => pendingLoad.HasValue;
+    /// <summary>Whether a scene load waits for the end of this frame.</summary>
+    public static bool HasPendingLoad => pendingLoad.HasValue;
 
     /// <summary>Runs a queued load now (the frame loop calls this after deferred destroys).</summary>
     internal static void ProcessPendingLoad()

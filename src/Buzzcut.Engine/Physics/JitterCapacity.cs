@@ -29,6 +29,10 @@ internal static class JitterCapacity
     /// <summary>Bodies a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
     public const int Connections = 4;
 
+    /// <summary>Spare islands a new world starts with, and the bodies each has room for.</summary>
+    const int SpareIslandCount = 64;
+    const int SpareIslandRoom = 16;
+
     static bool broken;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
@@ -39,6 +43,9 @@ internal static class JitterCapacity
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
     static extern ref Stack<int> FreeTreeNodes(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    static extern ref HashSet<RigidBody> IslandBodies(Island island);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     static extern ref Stack<Island> SpareIslands(World world);
@@ -72,6 +79,14 @@ internal static class JitterCapacity
             while (pool.Count < SpareArbiters)
             {
                 pool.Push(new Arbiter());
+            }
+            // Spare islands for bodies that part (a torn rope's lower half): each with room for a body and its neighbours.
+            var islands = SpareIslands(world);
+            while (islands.Count < SpareIslandCount)
+            {
+                var island = new Island();
+                IslandBodies(island).EnsureCapacity(SpareIslandRoom);
+                islands.Push(island);
             }
             var shards = ArbiterShards(world);
             foreach (var shard in shards)

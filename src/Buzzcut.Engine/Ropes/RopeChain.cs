@@ -20,6 +20,9 @@ internal sealed class RopeChain
     readonly BallSocket?[] links;
     readonly BallSocket?[] endSockets = new BallSocket?[2];
     readonly List<DistanceLimit> tethers = new(48);
+    // The tethers of the last build, taken again by a rebuild that needs a tether between the same two bodies:
+    // laid out anew, they are what a fresh one would be, and a tear makes no new constraint.
+    readonly List<DistanceLimit> oldTethers = new(48);
     public readonly RopeHold[] holds = { RopeHold.Loose, RopeHold.Loose };
     readonly float particleMass;
     bool destroyed;
@@ -153,10 +156,7 @@ internal sealed class RopeChain
                 links[i] = null;
             }
         }
-        foreach (var t in tethers)
-        {
-            Remove(t);
-        }
+        oldTethers.AddRange(tethers);
         tethers.Clear();
         if (holds[0].Kind == RopeHoldKind.Pinned)
         {
@@ -166,6 +166,11 @@ internal sealed class RopeChain
         {
             Tether(bodies.Length - 1, -1, elements);
         }
+        foreach (var t in oldTethers)
+        {
+            Remove(t);
+        }
+        oldTethers.Clear();
         foreach (var b in bodies)
         {
             b.SetActivationState(true);
@@ -211,9 +216,24 @@ internal sealed class RopeChain
         {
             reach = d;
         }
-        var limit = world.CreateConstraint<DistanceLimit>(a, b);
+        var limit = TakeOldTether(a, b) ?? world.CreateConstraint<DistanceLimit>(a, b);
         limit.Initialize(pa, pb, new LinearLimit(-d, reach - d));
         tethers.Add(limit);
+    }
+
+    DistanceLimit? TakeOldTether(RigidBody a, RigidBody b)
+    {
+        for (int i = 0; i < oldTethers.Count; i++)
+        {
+            var t = oldTethers[i];
+            if (t.IsValid && t.Body1 == a && t.Body2 == b)
+            {
+                oldTethers.RemoveAt(i);
+                t.ResetWarmStart();
+                return t;
+            }
+        }
+        return null;
     }
 
     void Remove(Constraint c)

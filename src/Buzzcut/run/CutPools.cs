@@ -25,6 +25,11 @@ public static class CutPools
         var bursts = new HashSet<SceneObject>();
         foreach (var item in _items)
         {
+            if (item.itemType == ItemType.Hard)
+            {
+                var model = item.itemModel;
+                steps.Add(() => KnockedAway.Prepare(model));
+            }
             if (item.itemType != ItemType.Soft || item.itemModel.IsGone())
             {
                 continue;

@@ -16,6 +16,15 @@ public sealed class KnockedAway : Behaviour
     float age;
     static readonly List<Collider> colliders = new(8);
 
+    /// <summary>Gives a hard prop's model its thrower ahead, switched off, so the knock only switches it on.</summary>
+    public static void Prepare(SceneObject? _model)
+    {
+        if (_model.Exists() && _model!.GetComponent<KnockedAway>() == null)
+        {
+            _model.AddComponent<KnockedAway>().Enabled = false;
+        }
+    }
+
     /// <summary>Takes the model off its prop (which goes at the end of the frame) and throws it.</summary>
     public static KnockedAway? Throw(SceneObject? _model, float _struckX)
     {
@@ -31,7 +40,8 @@ public sealed class KnockedAway : Behaviour
         }
         colliders.Clear();
         _model.Transform.SetParent(null, true);
-        var knocked = _model.AddComponent<KnockedAway>();
+        var knocked = _model.GetComponent<KnockedAway>() ?? _model.AddComponent<KnockedAway>();
+        knocked.Enabled = true;
         float side = _struckX >= _model.Transform.Position.X ? -1f : 1f;
         knocked.velocity = new Vector3(side * 2.5f, 6f, 5f);
         knocked.spin = new Vector3(-420f, side * 160f, side * 260f);

@@ -70,6 +70,24 @@ public class RopeTests
         Assert.True(Vector3.Distance(before, weight.Transform.Position) < 0.02f);
     }
 
+    // A rebuild lays out again the tethers that still reach (from the pinned end to the particles above the tear)
+    // instead of making new ones, so a cut rope allocates nothing.
+    [Fact]
+    public void A_tear_and_its_rebuild_allocate_nothing()
+    {
+        using var host = Host60();
+        var (rope, _, weight) = WeightedRope(new Vector3(0f, 3.5f, 0f));
+        host.StepSeconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rope.Tear(14);
+        rope.RebuildConstraints();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepSeconds(1f);
+        Assert.True(weight.Transform.Position.Y < 0f, "the weight falls free");
+        Assert.InRange(rope.GetParticlePosition(14).Y, 3.5f - 2.3f, 3.5f - 1.8f);
+    }
+
     [Fact]
     public void A_tear_drops_the_weight_with_the_lower_half_onto_the_floor_while_the_upper_half_hangs_on()
     {

@@ -9,15 +9,37 @@ using Buzzcut.Engine.UI;
 public sealed class SoundScape : Behaviour
 {
     AudioSource? music;
+    int quietFrames;
 
-    protected override void Awake() => Button.AnyClicked.Add(OnClick);
+    protected override void Awake()
+    {
+        Button.AnyClicked.Add(OnClick);
+        SceneManager.SceneLoaded.Add(OnSceneLoaded);
+    }
 
-    protected override void OnDestroy() => Button.AnyClicked.Remove(OnClick);
+    protected override void OnDestroy()
+    {
+        Button.AnyClicked.Remove(OnClick);
+        SceneManager.SceneLoaded.Remove(OnSceneLoaded);
+    }
 
     static void OnClick(Button _button) => GameSounds.Play(GameSound.Click);
 
+    void OnSceneLoaded(Scene _scene) => quietFrames = 1;
+
     protected override void Update()
     {
+        // A frame that ends in a scene load, and the new scene's first frame, have enough to do (the boot's frame,
+        // the start screen's first picture): nothing is made in them.
+        if (SceneManager.HasPendingLoad)
+        {
+            return;
+        }
+        if (quietFrames > 0)
+        {
+            quietFrames--;
+            return;
+        }
         // The sounds are made one a frame while the first screens are up; the music starts once they all are.
         if (GameSounds.MakeNext())
         {
