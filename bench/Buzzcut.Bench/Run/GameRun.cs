@@ -12,7 +12,7 @@ public sealed class GameRun : IDisposable
     readonly string dataDir;
 
     public GameRun(IEnumerable<string>? commands = null, int? levels = null, string? contentDir = null, Action? beforeBoot = null,
-        Action? afterContent = null)
+        Action? afterContent = null, bool autoplay = true)
     {
         FrameLoop.Reset();
         beforeBoot?.Invoke();
@@ -28,7 +28,16 @@ public sealed class GameRun : IDisposable
         BootContent.Register();
         afterContent?.Invoke();
         StartupCommands.Queue(commands ?? []);
-        var options = LaunchOptions.Parse(levels is { } n ? ["--headless", "--autoplay", "--levels", n.ToString()] : ["--headless", "--autoplay"]);
+        var args = new List<string> { "--headless" };
+        if (autoplay)
+        {
+            args.Add("--autoplay");
+        }
+        if (levels is { } n)
+        {
+            args.AddRange(["--levels", n.ToString()]);
+        }
+        var options = LaunchOptions.Parse(args.ToArray());
         RunSession.Configure(options);
         FrameLoop.Boot(0);
     }

@@ -4,9 +4,16 @@ namespace Buzzcut.Engine;
 public static class FrameLoop
 {
     static float fixedAccumulator;
-    static bool loadedLastFrame;
+    static int loadFramesLeft;
+    static float lastPlainDelta = float.PositiveInfinity;
 
-    /// <summary>The longest frame time the first frame after a scene load may take.</summary>
+    /// <summary>
+    /// The frames of a scene load whose real time is not game time: the frame that builds the new scene, and the
+    /// scene's first frame, which starts all its objects.
+    /// </summary>
+    const int LoadFrames = 2;
+
+    /// <summary>The longest frame time a frame of a scene load may count, whatever the frames before it took.</summary>
     const float MaxDeltaAfterLoad = 0.1f;
 
     /// <summary>Most fixed steps one frame may run; a long stall drops the rest instead of spiralling.</summary>
@@ -14,6 +21,14 @@ public static class FrameLoop
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public static bool InFrame { get; private set; }
+
+    static long frameStarted;
+
+    /// <summary>
+    /// Milliseconds the frame now running has taken so far (0 between frames): work spread over frames measures
+    /// its share against the whole frame, the hooks and starts before it included.
+    /// </summary>
+    public static double ElapsedMilliseconds => InFrame ? System.Diagnostics.Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds : 0;
 
     /// <summary>Milliseconds the last frame spent on everything but drawing.</summary>
     public static double LastSimulationMilliseconds { get; private set; }
@@ -35,11 +50,17 @@ public static class FrameLoop
     {
         InFrame = true;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (loadedLastFrame)
+        frameStarted = started;
+        if (loadFramesLeft > 0)
         {
-            // The time a scene took to load is not game time: the new scene's openings play from their start.
-            loadedLastFrame = false;
-            realDelta = Math.Min(realDelta, MaxDeltaAfterLoad);
+            // The time a scene took to load and start is not game time: the frames after it count as long as the
+            // last frame before the load, so the new scene's openings play from their start.
+            loadFramesLeft--;
+            realDelta = Math.Min(realDelta, Math.Min(lastPlainDelta, MaxDeltaAfterLoad));
+        }
+        else
+        {
+            lastPlainDelta = realDelta;
         }
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
@@ -76,7 +97,7 @@ public static class FrameLoop
         Lifecycle.ProcessDestroys();
         if (SceneManager.HasPendingLoad)
         {
-            loadedLastFrame = true;
+            loadFramesLeft = LoadFrames;
             try
             {
                 SceneManager.ProcessPendingLoad();
@@ -124,7 +145,8 @@ public static class FrameLoop
         Services.AnalyticsService.Reset();
         Services.AttributionService.Reset();
         fixedAccumulator = 0f;
-        loadedLastFrame = false;
+        loadFramesLeft = 0;
+        lastPlainDelta = float.PositiveInfinity;
         FrameEnded = null;
         LastSimulationMilliseconds = 0;
         RenderEnabled = false;

@@ -189,6 +189,12 @@ public static class PhysicsSystem
         into.Sort(start, into.Count - start, HitOrder.Instance);
     }
 
+    /// <summary>
+    /// Brings the physics world up to date with the scene now (colliders added, removed or moved since the last
+    /// step), as the next query or step would: work that builds many colliders can count their cost where it is done.
+    /// </summary>
+    public static void SyncTransforms() => PhysicsStage.World?.SyncForQuery();
+
     static bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance, out PhysicsWorld world)
     {
         world = PhysicsStage.World!;

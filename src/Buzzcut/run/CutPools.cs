@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using System.Numerics;
 using Buzzcut.Engine;
 
 /// <summary>
 /// What the cuts of a level need made ahead: the split meshes and collision hulls of the pre-cut templates, the
-/// parked pre-cut copies and the bursts. The start screen's frames make them a few milliseconds at a time, so no
-/// frame of play copies a template or splits a mesh; whatever a quick press leaves unmade is made as the level starts.
+/// parked pre-cut copies and the bursts. The start screen's frames make them a piece at a time within a share of the
+/// frame, so no frame of play copies a template or splits a mesh, and no start-screen frame stalls while one is made;
+/// whatever a quick press leaves unmade is made as the level starts.
 /// </summary>
 public static class CutPools
 {
@@ -40,6 +40,8 @@ public static class CutPools
             {
                 if (template.Exists() && hulls.Add((template!, scale)))
                 {
+                    // A kind's split meshes are made once for all its templates, then each template's hulls.
+                    steps.Add(() => PrecutTemplates.EnsureBuilt(template));
                     steps.Add(() => PrecutWarmup.Prepare(template, scale));
                 }
             }
@@ -47,7 +49,11 @@ public static class CutPools
             {
                 if (burst.Exists() && bursts.Add(burst!))
                 {
-                    steps.Add(() => BurstPool.MakeAhead(burst, BurstsAhead));
+                    for (int copies = 1; copies <= BurstsAhead; copies++)
+                    {
+                        int upTo = copies;
+                        steps.Add(() => BurstPool.MakeAhead(burst, upTo));
+                    }
                 }
             }
         }
@@ -70,11 +76,14 @@ public static class CutPools
         _item.goodParticleSystemParticles, _item.okParticleSystemSlice, _item.okParticleSystemParticles,
     ];
 
-    /// <summary>Works through the list for about <paramref name="_milliseconds"/>; false once all is made.</summary>
-    public static bool FillSome(double _milliseconds)
+    /// <summary>
+    /// Works through the list while the frame has run less than <paramref name="_frameMilliseconds"/>, one step at
+    /// least (outside a frame, all of it); false once all is made.
+    /// </summary>
+    public static bool FillSome(double _frameMilliseconds)
     {
-        long start = Stopwatch.GetTimestamp();
-        while (next < steps.Count && Stopwatch.GetElapsedTime(start).TotalMilliseconds < _milliseconds)
+        int first = next;
+        while (next < steps.Count && (next == first || FrameLoop.ElapsedMilliseconds < _frameMilliseconds))
         {
             steps[next++]();
         }

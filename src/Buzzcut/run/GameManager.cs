@@ -117,25 +117,37 @@ public partial class GameManager : Behaviour
     // The props the first picture does not show are built first, nearest first. Compiling the physics code takes a
     // tenth of a second once per run, and what the cuts need made ahead a few milliseconds per kind: better while
     // the start screen is up than at the boot (it would delay the first picture) or at a cut (it would stall the
-    // blade). A quick press has the rest built and made as the level starts.
+    // blade). Each start-screen frame does a share, so the blade's opening turns smoothly; a quick press has the
+    // rest built and made as the level starts.
     System.Collections.IEnumerator WarmUpBehindTheStartScreen()
     {
         var stream = LevelBuilder.Instance.Stream;
         while (stream is { IsDone: false })
         {
             yield return null;
-            stream.Step(LevelStream.MillisecondsPerFrame);
+            stream.Step(StartScreenFrameMilliseconds);
         }
         CountLevel();
         yield return null;
         TidyBeforeTheRun();
         yield return null;
-        Buzzcut.Engine.Physics.PhysicsWarmup.Run();
-        while (CutPools.FillSome(WarmUpMillisecondsPerFrame))
+        // A step of the physics warm-up a frame: its first contacts compile more than a frame's share in one go.
+        while (!IsLevelStarted && Buzzcut.Engine.Physics.PhysicsWarmup.Step())
         {
             yield return null;
         }
+        while (!IsLevelStarted && CutPools.FillSome(StartScreenFrameMilliseconds))
+        {
+            yield return null;
+        }
+        if (IsLevelStarted)
+        {
+            yield break;
+        }
+        yield return null;
         PrepareWinScreen();
+        // A collection of its own frame, apart from the win screen's making.
+        yield return null;
         TidyBeforeTheRun();
     }
 
@@ -153,7 +165,8 @@ public partial class GameManager : Behaviour
     // The win screen is a tree of interface; made at the win it was most of that frame's work.
     void PrepareWinScreen() => Screens?.PrepareWin(LevelController.Instance.PlayingIndex + 1);
 
-    const double WarmUpMillisecondsPerFrame = 4;
+    /// <summary>How long a start-screen frame may have run before it stops making things ahead (drawing comes after).</summary>
+    const double StartScreenFrameMilliseconds = 6;
     const int TweensInPlay = 512;
 
     protected override void Update()
@@ -170,6 +183,7 @@ public partial class GameManager : Behaviour
     {
         LevelBuilder.Instance.FinishBuilding();
         CountLevel();
+        Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         CutPools.FillAll();
         PrepareWinScreen();
         IsLevelStarted = true;

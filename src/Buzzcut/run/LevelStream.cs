@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Buzzcut.Engine;
 
@@ -10,8 +9,6 @@ using Buzzcut.Engine;
 /// </summary>
 public sealed class LevelStream
 {
-    /// <summary>The work a start-screen frame spends on waiting props.</summary>
-    public const double MillisecondsPerFrame = 4;
 
     // A prop's model is about as wide as its kind and at most a little over three widths tall, standing on its root:
     // a box this many widths across, centred this high, holds any of them, turned about the upright.
@@ -88,14 +85,17 @@ public sealed class LevelStream
         waiting.AddRange(sorted);
     }
 
-    /// <summary>One start-screen frame's share: every waiting prop the picture is about to show, then nearest first for about <paramref name="_milliseconds"/>.</summary>
-    public void Step(double _milliseconds)
+    /// <summary>
+    /// One start-screen frame's share: every waiting prop the picture is about to show, then nearest first while the
+    /// frame has run less than <paramref name="_frameMilliseconds"/> (the starts of the props built the frame before
+    /// count, as they run at its beginning), one at least.
+    /// </summary>
+    public void Step(double _frameMilliseconds)
     {
         if (IsDone || level.IsGone())
         {
             return;
         }
-        long start = Stopwatch.GetTimestamp();
         // A prop built now is started at the next frame, so look one frame further: what the next picture shows.
         float ahead = Time.DeltaTime;
         for (int i = next; i < waiting.Count; i++)
@@ -105,8 +105,11 @@ public sealed class LevelStream
                 Build(waiting[i].Index);
             }
         }
-        while (next < waiting.Count && (level.IsBuilt(waiting[next].Index) || Stopwatch.GetElapsedTime(start).TotalMilliseconds < _milliseconds))
+        // One prop at least a frame, so a frame that is slow by itself still gets the level built.
+        bool first = true;
+        while (next < waiting.Count && (first || level.IsBuilt(waiting[next].Index) || FrameLoop.ElapsedMilliseconds < _frameMilliseconds))
         {
+            first = false;
             var (index, _) = waiting[next++];
             if (!level.IsBuilt(index))
             {
@@ -118,6 +121,9 @@ public sealed class LevelStream
     void Build(int _index)
     {
         level.Build(_index);
+        // The prop's colliders join the physics world now, inside this frame's share, not at the first ray cast of
+        // the next frame.
+        Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
         left--;
     }
 

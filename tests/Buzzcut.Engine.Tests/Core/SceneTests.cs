@@ -102,6 +102,24 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void TheFramesOfALoadCountAsLongAsTheFrameBeforeIt()
+    {
+        // A 60 Hz window, where a frame is handed the real time the frame before it took: the load's frame and
+        // the new scene's first frame take a quarter second each, and the frame after those a twentieth.
+        host.FrameTime = 1f / 60f;
+        host.Step(3);
+        SceneManager.LoadScene(1);
+        var counted = new List<float>();
+        foreach (float real in new[] { 1f / 60f, 0.25f, 0.25f, 0.05f })
+        {
+            host.FrameTime = real;
+            host.Step();
+            counted.Add(Time.DeltaTime);
+        }
+        Assert.Equal([1f / 60f, 1f / 60f, 1f / 60f, 0.05f], counted);
+    }
+
+    [Fact]
     public void UnknownScenesAreRefusedByName()
     {
         var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene(7));
