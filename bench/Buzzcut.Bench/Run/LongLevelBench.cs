@@ -22,14 +22,14 @@ public static class LongLevelBench
         var sizes = Environment.GetEnvironmentVariable("BUZZCUT_BENCH_PROPS") is { Length: > 0 } list
             ? list.Split(',').Select(int.Parse).ToArray()
             : [50, 200, 500, 2000];
-        Console.WriteLine("props | level build (slowest frame to the press) | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | cuts");
+        Console.WriteLine("props | level build (slowest frame to the press) | first 2,000 frames p50 / p99 | last 2,000 frames p50 / p99 | max | bytes/frame (cut frames) | frames allocating nothing | cuts");
         foreach (int items in sizes)
         {
             {
                 using var game = new GameRun(afterContent: () => BootContent.PlayOnly(LevelOf(items)));
                 var play = new List<double>();
                 long bytes = 0, cutBytes = 0;
-                int cutFrames = 0, lastPoints = 0;
+                int cutFrames = 0, lastPoints = 0, quiet = 0;
                 double build = 0;
                 bool shown = false, pressed = false;
                 GameManager.WinScreenShown.Add(_ => shown = true);
@@ -48,6 +48,7 @@ public static class LongLevelBench
                     {
                         play.Add(FrameLoop.LastSimulationMilliseconds);
                         bytes += now - before;
+                        quiet += now == before ? 1 : 0;
                         if (g.Points != lastPoints)
                         {
                             cutFrames++;
@@ -68,7 +69,8 @@ public static class LongLevelBench
                 var all = Figures.Of("all", play, bytes);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{items,5} | {build,8:F1} ms | {first.P50:F3} / {first.P99:F3} ms | {last.P50:F3} / {last.P99:F3} ms | {all.Max:F2} ms"
-                    + $" | {all.BytesPerFrame:F1} ({(cutFrames == 0 ? 0 : (double)cutBytes / cutFrames):F0} over {cutFrames} cut frames) | {GameManager.Instance.Points / 5}"));
+                    + $" | {all.BytesPerFrame:F1} ({(cutFrames == 0 ? 0 : (double)cutBytes / cutFrames):F0} over {cutFrames} cut frames) | {quiet} of {play.Count}"
+                    + $" | {GameManager.Instance.Points / 5} ({SlicedItemPool.Misses} found the pool empty)"));
             }
         }
     }
