@@ -17,8 +17,9 @@ public sealed class BladeSkinLook : Behaviour
     public ParticleSystem trail = null!;
     public ParticleSystem flames = null!;
 
-    // The discs are built once per skin a run shows, never in the middle of a frame's work.
-    static readonly Dictionary<(BladeSkin, float, float), Mesh> Meshes = new();
+    /// <summary>The disc of a skin at a size: built once per skin a run shows, never in the middle of a frame's work.</summary>
+    public static Mesh DiscOf(BladeSkin _skin, float _radius, float _thickness)
+        => SharedMeshes.Get((_skin, _radius, _thickness), () => BladeModel.Build(_skin, _radius, _thickness));
 
     /// <summary>The skin the blade shows now.</summary>
     public BladeSkin? Skin { get; private set; }
@@ -41,12 +42,7 @@ public sealed class BladeSkinLook : Behaviour
     public void Apply(BladeSkin _skin)
     {
         Skin = _skin;
-        if (!Meshes.TryGetValue((_skin, radius, thickness), out var mesh))
-        {
-            mesh = BladeModel.Build(_skin, radius, thickness);
-            Meshes[(_skin, radius, thickness)] = mesh;
-        }
-        disc.mesh = mesh;
+        disc.mesh = DiscOf(_skin, radius, thickness);
         rimGlow.SetActive(_skin.RimGlow.HasValue);
         if (_skin.RimGlow is { } glow)
         {

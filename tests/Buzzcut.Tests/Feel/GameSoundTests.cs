@@ -75,7 +75,12 @@ public class GameSoundTests
         sound.Owner.AddComponent<SoundScape>();
         host.Step(2);
         Assert.Null(Music());
-        host.Step(40);
+        // The sounds are made on a worker: frames go on until it is done, the music starting in the frame after.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Music() == null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+        }
         var music = Music()!;
         Assert.True(music.isPlaying && !music.mute);
 

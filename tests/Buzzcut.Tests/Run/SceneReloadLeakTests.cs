@@ -19,6 +19,33 @@ public class SceneReloadLeakTests
         Assert.Equal(first, last);
     }
 
+    [Fact]
+    public void ALevelChangeBuildsTheBladeFloorAndArchMeshesNoMore()
+    {
+        using var run = new RunFixture();
+        run.Game.Host.Step(2);
+        var before = SceneMeshes();
+        Reload(run, 2);
+        var after = SceneMeshes();
+        Assert.NotEmpty(before);
+        Assert.Equal(before.Count, after.Count);
+        for (int i = 0; i < before.Count; i++)
+        {
+            Assert.Same(before[i], after[i]);
+        }
+    }
+
+    /// <summary>The meshes of the blade, its carriage, the floor and the finish arch in the active scene, in scene order.</summary>
+    static List<Mesh> SceneMeshes()
+    {
+        string[] names = ["Sawblade", "Carriage", "Platform", "Goal Line"];
+        return SceneObject.FindObjectsOfType<MeshRenderer>()
+            .Where(r => names.Contains(r.Owner.Name) && r.mesh != null)
+            .OrderBy(r => Array.IndexOf(names, r.Owner.Name))
+            .Select(r => r.mesh!)
+            .ToList();
+    }
+
     static void Reload(RunFixture run, int times)
     {
         for (int i = 0; i < times; i++)

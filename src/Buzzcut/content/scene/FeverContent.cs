@@ -26,14 +26,14 @@ public static class FeverContent
         // Discs and rings lie in the x-z plane: stand them up in the blade's own plane.
         glow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var halo = glow.CreateChild("Halo").AddComponent<MeshRenderer>();
-        halo.mesh = MeshFactory.Disc(bladeRadius * 1.3f, 32);
+        halo.mesh = SharedMeshes.Get(("Fever Halo", bladeRadius), () => MeshFactory.Disc(bladeRadius * 1.3f, 32));
         halo.sharedMaterial = new Material("Fever Halo", Ember.WithAlpha(0.35f), lit: false, transparent: true) { doubleSided = true };
         // The camera sees the disc almost edge on: a soft ball of heat around it reads from every side.
         var aura = glow.CreateChild("Aura").AddComponent<MeshRenderer>();
-        aura.mesh = MeshFactory.Sphere(bladeRadius * 1.15f, 16, 10);
+        aura.mesh = SharedMeshes.Get(("Fever Aura", bladeRadius), () => MeshFactory.Sphere(bladeRadius * 1.15f, 16, 10));
         aura.sharedMaterial = new Material("Fever Aura", Flame.WithAlpha(0.22f), lit: false, transparent: true);
         var ring = glow.CreateChild("Ring").AddComponent<MeshRenderer>();
-        ring.mesh = MeshFactory.TorusSegment(bladeRadius * 1.08f, 0.045f);
+        ring.mesh = SharedMeshes.Get(("Fever Ring", bladeRadius), () => MeshFactory.TorusSegment(bladeRadius * 1.08f, 0.045f));
         ring.sharedMaterial = new Material("Fever Ring", Flame, lit: false);
         return glow;
     }

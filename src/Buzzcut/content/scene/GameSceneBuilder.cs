@@ -73,14 +73,14 @@ public static class GameSceneBuilder
 
         var carriage = moveable.CreateChild("Carriage");
         var carriageRenderer = carriage.AddComponent<MeshRenderer>();
-        carriageRenderer.mesh = BuildCarriage();
+        carriageRenderer.mesh = SharedMeshes.Get("Carriage", BuildCarriage);
         carriageRenderer.sharedMaterial = new Material("Carriage", Color.White);
 
         var blade = moveable.CreateChild("Sawblade");
         blade.Tag = ContentNames.SawbladeTag;
         blade.Transform.LocalPosition = new Vector3(0f, BladeRadius, BladeZ);
         var bladeRenderer = blade.AddComponent<MeshRenderer>();
-        bladeRenderer.mesh = BladeModel.Build(BladeRadius, BladeThickness);
+        bladeRenderer.mesh = BladeSkinLook.DiscOf(BladeSkins.Default, BladeRadius, BladeThickness);
         // Unlit: the disc keeps its bright steel from every side; its bands and tooth edges carry the shading.
         bladeRenderer.sharedMaterial = new Material("Blade", Color.White, lit: false) { doubleSided = true };
         var body = blade.AddComponent<Rigidbody>();

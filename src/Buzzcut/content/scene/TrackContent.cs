@@ -16,11 +16,11 @@ public static class TrackContent
         var floor = new SceneObject("Platform");
         floor.Layer = GameLayers.Ground;
         float half = GameSceneBuilder.TrackWidth * 0.5f;
-        var mesh = new ModelBuilder()
+        var mesh = SharedMeshes.Get("Floor", () => new ModelBuilder()
             .AddBox(new Vector3(0f, -0.25f, 0.5f), new Vector3(GameSceneBuilder.TrackWidth, 0.5f, 1f), Floor)
             .AddBox(new Vector3(-half - 0.08f, -0.18f, 0.5f), new Vector3(0.16f, 0.5f, 1f), Rail)
             .AddBox(new Vector3(half + 0.08f, -0.18f, 0.5f), new Vector3(0.16f, 0.5f, 1f), Rail)
-            .Build("Floor");
+            .Build("Floor"));
         var r = floor.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = new Material("Floor", Color.White);
@@ -35,6 +35,21 @@ public static class TrackContent
     public static SceneObject BuildFinishArch()
     {
         var arch = new SceneObject("Goal Line");
+        var r = arch.AddComponent<MeshRenderer>();
+        r.mesh = SharedMeshes.Get("Finish Arch", ArchMesh);
+        r.sharedMaterial = new Material("Finish Arch", Color.White);
+
+        var trigger = arch.CreateChild("Finish Trigger");
+        trigger.Tag = ContentNames.FinishLineTag;
+        var box = trigger.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 1.5f, 0f);
+        box.size = new Vector3(GameSceneBuilder.TrackWidth + 1f, 3f, 0.5f);
+        return arch;
+    }
+
+    static Mesh ArchMesh()
+    {
         float half = GameSceneBuilder.TrackWidth * 0.5f + 0.35f;
         var b = new ModelBuilder()
             .AddBox(new Vector3(-half, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Post)
@@ -52,16 +67,6 @@ public static class TrackContent
                 b.AddBox(new Vector3(x, 0.005f, -0.2f + row * 0.4f), new Vector3(w, 0.01f, 0.4f), c);
             }
         }
-        var r = arch.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Finish Arch");
-        r.sharedMaterial = new Material("Finish Arch", Color.White);
-
-        var trigger = arch.CreateChild("Finish Trigger");
-        trigger.Tag = ContentNames.FinishLineTag;
-        var box = trigger.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.center = new Vector3(0f, 1.5f, 0f);
-        box.size = new Vector3(GameSceneBuilder.TrackWidth + 1f, 3f, 0.5f);
-        return arch;
+        return b.Build("Finish Arch");
     }
 }

@@ -20,10 +20,10 @@ public static class BladeSkinContent
         // Discs and rings lie in the x-z plane: stand them up in the blade's own plane.
         look.rimGlow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         look.rimRing = look.rimGlow.CreateChild("Ring").AddComponent<MeshRenderer>();
-        look.rimRing.mesh = MeshFactory.TorusSegment(radius * 1.02f, 0.035f);
+        look.rimRing.mesh = SharedMeshes.Get(("Rim Ring", radius), () => MeshFactory.TorusSegment(radius * 1.02f, 0.035f));
         look.rimRing.sharedMaterial = new Material("Rim Glow", Color.White, lit: false);
         look.rimHalo = look.rimGlow.CreateChild("Halo").AddComponent<MeshRenderer>();
-        look.rimHalo.mesh = MeshFactory.Disc(radius * 1.14f, 40);
+        look.rimHalo.mesh = SharedMeshes.Get(("Rim Halo", radius), () => MeshFactory.Disc(radius * 1.14f, 40));
         look.rimHalo.sharedMaterial = new Material("Rim Halo", Color.White, lit: false, transparent: true) { doubleSided = true };
         look.rimGlow.SetActive(false);
         look.trail = BuildTrail(carrier, hub, radius);
