@@ -186,6 +186,8 @@ public partial class GameManager : Behaviour
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         CutPools.FillAll();
         PrepareWinScreen();
+        // What the press built and made joins the physics now, not in the first frame of play.
+        Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();
