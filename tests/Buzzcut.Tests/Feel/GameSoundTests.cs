@@ -49,6 +49,24 @@ public class GameSoundTests
         Assert.True(MathF.Abs(s[^1] - s[0]) < 0.05f, $"{loop} jumps {s[^1]} -> {s[0]} at its seam");
     }
 
+    // Every cut plays sounds: once a clip is made, asking for it again must make nothing.
+    [Fact]
+    public void Asking_for_a_made_clip_or_note_allocates_nothing()
+    {
+        using var host = new TestHost();
+        var db = new SoundDatabase
+        {
+            makeClip = s => AudioClip.Tone(s.ToString(), 440f, 0.05f),
+            makeNote = i => AudioClip.Tone("Note", 440f + i, 0.05f),
+        };
+        var clip = db.Clip(GameSound.Clank);
+        var note = db.PlatformNote(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(clip, db.Clip(GameSound.Clank));
+        Assert.Same(note, db.PlatformNote(0));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_sound_that_cannot_be_made_is_named_once_in_the_log_and_the_rest_play()
     {
@@ -75,7 +93,12 @@ public class GameSoundTests
         sound.Owner.AddComponent<SoundScape>();
         host.Step(2);
         Assert.Null(Music());
-        host.Step(40);
+        // The sounds are made on a worker: frames go on until it is done, the music starting in the frame after.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Music() == null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+        }
         var music = Music()!;
         Assert.True(music.isPlaying && !music.mute);
 

@@ -14,8 +14,8 @@ public static class GameSounds
 
     static SoundDatabase? Database => Controller?.GetSoundDatabase<SoundDatabaseBase>() as SoundDatabase;
 
-    /// <summary>Makes the next sound of the list not made yet; false when all are made.</summary>
-    public static bool MakeNext() => Database?.MakeNext() ?? false;
+    /// <summary>Has the sounds not made yet made on a worker thread; true while it is still at it.</summary>
+    public static bool MakeAhead() => Database?.MakeAhead() ?? false;
 
     public static void Play(GameSound _sound) => Controller?.PlaySound(Database?.Clip(_sound));
 

@@ -3,8 +3,9 @@ using VorpaModules.GameFeedback;
 
 /// <summary>
 /// The game's sound list: one clip per <see cref="GameSound"/> and the rising notes of the ending platforms. Clips
-/// may be made on first use by the list's makers (sounds synthesised in code), or ahead of use, one at a time, by
-/// <see cref="MakeNext"/>; the music comes last, being the longest to make.
+/// may be made on first use by the list's makers (sounds synthesised in code), or ahead of use: one at a time by
+/// <see cref="MakeNext"/>, or all of them on a worker thread by <see cref="MakeAhead"/>, so no frame waits for a
+/// sound being synthesised. The music comes last, being the longest to make.
 /// </summary>
 public sealed class SoundDatabase : SoundDatabaseBase
 {
@@ -20,9 +21,11 @@ public sealed class SoundDatabase : SoundDatabaseBase
     /// <summary>Makes the platform note at an index the first time it is wanted.</summary>
     public Func<int, AudioClip?>? makeNote;
 
-    bool[] clipTried = new bool[SoundCount];
-    bool[] noteTried = [];
+    // Each clip and note is made once, by whichever asks first: the frame that plays it or the worker making ahead.
+    Lazy<AudioClip?>?[] clipMakes = new Lazy<AudioClip?>?[SoundCount];
+    Lazy<AudioClip?>?[] noteMakes = [];
     int nextToMake;
+    Task? ahead;
 
     public AudioClip? Clip(GameSound _sound)
     {
@@ -31,11 +34,25 @@ public sealed class SoundDatabase : SoundDatabaseBase
         {
             return null;
         }
-        if (clips[i] == null && makeClip != null && !Tried(ref clipTried, i))
+        if (clips[i] == null && makeClip != null)
         {
-            clips[i] = makeClip(_sound);
+            clips[i] = MadeClip(i, _sound);
         }
         return clips[i];
+    }
+
+    // Apart from the lookups: a lambda's captures are made as the method that holds them starts, so a lookup that
+    // finds its clip made would allocate them every time it is asked (every sound played).
+    AudioClip? MadeClip(int _index, GameSound _sound)
+    {
+        var make = makeClip!;
+        return Make(ref clipMakes, _index, () => make(_sound)).Value;
+    }
+
+    AudioClip? MadeNote(int _index)
+    {
+        var make = makeNote!;
+        return Make(ref noteMakes, _index, () => make(_index)).Value;
     }
 
     /// <summary>The note of the platform at an index, counted from the first; past the last note the top one repeats.</summary>
@@ -46,9 +63,9 @@ public sealed class SoundDatabase : SoundDatabaseBase
             return Clip(GameSound.PlatformLight);
         }
         int i = Math.Clamp(_index, 0, platformNotes.Length - 1);
-        if (platformNotes[i] == null && makeNote != null && !Tried(ref noteTried, i))
+        if (platformNotes[i] == null && makeNote != null)
         {
-            platformNotes[i] = makeNote(i);
+            platformNotes[i] = MadeNote(i);
         }
         return platformNotes[i];
     }
@@ -61,22 +78,77 @@ public sealed class SoundDatabase : SoundDatabaseBase
         {
             return false;
         }
-        int slot = nextToMake++;
-        // Every sound but the music, then the notes, then the music.
+        MakeSlot(nextToMake++);
+        return true;
+    }
+
+    // Every sound but the music, then the notes, then the music.
+    void MakeSlot(int _slot)
+    {
+        int total = clips.Length + platformNotes.Length;
         int music = (int)GameSound.Music;
-        if (slot == total - 1)
+        if (_slot == total - 1)
         {
             Clip(GameSound.Music);
         }
-        else if (slot < clips.Length - 1)
+        else if (_slot < clips.Length - 1)
         {
-            Clip((GameSound)(slot < music ? slot : slot + 1));
+            Clip((GameSound)(_slot < music ? _slot : _slot + 1));
         }
         else
         {
-            PlatformNote(slot - (clips.Length - 1));
+            PlatformNote(_slot - (clips.Length - 1));
         }
-        return true;
+    }
+
+    /// <summary>
+    /// Has every clip not made yet made on a worker thread, in the order of <see cref="MakeNext"/>; true while it is
+    /// still at it. A clip wanted meanwhile is made (or waited for) by the one who wants it.
+    /// </summary>
+    public bool MakeAhead()
+    {
+        if (ahead == null)
+        {
+            // Only the makers run on the worker; the list's own arrays are filled on the thread that asks.
+            var makes = new List<Lazy<AudioClip?>>();
+            int music = (int)GameSound.Music;
+            for (int i = 0; i < clips.Length; i++)
+            {
+                if (i != music && clips[i] == null && makeClip is { } make)
+                {
+                    var sound = (GameSound)i;
+                    makes.Add(Make(ref clipMakes, i, () => make(sound)));
+                }
+            }
+            for (int i = 0; i < platformNotes.Length; i++)
+            {
+                if (platformNotes[i] == null && makeNote is { } make)
+                {
+                    int note = i;
+                    makes.Add(Make(ref noteMakes, i, () => make(note)));
+                }
+            }
+            if (music < clips.Length && clips[music] == null && makeClip is { } makeMusic)
+            {
+                makes.Add(Make(ref clipMakes, music, () => makeMusic(GameSound.Music)));
+            }
+            ahead = Task.Run(() =>
+            {
+                foreach (var m in makes)
+                {
+                    _ = m.Value;
+                }
+            });
+        }
+        if (!ahead.IsCompleted)
+        {
+            return true;
+        }
+        // Done: what the worker made is taken into the list.
+        while (MakeNext())
+        {
+        }
+        return false;
     }
 
     /// <summary>Every clip and note, made now if they are not yet.</summary>
@@ -88,15 +160,13 @@ public sealed class SoundDatabase : SoundDatabaseBase
         return clips.Concat(platformNotes).OfType<AudioClip>();
     }
 
-    // Marks a slot as tried, so a clip that could not be made is not tried again at every use.
-    static bool Tried(ref bool[] _tried, int _index)
+    // The one making of a slot: made by whichever asks for it first, the frame that plays it or the worker.
+    static Lazy<AudioClip?> Make(ref Lazy<AudioClip?>?[] _makes, int _index, Func<AudioClip?> _make)
     {
-        if (_tried.Length <= _index)
+        if (_makes.Length <= _index)
         {
-            Array.Resize(ref _tried, _index + 1);
+            Array.Resize(ref _makes, _index + 1);
         }
-        bool was = _tried[_index];
-        _tried[_index] = true;
-        return was;
+        return _makes[_index] ??= new Lazy<AudioClip?>(_make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 }

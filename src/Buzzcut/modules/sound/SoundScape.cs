@@ -40,8 +40,8 @@ public sealed class SoundScape : Behaviour
             quietFrames--;
             return;
         }
-        // The sounds are made one a frame while the first screens are up; the music starts once they all are.
-        if (GameSounds.MakeNext())
+        // The sounds are made on a worker while the first screens are up; the music starts once they all are.
+        if (GameSounds.MakeAhead())
         {
             return;
         }
