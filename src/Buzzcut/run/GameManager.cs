@@ -187,6 +187,8 @@ public partial class GameManager : Behaviour
         bool madeAhead = CutPools.IsFilled;
         CutPools.FillAll();
         PrepareWinScreen();
+        // What the press built and made joins the physics now, not in the first frame of play.
+        Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
         // A press before the start screen got through its making makes the rest in this frame, a long one already:
         // the collection the start screen would have made comes with it.
         if (!madeAhead)

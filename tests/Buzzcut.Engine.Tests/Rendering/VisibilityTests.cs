@@ -199,8 +199,11 @@ public class VisibilityTests
             props.Add(MakeProp(new Vector3(0f, 0f, 10f)).renderer);
         }
         host.Step();
+        // The first move runs the refiling code for the first time; the other 47 each open a cell of their own.
+        props[0].Transform.Position = new Vector3(0f, 0f, 100f);
+        host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < props.Count; i++)
+        for (int i = 1; i < props.Count; i++)
         {
             props[i].Transform.Position = new Vector3(0f, 0f, 100f + i * 16f);
             host.Step();
