@@ -49,6 +49,16 @@ public class GameSoundTests
         Assert.True(MathF.Abs(s[^1] - s[0]) < 0.05f, $"{loop} jumps {s[^1]} -> {s[0]} at its seam");
     }
 
+    // A run with nothing to play sounds on holds no samples, but every sound must last as long as the heard one.
+    [Fact]
+    public void Unheard_clips_hold_no_samples_and_last_as_long_as_the_heard_ones()
+    {
+        var heard = Sounds.All().ToList();
+        var unheard = GameSoundContent.Build(_heard: false).All().ToList();
+        Assert.Equal(heard.Select(c => (c.name, c.samples, c.frequency)), unheard.Select(c => (c.name, c.samples, c.frequency)));
+        Assert.All(unheard, c => Assert.Empty(c.Samples));
+    }
+
     // Every cut plays sounds: once a clip is made, asking for it again must make nothing.
     [Fact]
     public void Asking_for_a_made_clip_or_note_allocates_nothing()
