@@ -199,6 +199,24 @@ internal static class JitterCapacity
         }
     }
 
+    /// <summary>Gives a moving body room to be tied by <paramref name="constraints"/> constraints.</summary>
+    public static void ReserveConstraints(RigidBody body, int constraints)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            BodyConnections(body).EnsureCapacity(constraints);
+            BodyConstraints(body).EnsureCapacity(constraints);
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
     static void Broken(Exception e)
     {
         broken = true;
