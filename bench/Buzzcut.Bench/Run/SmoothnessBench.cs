@@ -90,6 +90,8 @@ public static class SmoothnessBench
         var after = frames.Skip(loadedAt + 2).Take(StartScreenFrames).ToList();
         if (pressAt >= 0)
         {
+            // In a window the press frame's time holds the press itself: the frames after it are the play.
+            after = frames.Skip(loadedAt + pressAt + 1).Take(StartScreenFrames).ToList();
             Console.WriteLine($"{label} | {press:F1} | {Stats(after)}");
             return;
         }

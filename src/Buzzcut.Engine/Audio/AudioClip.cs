@@ -4,12 +4,14 @@ namespace Buzzcut.Engine.Audio;
 
 /// <summary>
 /// A sound as PCM samples (floats in −1..1, channels interleaved), made in code or read from WAV or OGG bytes.
-/// A clip that cannot be read is silent and says why in the log.
+/// A clip that cannot be read is silent and says why in the log. A clip made for a run that can play nothing may
+/// keep only its length (<see cref="Unheard"/>): sources time it the same, and no samples are held for it.
 /// </summary>
 public sealed unsafe class AudioClip
 {
     RL.Sound sound;
     bool loaded;
+    readonly int frames;
 
     /// <summary>The clip's name, for logs.</summary>
     public string name;
@@ -21,7 +23,7 @@ public sealed unsafe class AudioClip
     public int frequency { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int samples => channels > 0 ? Samples.Length / channels : 0;
+    public int samples => frames;
 
     /// <summary>Length in seconds.</summary>
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
@@ -41,7 +43,17 @@ public sealed unsafe class AudioClip
         Samples = samples;
         this.channels = channels;
         this.frequency = frequency;
+        frames = samples.Length / channels;
     }
+
+    AudioClip(string name, int frames, int channels, int frequency) : this(name, Array.Empty<float>(), channels, frequency)
+    {
+        this.frames = Math.Max(0, frames);
+    }
+
+    /// <summary>A clip of a length in sample frames that holds no samples: it plays as silence but keeps its timing.</summary>
+    public static AudioClip Unheard(string name, int frames, int channels = 1, int frequency = 44100) =>
+        new(name, frames, channels, frequency);
 
     /// <summary>A clip from the bytes of a WAV or OGG file; <paramref name="fileType"/> is ".wav" or ".ogg".</summary>
     public static AudioClip FromBytes(string name, byte[] data, string fileType)

@@ -134,7 +134,7 @@ public sealed class AudioSource : Behaviour
         }
         MakeRoomFor(shot);
         var entry = new OneShot { Clip = shot, Remaining = shot.length };
-        if (AudioDevice.IsReady && !mute)
+        if (AudioDevice.IsReady && !mute && shot.Samples.Length > 0)
         {
             entry.Voice = RL.Raylib.LoadSoundAlias(shot.DeviceSound());
             entry.HasVoice = true;

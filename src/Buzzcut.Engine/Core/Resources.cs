@@ -26,6 +26,9 @@ public static class Resources
     /// <summary>Whether a resource of that name is registered (made or still to be made).</summary>
     public static bool Contains(string name) => registry.ContainsKey(name) || factories.ContainsKey(name);
 
+    /// <summary>Whether the resource of that name is registered to be made on first load and has not been made yet.</summary>
+    public static bool IsWaiting(string name) => factories.ContainsKey(name);
+
     /// <summary>The asset of that name and type, or null when there is none.</summary>
     public static T? Load<T>(string name) where T : class
     {

@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.Unmanaged;
 
 namespace Buzzcut.Engine.Physics;
@@ -26,7 +27,7 @@ internal static class JitterCapacity
     /// <summary>Contacts a kinematic body (the blade, a character controller) has room for: it meets a row at once.</summary>
     public const int KinematicContacts = 32;
 
-    /// <summary>Bodies a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
+    /// <summary>Bodies (and constraints) a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
     public const int Connections = 4;
 
     /// <summary>Spare islands a new world starts with, and the bodies each has room for.</summary>
@@ -55,6 +56,9 @@ internal static class JitterCapacity
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     static extern ref HashSet<Arbiter> Contacts(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
+    static extern ref HashSet<Constraint> BodyConstraints(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     static extern ref List<RigidBody> BodyConnections(RigidBody body);
@@ -186,7 +190,26 @@ internal static class JitterCapacity
             if (moving)
             {
                 BodyConnections(body).EnsureCapacity(Connections);
+                BodyConstraints(body).EnsureCapacity(Connections);
             }
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    /// <summary>Gives a moving body room to be tied by <paramref name="constraints"/> constraints.</summary>
+    public static void ReserveConstraints(RigidBody body, int constraints)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            BodyConnections(body).EnsureCapacity(constraints);
+            BodyConstraints(body).EnsureCapacity(constraints);
         }
         catch (MissingMemberException e)
         {

@@ -35,6 +35,20 @@ public abstract class Joint : Behaviour
     /// <summary>Whether the joint is built and holding.</summary>
     public bool IsConnected => IsBuilt;
 
+    /// <summary>Constraints a joint is built from at most (a character joint's ball, cone and twist).</summary>
+    internal const int MostParts = 3;
+
+    /// <inheritdoc/>
+    protected internal override void Awake()
+    {
+        // A joint that starts switched off (a held ragdoll's) gets room in its bodies' tables now, so switching
+        // it on in play builds its constraints without growing them.
+        if (!Enabled)
+        {
+            PhysicsStage.Ensure().AwaitJoint(this);
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsStage.Ensure().AddJoint(this);
 

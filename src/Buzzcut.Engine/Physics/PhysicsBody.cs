@@ -16,6 +16,8 @@ internal sealed class PhysicsBody
     public bool massDirty;
     public bool removed;
     public int jointCount;
+    // Constraints the body has been given room for beyond its first few connections.
+    int jointRoom;
 
     public PhysicsBody(PhysicsWorld world, RigidBody jbody, Transform transform, Rigidbody? rigidbody, CharacterController? controller)
     {
@@ -33,6 +35,13 @@ internal sealed class PhysicsBody
 
     /// <summary>A dynamic body that is simulated this step (not asleep).</summary>
     public bool IsAwakeDynamic => jbody.MotionType == MotionType.Dynamic && jbody.IsActive;
+
+    /// <summary>Makes room in the body's tables for <paramref name="parts"/> more joint constraints.</summary>
+    public void ReserveJointParts(int parts)
+    {
+        jointRoom += parts;
+        JitterCapacity.ReserveConstraints(jbody, JitterCapacity.Connections + jointRoom);
+    }
 
     /// <summary>The object that hears about contacts besides the collider's own (the body's object).</summary>
     public SceneObject? EventOwner => rigidbody?.Owner ?? controller?.Owner;

@@ -63,8 +63,35 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Keeps a switched-off joint until its bodies exist, to make room in them for its constraints.</summary>
+    internal void AwaitJoint(Joint j) => awaitingJoints.Add(j);
+
+    void MakeRoomForAwaitingJoints()
+    {
+        for (int i = awaitingJoints.Count - 1; i >= 0; i--)
+        {
+            var j = awaitingJoints[i];
+            if (j.IsAlive && !j.IsBuilt)
+            {
+                var own = j.Owner.GetComponent<Rigidbody>()?.body;
+                var other = j.connectedBody;
+                if (own == null || (other != null && other.IsAlive && other.body == null))
+                {
+                    continue;
+                }
+                own.ReserveJointParts(Joint.MostParts);
+                other?.body?.ReserveJointParts(Joint.MostParts);
+            }
+            awaitingJoints.RemoveAt(i);
+        }
+    }
+
     void BuildPendingJoints()
     {
+        if (awaitingJoints.Count > 0)
+        {
+            MakeRoomForAwaitingJoints();
+        }
         for (int i = 0; i < joints.Count; i++)
         {
             var j = joints[i];

@@ -290,5 +290,7 @@ internal sealed partial class PhysicsWorld
     {
         SyncStructure();
         SyncStatics();
+        // What joined gets its room in Jitter2's tables now, not at the next step.
+        JitterCapacity.KeepAhead(World);
     }
 }

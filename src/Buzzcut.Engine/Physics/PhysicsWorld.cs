@@ -38,6 +38,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>The colliders on static bodies of their own (props, triggers, the track).</summary>
     internal readonly List<Collider> restingColliders = new(512);
     readonly List<Joint> joints = new(32);
+    readonly List<Joint> awaitingJoints = new(32);
     // Room for every pair the people of a level tie together, so freeing one does not grow the table.
     readonly Dictionary<(ulong, ulong), int> jointPairs = new(256);
 

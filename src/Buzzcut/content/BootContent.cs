@@ -134,7 +134,8 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        boot.soundDatabase = GameSoundContent.Build();
+        // With no audio device (or headless) nothing could play the samples: the sounds keep their timing only.
+        boot.soundDatabase = GameSoundContent.Build(static () => !AudioDevice.IsSilent);
     }
 
     /// <summary>A soft sine blip with a quick decay: the game's click.</summary>

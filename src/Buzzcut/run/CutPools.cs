@@ -90,6 +90,9 @@ public static class CutPools
         return next < steps.Count;
     }
 
+    /// <summary>Whether everything planned is made.</summary>
+    public static bool IsFilled => next >= steps.Count;
+
     /// <summary>Makes all that is still unmade.</summary>
     public static void FillAll() => FillSome(double.PositiveInfinity);
 }

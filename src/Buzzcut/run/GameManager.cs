@@ -184,8 +184,17 @@ public partial class GameManager : Behaviour
         LevelBuilder.Instance.FinishBuilding();
         CountLevel();
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
+        bool madeAhead = CutPools.IsFilled;
         CutPools.FillAll();
         PrepareWinScreen();
+        // What the press built and made joins the physics now, not in the first frame of play.
+        Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
+        // A press before the start screen got through its making makes the rest in this frame, a long one already:
+        // the collection the start screen would have made comes with it.
+        if (!madeAhead)
+        {
+            MemoryTidy.Now();
+        }
         IsLevelStarted = true;
         StartFrame = Time.FrameCount;
         Screens?.ShowLevel();

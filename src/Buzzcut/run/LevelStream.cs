@@ -76,13 +76,27 @@ public sealed class LevelStream
         return true;
     }
 
-    /// <summary>Orders the queue nearest the camera first (file order among equals).</summary>
+    /// <summary>Orders the queue nearest the camera first (file order among equals); the kinds not made yet start being made.</summary>
     internal void SortNearestFirst()
     {
         var from = Buzzcut.Engine.Rendering.Camera.Main?.Transform.Position ?? level.Transform.Position;
         var sorted = waiting.OrderBy(w => Vector3.DistanceSquared(w.Reach.Center, from)).ToList();
         waiting.Clear();
         waiting.AddRange(sorted);
+        // The kinds not made yet have their geometry made on workers meanwhile, in the order they will be built.
+        var kinds = new List<PropKind>();
+        foreach (var (index, _) in waiting)
+        {
+            string name = level.placements[index].template;
+            if (Resources.IsWaiting(name) && PropCatalog.Find(name) is { } kind && !kinds.Contains(kind))
+            {
+                kinds.Add(kind);
+            }
+        }
+        if (kinds.Count > 0)
+        {
+            PropGeometry.MakeAhead(kinds);
+        }
     }
 
     /// <summary>

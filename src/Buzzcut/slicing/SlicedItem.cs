@@ -216,13 +216,18 @@ public class SlicedItem : Behaviour
         float cameraZ = cam.Transform.Position.Z;
         foreach (var r in renderers)
         {
-            if (r.isVisible || r.Transform.Position.Z > cameraZ - BehindCameraMargin)
+            var at = r.Transform.Position;
+            if (r.isVisible || (at.Z > cameraZ - BehindCameraMargin && at.Y > FallenBelow))
             {
                 return false;
             }
         }
         return renderers.Count > 0;
     }
+
+    // A piece flung off the track falls for ever: once this far below the floor and out of view it can only fall
+    // further, whether or not the camera has passed it (a perfect cut throws pieces ahead of the camera too).
+    const float FallenBelow = -50f;
 
     /// <summary>Hides the pieces, stops them and moves the copy to its parking place, free of any item.</summary>
     internal void Park(Vector3 _place)

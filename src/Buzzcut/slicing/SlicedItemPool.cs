@@ -85,7 +85,9 @@ public static class SlicedItemPool
             while (left > 0 && _budget > 0)
             {
                 PrecutTemplates.EnsureBuilt(template);
-                var copy = SceneObject.Instantiate(template);
+                // Made where it will park: copies made together at the template's place would all overlap there,
+                // and the broad phase would pair thousands of their shapes for a step.
+                var copy = SceneObject.Instantiate(template, ParkingPlace(parkingSlots), template.Transform.Rotation);
                 copy.template = template;
                 // At the scale of its cut, so its colliders are built once, here, and not again as it is placed.
                 copy.Transform.LocalScale = scaleOf.GetValueOrDefault(template, Vector3.One);
@@ -122,6 +124,8 @@ public static class SlicedItemPool
         return fresh;
     }
 
+    static Vector3 ParkingPlace(int _slot) => ParkingOrigin + new Vector3(_slot * ParkingSpacing, 0f, 0f);
+
     /// <summary>Parks a copy out of sight and out of the way until its template is cut again.</summary>
     internal static void Return(SlicedItem _copy)
     {
@@ -139,7 +143,7 @@ public static class SlicedItemPool
         {
             _copy.parkingSlot = parkingSlots++;
         }
-        _copy.Park(ParkingOrigin + new Vector3(_copy.parkingSlot * ParkingSpacing, 0f, 0f));
+        _copy.Park(ParkingPlace(_copy.parkingSlot));
         waiting.Push(_copy);
     }
 }

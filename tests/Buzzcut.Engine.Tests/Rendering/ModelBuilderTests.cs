@@ -34,4 +34,30 @@ public class ModelBuilderTests
         Assert.Equal(401, unit.TriangleCount);
         Assert.InRange(unit.Bounds.Size.X, 0.999f, 1.001f);
     }
+
+    [Fact]
+    public void BuildersOnSeveralThreadsAtOnceMakeTheMeshesOneThreadMakes()
+    {
+        // Builders share their pools: one on a worker (the scenery at the boot) and others on the main thread meet
+        // pools in every state, including one that hands out a longer array than was asked for.
+        static Mesh Make(int size)
+        {
+            var b = new ModelBuilder();
+            for (int i = 0; i < size; i++)
+            {
+                b.AddTriangle(new Vector3(i, 0f, 0f), new Vector3(i, 1f, 0f), new Vector3(i + 1, 0f, 0f), new Color(i % 7 / 7f, 0f, 0f));
+            }
+            return b.Build("m" + size);
+        }
+        int[] sizes = [150, 400, 900, 2500];
+        var alone = sizes.Select(Make).ToArray();
+        var made = Enumerable.Range(0, 8).Select(t => Task.Run(() =>
+            Enumerable.Range(0, 40).Select(r => (Index: (t + r) % sizes.Length, Mesh: Make(sizes[(t + r) % sizes.Length]))).ToList())).ToArray();
+        foreach (var (index, mesh) in made.SelectMany(m => m.Result))
+        {
+            Assert.Equal(alone[index].Vertices, mesh.Vertices);
+            Assert.Equal(alone[index].Normals, mesh.Normals);
+            Assert.Equal(alone[index].Colors, mesh.Colors);
+        }
+    }
 }

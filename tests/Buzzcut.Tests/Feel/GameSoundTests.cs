@@ -49,6 +49,34 @@ public class GameSoundTests
         Assert.True(MathF.Abs(s[^1] - s[0]) < 0.05f, $"{loop} jumps {s[^1]} -> {s[0]} at its seam");
     }
 
+    // A run with nothing to play sounds on holds no samples, but every sound must last as long as the heard one.
+    [Fact]
+    public void Unheard_clips_hold_no_samples_and_last_as_long_as_the_heard_ones()
+    {
+        var heard = Sounds.All().ToList();
+        var unheard = GameSoundContent.Build(static () => false).All().ToList();
+        Assert.Equal(heard.Select(c => (c.name, c.samples, c.frequency)), unheard.Select(c => (c.name, c.samples, c.frequency)));
+        Assert.All(unheard, c => Assert.Empty(c.Samples));
+    }
+
+    // Every cut plays sounds: once a clip is made, asking for it again must make nothing.
+    [Fact]
+    public void Asking_for_a_made_clip_or_note_allocates_nothing()
+    {
+        using var host = new TestHost();
+        var db = new SoundDatabase
+        {
+            makeClip = s => AudioClip.Tone(s.ToString(), 440f, 0.05f),
+            makeNote = i => AudioClip.Tone("Note", 440f + i, 0.05f),
+        };
+        var clip = db.Clip(GameSound.Clank);
+        var note = db.PlatformNote(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(clip, db.Clip(GameSound.Clank));
+        Assert.Same(note, db.PlatformNote(0));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_sound_that_cannot_be_made_is_named_once_in_the_log_and_the_rest_play()
     {

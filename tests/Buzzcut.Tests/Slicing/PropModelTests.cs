@@ -31,4 +31,19 @@ public class PropModelTests
             Assert.Equal(0, MeshTopology.OpenEdgeCount(split.Front));
         }
     }
+
+    [Fact]
+    public void Geometry_made_ahead_on_workers_is_what_the_template_would_make_and_is_taken_once()
+    {
+        var kinds = new[] { PropCatalog.Find("Donut")!, PropCatalog.Find("ToyCamel")!, PropCatalog.Find("TennisBall")! };
+        PropGeometry.MakeAhead(kinds);
+        foreach (var kind in kinds)
+        {
+            var ahead = PropGeometry.Take(kind);
+            var fresh = PropGeometry.Take(kind);
+            Assert.NotSame(ahead.Model, fresh.Model);
+            Assert.Equal(fresh.Model.Vertices, ahead.Model.Vertices);
+            Assert.Equal(fresh.Parts.Select(p => p.Vertices.Length), ahead.Parts.Select(p => p.Vertices.Length));
+        }
+    }
 }

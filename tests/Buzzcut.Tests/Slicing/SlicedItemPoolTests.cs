@@ -127,4 +127,26 @@ public class SlicedItemPoolTests
         var shapesAfter = copy.GetComponentsInChildren<Collider>(true).SelectMany(col => col.shapes).ToList();
         Assert.Equal(shapesBefore[copy], shapesAfter);
     }
+
+    // A perfect cut can throw its pieces ahead of the camera and off the track: falling for ever there, they never
+    // fell behind the view, and the copy was lost to the pool for the rest of the level.
+    [Fact]
+    public void Pieces_flung_off_the_track_ahead_of_the_camera_come_back_once_far_below()
+    {
+        var (host, camera, item) = Track();
+        using var _ = host;
+        var template = PrecutTemplate();
+        var copy = Cut(template, item, Vector3.One);
+        host.Step(2);
+        foreach (var slice in copy.slices)
+        {
+            slice.Transform.Position = new Vector3(30f, -2f, camera.Position.Z + 40f);
+            slice.velocity = new Vector3(0f, -40f, 0f);
+        }
+        host.Step(30);
+        Assert.False(copy.IsParked);
+        host.Step(60);
+        Assert.True(copy.IsParked);
+        Assert.Equal(1, SlicedItemPool.IdleCount(template));
+    }
 }

@@ -80,9 +80,11 @@ public sealed class ModelBuilder
         if (count + 3 > vertices.Length)
         {
             int size = Math.Max(256, vertices.Length * 2);
+            // A pool may hand out a longer array than asked for (the next size up when its own is out): the normals
+            // and colours are made at least as long as the vertices, which the check above measures.
             Grow(vectorPool, ref vertices, size);
-            Grow(vectorPool, ref normals, size);
-            Grow(colorPool, ref colors, size);
+            Grow(vectorPool, ref normals, vertices.Length);
+            Grow(colorPool, ref colors, vertices.Length);
         }
         vertices[count] = a;
         vertices[count + 1] = b;

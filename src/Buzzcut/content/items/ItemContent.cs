@@ -36,7 +36,7 @@ public static class ItemContent
     /// <summary>Builds the item template of a kind, registers its pre-cut templates and logs any content fault.</summary>
     public static SceneObject Build(PropKind kind)
     {
-        var mesh = kind.BuildModel();
+        var (mesh, parts) = PropGeometry.Take(kind);
         var root = Template.Create(kind.Name);
         root.Layer = GameLayers.Items;
         var item = root.AddComponent<Item>();
@@ -51,7 +51,7 @@ public static class ItemContent
         renderer.sharedMaterial = PropMaterial;
         // A solid prop collides as its hull, a hollow one as a few convex parts: a handful of shapes for the world to
         // add and remove where the model's triangles would be hundreds, and the same surface for the guide line.
-        foreach (var part in kind.Hollow ? CollisionParts.Of(mesh, kind.Cap) : [CollisionHull.Of(mesh)])
+        foreach (var part in parts)
         {
             var collider = model.AddComponent<MeshCollider>();
             collider.convex = true;

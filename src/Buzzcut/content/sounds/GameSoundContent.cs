@@ -11,22 +11,29 @@ public static class GameSoundContent
     /// <summary>The platform notes climb a major pentatonic scale from C5.</summary>
     static readonly int[] PentatonicSteps = [0, 2, 4, 7, 9, 12, 14, 16, 19, 21, 24, 26];
 
-    /// <summary>The sound list with its makers: each clip is made the first time it is wanted or warmed.</summary>
-    public static SoundDatabase Build() => new()
+    /// <summary>
+    /// The sound list with its makers: each clip is made the first time it is wanted or warmed. A clip made while
+    /// <paramref name="_heard"/> says it cannot be heard keeps its length only, so sounds still time the same.
+    /// </summary>
+    public static SoundDatabase Build(Func<bool>? _heard = null)
     {
-        sound01 = BootContent.Blip("sound01"),
-        platformNotes = new AudioClip?[PentatonicSteps.Length],
-        makeClip = sound => Make(sound.ToString(), () => Synthesise(sound)),
-        makeNote = i => Make(NoteName(i), () => PlatformNote(NoteName(i), Note(72 + PentatonicSteps[i]))),
-    };
+        var heard = _heard ?? (static () => true);
+        return new()
+        {
+            sound01 = BootContent.Blip("sound01"),
+            platformNotes = new AudioClip?[PentatonicSteps.Length],
+            makeClip = sound => Make(sound.ToString(), () => Synthesise(sound), heard()),
+            makeNote = i => Make(NoteName(i), () => PlatformNote(NoteName(i), Note(72 + PentatonicSteps[i])), heard()),
+        };
+    }
 
     static string NoteName(int _index) => $"PlatformLight{_index + 1:00}";
 
-    internal static AudioClip? Make(string _name, Func<AudioClip> _make)
+    internal static AudioClip? Make(string _name, Func<AudioClip> _make, bool _heard = true)
     {
         try
         {
-            return _make();
+            return _heard ? _make() : SoundSynth.TimingOnly(_make);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {

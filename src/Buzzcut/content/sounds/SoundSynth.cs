@@ -5,21 +5,42 @@ using NAudio.Wave.SampleProviders;
 /// <summary>
 /// A small studio for the game's sounds: layers of tones, glides and noise, each shaped by an envelope and an
 /// optional filter, summed into one mono take, then softly limited and brought to a chosen peak. The signal
-/// generators, filters and envelopes are NAudio's.
+/// generators, filters and envelopes are NAudio's. Inside <see cref="TimingOnly"/> nothing is rendered: the clips
+/// come out the same length with no samples, for a run that can play no sound.
 /// </summary>
 public sealed class SoundSynth
 {
     public const int DefaultRate = 44100;
 
+    [ThreadStatic]
+    static bool timingOnly;
+
     readonly float[] take;
     readonly float[] layer;
+    readonly int length;
 
     /// <summary>A silent take of the given length; soft, dark sounds can do with a lower sample rate.</summary>
     public SoundSynth(float _seconds, int _rate = DefaultRate)
     {
         Rate = _rate;
-        take = new float[Math.Max(1, (int)(_seconds * Rate))];
-        layer = new float[take.Length];
+        length = Math.Max(1, (int)(_seconds * Rate));
+        take = timingOnly ? [] : new float[length];
+        layer = timingOnly ? [] : new float[length];
+    }
+
+    /// <summary>Makes a clip on this thread with every synth inside it rendering nothing but the clips' lengths.</summary>
+    public static AudioClip TimingOnly(Func<AudioClip> _make)
+    {
+        bool outer = timingOnly;
+        timingOnly = true;
+        try
+        {
+            return _make();
+        }
+        finally
+        {
+            timingOnly = outer;
+        }
     }
 
     public int Rate { get; }
@@ -50,23 +71,27 @@ public sealed class SoundSynth
     });
 
     /// <summary>Softly limits the take, brings its peak to the given level and names it.</summary>
-    public AudioClip Finish(string _name, float _peak) => Finish(_name, _peak, take.Length);
+    public AudioClip Finish(string _name, float _peak) => Finish(_name, _peak, length);
 
     /// <summary>Finishes a looping sound: its last part fades into its first, so the seam cannot be heard.</summary>
     public AudioClip FinishLoop(string _name, float _peak, float _seamSeconds = 0.05f)
     {
-        int seam = Math.Min(take.Length / 4, (int)(_seamSeconds * Rate));
-        int length = take.Length - seam;
-        for (int i = 0; i < seam; i++)
+        int seam = Math.Min(length / 4, (int)(_seamSeconds * Rate));
+        int looped = length - seam;
+        for (int i = 0; i < seam && take.Length > 0; i++)
         {
             float t = i / (float)seam;
-            take[i] = take[i] * t + take[length + i] * (1f - t);
+            take[i] = take[i] * t + take[looped + i] * (1f - t);
         }
-        return Finish(_name, _peak, length);
+        return Finish(_name, _peak, looped);
     }
 
     AudioClip Finish(string _name, float _peak, int _length)
     {
+        if (take.Length == 0)
+        {
+            return AudioClip.Unheard(_name, _length, 1, Rate);
+        }
         var samples = new float[_length];
         float peak = 0f;
         for (int i = 0; i < _length; i++)

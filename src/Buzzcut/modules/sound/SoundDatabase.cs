@@ -34,11 +34,25 @@ public sealed class SoundDatabase : SoundDatabaseBase
         {
             return null;
         }
-        if (clips[i] == null && makeClip is { } make)
+        if (clips[i] == null && makeClip != null)
         {
-            clips[i] = Make(ref clipMakes, i, () => make(_sound)).Value;
+            clips[i] = MadeClip(i, _sound);
         }
         return clips[i];
+    }
+
+    // Apart from the lookups: a lambda's captures are made as the method that holds them starts, so a lookup that
+    // finds its clip made would allocate them every time it is asked (every sound played).
+    AudioClip? MadeClip(int _index, GameSound _sound)
+    {
+        var make = makeClip!;
+        return Make(ref clipMakes, _index, () => make(_sound)).Value;
+    }
+
+    AudioClip? MadeNote(int _index)
+    {
+        var make = makeNote!;
+        return Make(ref noteMakes, _index, () => make(_index)).Value;
     }
 
     /// <summary>The note of the platform at an index, counted from the first; past the last note the top one repeats.</summary>
@@ -49,9 +63,9 @@ public sealed class SoundDatabase : SoundDatabaseBase
             return Clip(GameSound.PlatformLight);
         }
         int i = Math.Clamp(_index, 0, platformNotes.Length - 1);
-        if (platformNotes[i] == null && makeNote is { } make)
+        if (platformNotes[i] == null && makeNote != null)
         {
-            platformNotes[i] = Make(ref noteMakes, i, () => make(i)).Value;
+            platformNotes[i] = MadeNote(i);
         }
         return platformNotes[i];
     }

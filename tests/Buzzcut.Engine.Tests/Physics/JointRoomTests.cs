@@ -1,0 +1,69 @@
+using System.Numerics;
+using Buzzcut.Engine.Host;
+using Buzzcut.Engine.Physics;
+using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
+
+namespace Buzzcut.Engine.Tests.Physics;
+
+public class JointRoomTests
+{
+    const int Limbs = 6;
+
+    // A held ragdoll's joints start switched off and are switched on when it is freed, in play: its bodies have
+    // room for the constraints by then, so the release only makes the constraints themselves.
+    [Fact]
+    public void Switching_on_a_held_ragdolls_joints_grows_no_body_tables()
+    {
+        using var host = new TestHost();
+        var first = Ragdoll(new Vector3(-5f, 3f, 0f));
+        var second = Ragdoll(new Vector3(5f, 3f, 0f));
+        host.Step(2);
+        // The first release runs the joint building for the first time and grows the world's own constraint lists.
+        SwitchOn(first);
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SwitchOn(second);
+        host.Step(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(second, j => Assert.True(j.IsConnected));
+        // The constraints themselves (three small objects a joint) are what is left; the torso's tables growing
+        // for its eighteen constraints took more than as much again.
+        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 80);
+    }
+
+    const int CharacterJointParts = 3;
+
+    static void SwitchOn(List<CharacterJoint> joints)
+    {
+        foreach (var j in joints)
+        {
+            j.Enabled = true;
+        }
+    }
+
+    // A torso with limbs around it, each hanging by a switched-off joint, made the way a person's copy is: under an
+    // object that is switched on once it is whole.
+    static List<CharacterJoint> Ragdoll(Vector3 at)
+    {
+        var root = new SceneObject("Person");
+        root.SetActive(false);
+        var torso = Box("Torso", at, size: new Vector3(0.4f));
+        torso.Transform.SetParent(root.Transform, worldPositionStays: true);
+        torso.GetComponent<Rigidbody>()!.useGravity = false;
+        var joints = new List<CharacterJoint>();
+        for (int i = 0; i < Limbs; i++)
+        {
+            var dir = new Vector3(MathF.Cos(i * MathF.Tau / Limbs), MathF.Sin(i * MathF.Tau / Limbs), 0f);
+            var limb = Box("Limb " + i, at + dir * 0.6f, size: new Vector3(0.2f));
+            limb.Transform.SetParent(root.Transform, worldPositionStays: true);
+            limb.GetComponent<Rigidbody>()!.useGravity = false;
+            var j = limb.AddComponent<CharacterJoint>();
+            j.Enabled = false;
+            j.connectedBody = torso.GetComponent<Rigidbody>();
+            j.anchor = -dir * 0.3f;
+            joints.Add(j);
+        }
+        root.SetActive(true);
+        return joints;
+    }
+}
