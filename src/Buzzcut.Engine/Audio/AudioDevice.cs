@@ -8,8 +8,8 @@ namespace Buzzcut.Engine.Audio;
 /// </summary>
 public static class AudioDevice
 {
-    static bool tried;
-    static bool ready;
+    static volatile bool tried;
+    static volatile bool ready;
 
     /// <summary>True when sounds are actually heard.</summary>
     public static bool IsReady
@@ -23,6 +23,12 @@ public static class AudioDevice
             return ready;
         }
     }
+
+    /// <summary>
+    /// True when it is known that no sound can be heard: headless, or the device was tried and not found. Never opens
+    /// the device, so any thread may ask.
+    /// </summary>
+    public static bool IsSilent => Application.IsHeadless || (tried && !ready);
 
     static void Open()
     {

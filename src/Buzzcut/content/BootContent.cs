@@ -134,8 +134,8 @@ public static class BootContent
         var boot = new SceneObject("Boot").AddComponent<Boot>();
         boot.levelDatabase = levels ?? throw new InvalidOperationException("Boot content is not registered");
         boot.appToken = settings!.attributionAppToken;
-        // A headless run has no audio device to play anything on: its sounds keep their timing only.
-        boot.soundDatabase = GameSoundContent.Build(_heard: !Application.IsHeadless);
+        // With no audio device (or headless) nothing could play the samples: the sounds keep their timing only.
+        boot.soundDatabase = GameSoundContent.Build(static () => !AudioDevice.IsSilent);
     }
 
     /// <summary>A soft sine blip with a quick decay: the game's click.</summary>

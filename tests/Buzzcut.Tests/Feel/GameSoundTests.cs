@@ -54,7 +54,7 @@ public class GameSoundTests
     public void Unheard_clips_hold_no_samples_and_last_as_long_as_the_heard_ones()
     {
         var heard = Sounds.All().ToList();
-        var unheard = GameSoundContent.Build(_heard: false).All().ToList();
+        var unheard = GameSoundContent.Build(static () => false).All().ToList();
         Assert.Equal(heard.Select(c => (c.name, c.samples, c.frequency)), unheard.Select(c => (c.name, c.samples, c.frequency)));
         Assert.All(unheard, c => Assert.Empty(c.Samples));
     }

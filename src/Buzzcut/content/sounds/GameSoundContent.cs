@@ -12,16 +12,20 @@ public static class GameSoundContent
     static readonly int[] PentatonicSteps = [0, 2, 4, 7, 9, 12, 14, 16, 19, 21, 24, 26];
 
     /// <summary>
-    /// The sound list with its makers: each clip is made the first time it is wanted or warmed. Clips for a run
-    /// that cannot be heard keep their lengths only, so sounds still time the same.
+    /// The sound list with its makers: each clip is made the first time it is wanted or warmed. A clip made while
+    /// <paramref name="_heard"/> says it cannot be heard keeps its length only, so sounds still time the same.
     /// </summary>
-    public static SoundDatabase Build(bool _heard = true) => new()
+    public static SoundDatabase Build(Func<bool>? _heard = null)
     {
-        sound01 = BootContent.Blip("sound01"),
-        platformNotes = new AudioClip?[PentatonicSteps.Length],
-        makeClip = sound => Make(sound.ToString(), () => Synthesise(sound), _heard),
-        makeNote = i => Make(NoteName(i), () => PlatformNote(NoteName(i), Note(72 + PentatonicSteps[i])), _heard),
-    };
+        var heard = _heard ?? (static () => true);
+        return new()
+        {
+            sound01 = BootContent.Blip("sound01"),
+            platformNotes = new AudioClip?[PentatonicSteps.Length],
+            makeClip = sound => Make(sound.ToString(), () => Synthesise(sound), heard()),
+            makeNote = i => Make(NoteName(i), () => PlatformNote(NoteName(i), Note(72 + PentatonicSteps[i])), heard()),
+        };
+    }
 
     static string NoteName(int _index) => $"PlatformLight{_index + 1:00}";
 

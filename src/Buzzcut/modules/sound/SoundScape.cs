@@ -40,7 +40,9 @@ public sealed class SoundScape : Behaviour
             quietFrames--;
             return;
         }
-        // The sounds are made on a worker while the first screens are up; the music starts once they all are.
+        // The sounds are made on a worker while the first screens are up; the music starts once they all are. The
+        // device is opened first, so no samples are made for a machine that can play none.
+        _ = AudioDevice.IsReady;
         if (GameSounds.MakeAhead())
         {
             return;
