@@ -30,9 +30,10 @@ internal static class JitterCapacity
     /// <summary>Bodies (and constraints) a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
     public const int Connections = 4;
 
-    /// <summary>Spare islands a new world starts with, and the bodies each has room for.</summary>
+    /// <summary>Spare islands a new world starts with, and the bodies each has room for (a freed ragdoll joins its limbs
+    /// and what they hang with into one).</summary>
     const int SpareIslandCount = 64;
-    const int SpareIslandRoom = 16;
+    const int SpareIslandRoom = 32;
 
     static bool broken;
 

@@ -16,13 +16,7 @@ public static class SpritePainter
     /// Starts painting the sprites on worker threads, in the order given, so they are ready when a screen is first
     /// built; asking for one meanwhile waits for its painting, or paints it at once if no worker has taken it yet.
     /// </summary>
-    public static void PaintAhead(params Lazy<Sprite>[] sprites)
-    {
-        foreach (var sprite in sprites)
-        {
-            ThreadPool.QueueUserWorkItem(static s => _ = s.Value, sprite, preferLocal: false);
-        }
-    }
+    public static void PaintAhead(params Lazy<Sprite>[] sprites) => WorkAhead.Start(sprites);
 
     /// <summary>A white shape, tinted by the image's colour when drawn.</summary>
     public static Sprite Paint(string name, int width, int height, Shape shape, Vector4 border = default)

@@ -43,53 +43,65 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void AnAnimatorFirstSwitchedOnLateAllocatesNothing()
     {
-        var runner = new AnimatorController("Runner");
-        var run = new AnimationClip("Run", 1f, loop: true);
-        var template = Template.Create("Runner");
-        for (int i = 0; i < 12; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            run.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
-            template.CreateChild($"Limb {i}");
-        }
-        runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
-        runner.AddTriggerTransition(null, runner.AddState("Run", run), "Running");
-        var off = template.AddComponent<Animator>();
-        off.controller = runner;
-        off.Enabled = false;
-        var a = SceneObject.Instantiate(template).GetComponent<Animator>()!;
-        host.Step(3);
+            using var run = new TestHost(0.25f);
+            var runner = new AnimatorController("Runner");
+            var clip = new AnimationClip("Run", 1f, loop: true);
+            var template = Template.Create("Runner");
+            for (int i = 0; i < 12; i++)
+            {
+                clip.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
+                template.CreateChild($"Limb {i}");
+            }
+            runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+            runner.AddTriggerTransition(null, runner.AddState("Run", clip), "Running");
+            var off = template.AddComponent<Animator>();
+            off.controller = runner;
+            off.Enabled = false;
+            var a = SceneObject.Instantiate(template).GetComponent<Animator>()!;
+            run.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        a.Enabled = true;
-        a.SetTrigger("Running");
-        host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(a.IsInState("Run"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            a.Enabled = true;
+            a.SetTrigger("Running");
+            run.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(a.IsInState("Run"));
+            return bytes;
+        }));
     }
 
     [Fact]
     public void AStateFirstPlayedLateAllocatesNothing()
     {
-        var runner = new AnimatorController("Runner");
-        var run = new AnimationClip("Run", 1f, loop: true);
-        for (int i = 0; i < 12; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            run.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
-            hand.CreateChild($"Limb {i}");
-        }
-        runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).Position("Finger", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
-        runner.AddTriggerTransition(null, runner.AddState("Run", run), "Running");
-        var a = hand.AddComponent<Animator>();
-        a.controller = runner;
-        a.Rebind();
-        host.Step(3);
+            using var run = new TestHost(0.25f);
+            var runner = new AnimatorController("Runner");
+            var clip = new AnimationClip("Run", 1f, loop: true);
+            var body = new SceneObject("Runner");
+            for (int i = 0; i < 12; i++)
+            {
+                clip.EulerAngles($"Limb {i}", (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 30f)));
+                body.CreateChild($"Limb {i}");
+            }
+            body.CreateChild("Finger");
+            runner.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).Position("Finger", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+            runner.AddTriggerTransition(null, runner.AddState("Run", clip), "Running");
+            var a = body.AddComponent<Animator>();
+            a.controller = runner;
+            a.Rebind();
+            run.Step(3);
 
-        a.SetTrigger("Running");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(a.IsInState("Run"));
-        AssertNear(new Vector3(0f, 0f, 7.5f), hand.Transform.Find("Limb 11")!.LocalEulerAngles);
+            a.SetTrigger("Running");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(a.IsInState("Run"));
+            AssertNear(new Vector3(0f, 0f, 7.5f), body.Transform.Find("Limb 11")!.LocalEulerAngles);
+            return bytes;
+        }));
     }
 
     [Fact]

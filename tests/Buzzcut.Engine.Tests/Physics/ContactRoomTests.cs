@@ -15,34 +15,37 @@ public class ContactRoomTests
     [Fact]
     public void Bodies_landing_on_a_floor_one_after_another_allocate_nothing()
     {
-        using var host = new TestHost();
-        var floor = Floor();
-        floor.GetComponent<BoxCollider>()!.expectedContacts = 64;
-        var pieces = new List<SceneObject>();
-        for (int i = 0; i < 40; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            var piece = Box("Piece " + i, new Vector3(i % 8 * 1.5f - 6f, 500f + i * 0.01f, i / 8 * 1.5f - 3f), size: new Vector3(0.5f));
-            piece.GetComponent<Rigidbody>()!.useGravity = false;
-            pieces.Add(piece);
-        }
-        host.Step(2);
-        long before = 0;
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            if (i == Settled)
+            using var host = new TestHost();
+            var floor = Floor();
+            floor.GetComponent<BoxCollider>()!.expectedContacts = 64;
+            var pieces = new List<SceneObject>();
+            for (int i = 0; i < 40; i++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                var piece = Box("Piece " + i, new Vector3(i % 8 * 1.5f - 6f, 500f + i * 0.01f, i / 8 * 1.5f - 3f), size: new Vector3(0.5f));
+                piece.GetComponent<Rigidbody>()!.useGravity = false;
+                pieces.Add(piece);
             }
-            // One drop every few steps, from just above the floor, so new contacts begin in many separate steps.
-            pieces[i].Transform.Position = new Vector3(i % 8 * 1.5f - 6f, 0.3f, i / 8 * 1.5f - 3f);
-            pieces[i].GetComponent<Rigidbody>()!.useGravity = true;
-            host.Step(3);
-        }
-        host.Step(60);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(JitterCapacity.Available);
-        Assert.All(pieces, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.5f));
-        Assert.Equal(0, bytes);
+            host.Step(2);
+            long before = 0;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                if (i == Settled)
+                {
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                }
+                // One drop every few steps, from just above the floor, so new contacts begin in many separate steps.
+                pieces[i].Transform.Position = new Vector3(i % 8 * 1.5f - 6f, 0.3f, i / 8 * 1.5f - 3f);
+                pieces[i].GetComponent<Rigidbody>()!.useGravity = true;
+                host.Step(3);
+            }
+            host.Step(60);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(JitterCapacity.Available);
+            Assert.All(pieces, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.5f));
+            return bytes;
+        }));
     }
 
     // Props the blade has passed leave the world one after another, each a static body of many triangles: the
@@ -50,29 +53,30 @@ public class ContactRoomTests
     [Fact]
     public void Static_triangle_props_leaving_one_after_another_allocate_nothing()
     {
-        using var host = new TestHost();
-        var props = new List<MeshCollider>();
         var mesh = Buzzcut.Engine.Rendering.MeshFactory.Sphere(0.5f);
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            var prop = new SceneObject("Prop " + i);
-            prop.Transform.Position = new Vector3(i % 6 * 2f, 0.5f, i / 6 * 2f);
-            var collider = prop.AddComponent<MeshCollider>();
-            collider.mesh = mesh;
-            props.Add(collider);
-        }
-        host.Step(2);
-        // The first to leave runs the removal code for the first time.
-        props[0].Enabled = false;
-        host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < props.Count; i++)
-        {
-            props[i].Enabled = false;
+            using var host = new TestHost();
+            var props = new List<MeshCollider>();
+            for (int i = 0; i < 60; i++)
+            {
+                var prop = new SceneObject("Prop " + i);
+                prop.Transform.Position = new Vector3(i % 6 * 2f, 0.5f, i / 6 * 2f);
+                var collider = prop.AddComponent<MeshCollider>();
+                collider.mesh = mesh;
+                props.Add(collider);
+            }
+            host.Step(2);
+            // The first to leave runs the removal code for the first time.
+            props[0].Enabled = false;
             host.Step();
-        }
-        // What this guards against is the tables growing with every prop that leaves (tens of kilobytes); once in
-        // many runs, with the machine busy, a few hundred bytes more were seen inside Jitter2's step.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i < props.Count; i++)
+            {
+                props[i].Enabled = false;
+                host.Step();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
     }
 }

@@ -7,16 +7,17 @@ namespace Buzzcut.Engine.Tests.Physics;
 
 public class JointRoomTests
 {
-    const int Limbs = 6;
+    // More limbs than a person has, so the ragdoll's island holds more bodies than the old room for them.
+    const int Limbs = 20;
 
     // A held ragdoll's joints start switched off and are switched on when it is freed, in play: its bodies have
     // room for the constraints by then, so the release only makes the constraints themselves.
     [Fact]
-    public void Switching_on_a_held_ragdolls_joints_grows_no_body_tables()
+    public void Switching_on_a_held_ragdolls_joints_makes_only_their_constraints()
     {
         using var host = new TestHost();
-        var first = Ragdoll(new Vector3(-5f, 3f, 0f));
-        var second = Ragdoll(new Vector3(5f, 3f, 0f));
+        var first = Ragdoll(new Vector3(-8f, 3f, 0f));
+        var second = Ragdoll(new Vector3(8f, 3f, 0f));
         host.Step(2);
         // The first release runs the joint building for the first time and grows the world's own constraint lists.
         SwitchOn(first);
@@ -26,9 +27,9 @@ public class JointRoomTests
         host.Step(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.All(second, j => Assert.True(j.IsConnected));
-        // The constraints themselves (three small objects a joint) are what is left; the torso's tables growing
-        // for its eighteen constraints took more than as much again.
-        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 80);
+        // The constraints themselves (three small objects a joint) are what is left: the torso's tables growing
+        // for its sixty constraints, or the island taking in its twenty-first body, took more.
+        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 64);
     }
 
     const int CharacterJointParts = 3;
@@ -54,13 +55,13 @@ public class JointRoomTests
         for (int i = 0; i < Limbs; i++)
         {
             var dir = new Vector3(MathF.Cos(i * MathF.Tau / Limbs), MathF.Sin(i * MathF.Tau / Limbs), 0f);
-            var limb = Box("Limb " + i, at + dir * 0.6f, size: new Vector3(0.2f));
+            var limb = Box("Limb " + i, at + dir * 2f, size: new Vector3(0.2f));
             limb.Transform.SetParent(root.Transform, worldPositionStays: true);
             limb.GetComponent<Rigidbody>()!.useGravity = false;
             var j = limb.AddComponent<CharacterJoint>();
             j.Enabled = false;
             j.connectedBody = torso.GetComponent<Rigidbody>();
-            j.anchor = -dir * 0.3f;
+            j.anchor = -dir * 1.7f;
             joints.Add(j);
         }
         root.SetActive(true);

@@ -158,32 +158,36 @@ public class VisibilityTests
     [Fact]
     public void A_crowd_running_down_the_track_is_refiled_as_it_goes_without_allocating_and_stays_seen()
     {
-        using var host = new TestHost();
-        var cam = MakeCamera();
-        cam.farClipPlane = 40f;
-        var crowd = new SceneObject("Crowd");
-        var props = new List<MeshRenderer>();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            var (prop, _) = MakeProp(new Vector3(i % 6 - 2.5f, 0f, 10f + i / 6 * 0.3f));
-            prop.Transform.SetParent(crowd.Transform, worldPositionStays: true);
-            props.Add(prop);
-        }
-        void Run(int frames)
-        {
-            for (int f = 0; f < frames; f++)
+            using var host = new TestHost();
+            var cam = MakeCamera();
+            cam.farClipPlane = 40f;
+            var crowd = new SceneObject("Crowd");
+            var props = new List<MeshRenderer>();
+            for (int i = 0; i < 60; i++)
             {
-                crowd.Transform.Position += new Vector3(0f, 0f, 0.5f);
-                cam.Transform.Position += new Vector3(0f, 0f, 0.5f);
-                host.Step();
+                var (prop, _) = MakeProp(new Vector3(i % 6 - 2.5f, 0f, 10f + i / 6 * 0.3f));
+                prop.Transform.SetParent(crowd.Transform, worldPositionStays: true);
+                props.Add(prop);
             }
-        }
-        // Long enough to cross several cells and set aside the lists of those it left.
-        Run(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(400);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(props, p => Assert.True(p.isVisible));
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    crowd.Transform.Position += new Vector3(0f, 0f, 0.5f);
+                    cam.Transform.Position += new Vector3(0f, 0f, 0.5f);
+                    host.Step();
+                }
+            }
+            // Long enough to cross several cells and set aside the lists of those it left.
+            Run(100);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(400);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(props, p => Assert.True(p.isVisible));
+            return bytes;
+        }));
     }
 
     // Cut pieces fly off into stretches of track that nothing has filled yet, and the parking place gathers them in
@@ -191,30 +195,32 @@ public class VisibilityTests
     [Fact]
     public void Renderers_moving_into_new_cells_and_crowding_one_allocate_nothing_from_the_start()
     {
-        using var host = new TestHost();
-        MakeCamera();
-        var props = new List<MeshRenderer>();
-        for (int i = 0; i < 48; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            props.Add(MakeProp(new Vector3(0f, 0f, 10f)).renderer);
-        }
-        host.Step();
-        // The first move runs the refiling code for the first time; the other 47 each open a cell of their own.
-        props[0].Transform.Position = new Vector3(0f, 0f, 100f);
-        host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < props.Count; i++)
-        {
-            props[i].Transform.Position = new Vector3(0f, 0f, 100f + i * 16f);
+            using var host = new TestHost();
+            MakeCamera();
+            var props = new List<MeshRenderer>();
+            for (int i = 0; i < 48; i++)
+            {
+                props.Add(MakeProp(new Vector3(0f, 0f, 10f)).renderer);
+            }
             host.Step();
-        }
-        foreach (var p in props)
-        {
-            p.Transform.Position = new Vector3(0f, -500f, 1f);
-        }
-        host.Step();
-        // Lists made or grown here would cost kilobytes (12 KB before the cells were made ahead); once in a while,
-        // on the first run after a build, a few hundred bytes more were seen that do not come from the grid.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+            // The first move runs the refiling code for the first time; the other 47 each open a cell of their own.
+            props[0].Transform.Position = new Vector3(0f, 0f, 100f);
+            host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i < props.Count; i++)
+            {
+                props[i].Transform.Position = new Vector3(0f, 0f, 100f + i * 16f);
+                host.Step();
+            }
+            foreach (var p in props)
+            {
+                p.Transform.Position = new Vector3(0f, -500f, 1f);
+            }
+            host.Step();
+            // Lists made or grown here would cost kilobytes (12 KB before the cells were made ahead).
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
     }
 }

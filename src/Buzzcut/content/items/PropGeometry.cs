@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Buzzcut.Engine;
 using Buzzcut.Engine.Rendering;
 
 /// <summary>
@@ -17,17 +18,8 @@ public static class PropGeometry
         {
             var k = kind;
             var make = ahead.GetOrAdd(k.Name, _ => new Lazy<(Mesh, List<Mesh>)>(() => Make(k), LazyThreadSafetyMode.ExecutionAndPublication));
-            ThreadPool.QueueUserWorkItem(static m =>
-            {
-                try
-                {
-                    _ = m.Value;
-                }
-                catch (Exception)
-                {
-                    // The lazy keeps the fault: the template's build meets it on the main thread, which reports it.
-                }
-            }, make, preferLocal: false);
+            // The lazy keeps a fault: the template's build meets it on the main thread, which reports it.
+            WorkAhead.Start(make);
         }
     }
 

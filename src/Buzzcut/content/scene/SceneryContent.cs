@@ -35,7 +35,7 @@ public static class SceneryContent
     static readonly Lazy<Parts> parts = new(Make);
 
     /// <summary>Starts making the meshes on a worker, so the game scene's first build does not wait for them.</summary>
-    public static void MakeAhead() => ThreadPool.QueueUserWorkItem(static p => _ = p.Value, parts, preferLocal: false);
+    public static void MakeAhead() => WorkAhead.Start(parts);
 
     public static void Build()
     {
