@@ -29,6 +29,10 @@ public sealed class Sawblade : Behaviour
     float stutterLeft;
     float stutterBaseX;
     bool isPressed;
+    // The ramps' setters and endings, made once: every press and release starts both ramps.
+    Action<float> setRotateSpeed = null!;
+    Action speedDone = null!;
+    Action pushDone = null!;
 
     /// <summary>The current spin speed, degrees per second.</summary>
     public float RotateSpeed => rotateSpeed;
@@ -37,6 +41,9 @@ public sealed class Sawblade : Behaviour
     {
         initZPosition = Transform.Position.Z;
         pushZTarget = initZPosition + pushZAmount;
+        setRotateSpeed = v => rotateSpeed = v;
+        speedDone = () => isSpeeding = false;
+        pushDone = () => isPushing = false;
     }
 
     protected override void Update()
@@ -75,9 +82,9 @@ public sealed class Sawblade : Behaviour
             speedTween.Cancel();
         }
         isSpeeding = true;
-        speedTween = Tween.Value(rotateSpeed, _speedTarget, _time, v => rotateSpeed = v)
+        speedTween = Tween.Value(rotateSpeed, _speedTarget, _time, setRotateSpeed)
             .SetEase(Ease.InOutSine)
-            .OnComplete(() => isSpeeding = false)
+            .OnComplete(speedDone)
             .BindTo(this);
     }
 
@@ -90,7 +97,7 @@ public sealed class Sawblade : Behaviour
         isPushing = true;
         pushTween = Tween.MoveLocalZ(Transform, _positionTarget, _time)
             .SetEase(_easeType)
-            .OnComplete(() => isPushing = false)
+            .OnComplete(pushDone)
             .BindTo(this);
     }
 

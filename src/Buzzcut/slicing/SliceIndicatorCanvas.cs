@@ -17,6 +17,8 @@ public class SliceIndicatorCanvas : Behaviour
     {
         perfectCanvasGroup = GetComponentInChildren<CanvasGroup>(includeInactive: true);
         image = GetComponentInChildren<Image>(includeInactive: true);
+        getAlpha = () => Alpha;
+        setAlpha = a => Alpha = a;
     }
 
     float Alpha
@@ -48,8 +50,6 @@ public class SliceIndicatorCanvas : Behaviour
             return;
         }
         group.Alpha = 1f;
-        getAlpha ??= () => Alpha;
-        setAlpha ??= a => Alpha = a;
-        perfectTween = Tween.To(getAlpha, setAlpha, 0f, 5f).SetEase(Ease.OutQuint).BindTo(this);
+        perfectTween = Tween.To(getAlpha!, setAlpha!, 0f, 5f).SetEase(Ease.OutQuint).BindTo(this);
     }
 }
