@@ -34,6 +34,39 @@ public class JointRoomTests
 
     const int CharacterJointParts = 3;
 
+    // A long chain broken in its middle (a torn rope): Jitter2 walks both halves to split the island, with search
+    // lists that had to grow to the length of the longest chain ever split.
+    [Fact]
+    public void Breaking_a_long_chain_in_two_allocates_nothing()
+    {
+        using var host = new TestHost();
+        const int Links = 64;
+        var joints = new List<FixedJoint>();
+        Rigidbody? previous = null;
+        for (int i = 0; i < Links; i++)
+        {
+            var link = Box("Link " + i, new Vector3(i * 0.5f, 3f, 0f), size: new Vector3(0.2f));
+            var rb = link.GetComponent<Rigidbody>()!;
+            rb.useGravity = false;
+            if (previous != null)
+            {
+                var j = link.AddComponent<FixedJoint>();
+                j.connectedBody = previous;
+                j.anchor = new Vector3(-0.25f, 0f, 0f);
+                joints.Add(j);
+            }
+            previous = rb;
+        }
+        host.Step(2);
+        // The first break runs the split for the first time.
+        joints[10].Enabled = false;
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        joints[Links / 2].Enabled = false;
+        host.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static void SwitchOn(List<CharacterJoint> joints)
     {
         foreach (var j in joints)
