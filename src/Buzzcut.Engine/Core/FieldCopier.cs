@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Buzzcut.Engine;
 
@@ -21,7 +22,7 @@ internal static class FieldCopier
 
     static readonly MethodInfo copyValue = typeof(FieldCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo copyInto = typeof(FieldCopier).GetMethod(nameof(CopyInto), BindingFlags.NonPublic | BindingFlags.Static)!;
-    static readonly MethodInfo remap = typeof(CloneMap).GetMethod(nameof(CloneMap.Remap))!.MakeGenericMethod(typeof(object));
+    static readonly MethodInfo remapOrNull = typeof(FieldCopier).GetMethod(nameof(RemapOrNull), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     const string Reason = "Copied types are components and their designer-set values, from assemblies kept whole when trimming.";
 
@@ -65,13 +66,13 @@ internal static class FieldCopier
     internal static void Forget(Type t) => copiers.TryRemove(t, out _);
 
     // Instantiation copies the same few types over and over; reading and writing their fields by reflection boxed
-    // every number and vector. A class copied often gets one compiled copier, made at its eighth copy. Most classes
-    // of the boot's templates are copied once or twice, where compiling a copier (about a millisecond each, and the
-    // expression compiler's own start) costs far more than copying by reflection.
+    // every number and vector. A class copied often gets one compiled copier, made at its eighth copy (where the
+    // runtime compiles code at all: an ahead-of-time build copies by reflection). Most classes of the boot's
+    // templates are copied once or twice, where compiling a copier costs more than copying by reflection.
     static void CopyMembers(object source, object target, CloneMap map, int depth)
     {
         var copier = copiers.GetOrAdd(source.GetType(), static type => new TypeCopier(type));
-        if (copier.Compiled == null && ++copier.Copies >= CopiesBeforeCompiling)
+        if (copier.Compiled == null && ++copier.Copies >= CopiesBeforeCompiling && RuntimeFeature.IsDynamicCodeCompiled)
         {
             copier.Compiled = Compile(copier.Type);
         }
@@ -101,7 +102,7 @@ internal static class FieldCopier
         }
     }
 
-    /// <summary>A field's value as the compiled copier gives it (see <see cref="CopyExpression"/>).</summary>
+    /// <summary>A field's value as the compiled copier gives it.</summary>
     static object? CopyField(object? value, Type t, CloneMap map, int depth)
     {
         if (IsShared(t))
@@ -115,30 +116,63 @@ internal static class FieldCopier
         return CopyValue(value, map, depth);
     }
 
+    // The copier is emitted straight as IL: the few instructions an expression tree would compile to, without
+    // loading and starting the expression compiler.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Only compiled where the runtime compiles code; ahead-of-time builds copy by reflection.")]
     static Action<object, object, CloneMap, int> Compile(Type type)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var map = Expression.Parameter(typeof(CloneMap), "map");
-        var depth = Expression.Parameter(typeof(int), "depth");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.Convert(target, type)),
-        };
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CloneMap), typeof(int)],
+            typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
         foreach (var f in FieldsOf(type))
         {
-            var value = IsCollection(f.FieldType)
+            var t = f.FieldType;
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            if (IsCollection(t))
+            {
                 // The fresh copy's own list (from its constructor) takes the items: no list is made by reflection.
-                ? Expression.Convert(Expression.Call(copyInto, Expression.Field(from, f), Expression.Field(to, f), map, depth), f.FieldType)
-                : CopyExpression(Expression.Field(from, f), map, depth);
-            body.Add(Expression.Assign(Expression.Field(to, f), value));
+                il.Emit(OpCodes.Ldloc, to);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldarg_3);
+                il.Emit(OpCodes.Call, copyInto);
+                il.Emit(OpCodes.Castclass, t);
+            }
+            else if (typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t))
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, remapOrNull);
+                il.Emit(OpCodes.Castclass, t);
+            }
+            else if (!IsShared(t))
+            {
+                // Boxed only where the value is copied member by member anyway.
+                if (t.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, t);
+                }
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldarg_3);
+                il.Emit(OpCodes.Call, copyValue);
+                il.Emit(t.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, t);
+            }
+            il.Emit(OpCodes.Stfld, f);
         }
-        var block = Expression.Block([from, to], body);
-        return Expression.Lambda<Action<object, object, CloneMap, int>>(block, source, target, map, depth).Compile();
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object, CloneMap, int>>();
     }
+
+    static object? RemapOrNull(object? value, CloneMap map) => value == null ? null : map.Remap(value);
 
     static bool IsCollection(Type t) => t.IsGenericType && !IsShared(t)
         && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>));
@@ -174,23 +208,6 @@ internal static class FieldCopier
             target[CopyValue(e.Key, map, depth + 1)!] = CopyValue(e.Value, map, depth + 1);
         }
         return target;
-    }
-
-    /// <summary>The field's value as <see cref="CopyValue"/> would give it, without boxing where the type allows.</summary>
-    static Expression CopyExpression(Expression value, ParameterExpression map, ParameterExpression depth)
-    {
-        var t = value.Type;
-        if (IsShared(t))
-        {
-            return value;
-        }
-        if (typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t))
-        {
-            var remapped = Expression.Convert(Expression.Call(map, remap, Expression.Convert(value, typeof(object))), t);
-            return Expression.Condition(Expression.Equal(value, Expression.Constant(null, t)), Expression.Constant(null, t), remapped);
-        }
-        var general = Expression.Call(copyValue, Expression.Convert(value, typeof(object)), map, depth);
-        return t.IsValueType ? Expression.Unbox(general, t) : Expression.Convert(general, t);
     }
 
     /// <summary>

@@ -30,9 +30,10 @@ internal static class JitterCapacity
     /// <summary>Bodies (and constraints) a moving body can be tied to (joints, touching moving bodies) without growing.</summary>
     public const int Connections = 4;
 
-    /// <summary>Spare islands a new world starts with, and the bodies each has room for.</summary>
+    /// <summary>Spare islands a new world starts with, and the bodies each has room for (a freed ragdoll joins its limbs
+    /// and what they hang with into one).</summary>
     const int SpareIslandCount = 64;
-    const int SpareIslandRoom = 16;
+    const int SpareIslandRoom = 32;
 
     static bool broken;
 
@@ -100,10 +101,56 @@ internal static class JitterCapacity
             NewContacts(world).EnsureCapacity(SpareArbiters / 4);
             GrowBag(world, "deferredArbiters", new Arbiter[SpareArbiters / 4]);
             GrowBag(world, "brokenArbiters", new JHandle<ContactData>[SpareArbiters / 4]);
+            ReserveIslandSearch();
         }
         catch (MissingMemberException e)
         {
             Broken(e);
+        }
+    }
+
+    // Splitting an island (a torn rope, a removed tether) walks both halves with search lists Jitter2 shares between
+    // its worlds; they grow to the largest island ever split.
+    const string IslandHelperType = "Jitter2.Collision.IslandHelper";
+
+    /// <summary>Bodies an island split can walk on each side without growing its search lists.</summary>
+    const int IslandSearchRoom = 256;
+
+    // The lists belong to the thread that steps the worlds; they are made on first use.
+    [ThreadStatic]
+    static bool islandSearchReserved;
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, IslandHelperType, "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The helper's fields are kept by the dependency above.")]
+    static void ReserveIslandSearch()
+    {
+        if (islandSearchReserved)
+        {
+            return;
+        }
+        var helper = typeof(World).Assembly.GetType(IslandHelperType) ?? throw new MissingMemberException(IslandHelperType);
+        Room(helper, "visitedBodiesLeft", () => new List<RigidBody>(IslandSearchRoom), l => l.EnsureCapacity(IslandSearchRoom));
+        Room(helper, "visitedBodiesRight", () => new List<RigidBody>(IslandSearchRoom), l => l.EnsureCapacity(IslandSearchRoom));
+        Room(helper, "leftSearchQueue", () => new Queue<RigidBody>(IslandSearchRoom), q => q.EnsureCapacity(IslandSearchRoom));
+        Room(helper, "rightSearchQueue", () => new Queue<RigidBody>(IslandSearchRoom), q => q.EnsureCapacity(IslandSearchRoom));
+        islandSearchReserved = true;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Jitter2's fields named here are kept by the dependencies above.")]
+    static void Room<T>(Type type, string name, Func<T> make, Action<T> grow) where T : class
+    {
+        var field = type.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+        if (field == null || field.FieldType != typeof(T))
+        {
+            throw new MissingFieldException(type.Name, name);
+        }
+        if (field.GetValue(null) is T existing)
+        {
+            grow(existing);
+        }
+        else
+        {
+            field.SetValue(null, make());
         }
     }
 

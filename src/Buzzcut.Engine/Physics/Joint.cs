@@ -23,6 +23,8 @@ public abstract class Joint : Behaviour
     public bool enableCollision;
 
     internal bool pendingBuild;
+    // Whether its bodies were given room for its constraints while it was switched off.
+    internal bool roomMade;
     internal PhysicsBody? ownBody;
     PhysicsBody? otherBody;
     bool ignoring;

@@ -63,27 +63,41 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps a switched-off joint until its bodies exist, to make room in them for its constraints.</summary>
+    /// <summary>Keeps a switched-off joint until it is built, to make room for it ahead.</summary>
     internal void AwaitJoint(Joint j) => awaitingJoints.Add(j);
 
+    // Once its bodies exist, a switched-off joint's bodies get room for its constraints, and the joint list keeps
+    // room for it and every other one still switched off.
     void MakeRoomForAwaitingJoints()
     {
+        int switchedOff = 0;
         for (int i = awaitingJoints.Count - 1; i >= 0; i--)
         {
             var j = awaitingJoints[i];
-            if (j.IsAlive && !j.IsBuilt)
+            if (!j.IsAlive || j.IsBuilt)
             {
-                var own = j.Owner.GetComponent<Rigidbody>()?.body;
-                var other = j.connectedBody;
-                if (own == null || (other != null && other.IsAlive && other.body == null))
-                {
-                    continue;
-                }
-                own.ReserveJointParts(Joint.MostParts);
-                other?.body?.ReserveJointParts(Joint.MostParts);
+                awaitingJoints.RemoveAt(i);
+                continue;
             }
-            awaitingJoints.RemoveAt(i);
+            if (!j.Enabled)
+            {
+                switchedOff++;
+            }
+            if (j.roomMade)
+            {
+                continue;
+            }
+            var own = j.Owner.GetComponent<Rigidbody>()?.body;
+            var other = j.connectedBody;
+            if (own == null || (other != null && other.IsAlive && other.body == null))
+            {
+                continue;
+            }
+            own.ReserveJointParts(Joint.MostParts);
+            other?.body?.ReserveJointParts(Joint.MostParts);
+            j.roomMade = true;
         }
+        joints.EnsureCapacity(joints.Count + switchedOff);
     }
 
     void BuildPendingJoints()

@@ -7,16 +7,17 @@ namespace Buzzcut.Engine.Tests.Physics;
 
 public class JointRoomTests
 {
-    const int Limbs = 6;
+    // More limbs than a person has, so the ragdoll's island holds more bodies than the old room for them.
+    const int Limbs = 20;
 
     // A held ragdoll's joints start switched off and are switched on when it is freed, in play: its bodies have
     // room for the constraints by then, so the release only makes the constraints themselves.
     [Fact]
-    public void Switching_on_a_held_ragdolls_joints_grows_no_body_tables()
+    public void Switching_on_a_held_ragdolls_joints_makes_only_their_constraints()
     {
         using var host = new TestHost();
-        var first = Ragdoll(new Vector3(-5f, 3f, 0f));
-        var second = Ragdoll(new Vector3(5f, 3f, 0f));
+        var first = Ragdoll(new Vector3(-8f, 3f, 0f));
+        var second = Ragdoll(new Vector3(8f, 3f, 0f));
         host.Step(2);
         // The first release runs the joint building for the first time and grows the world's own constraint lists.
         SwitchOn(first);
@@ -26,12 +27,45 @@ public class JointRoomTests
         host.Step(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.All(second, j => Assert.True(j.IsConnected));
-        // The constraints themselves (three small objects a joint) are what is left; the torso's tables growing
-        // for its eighteen constraints took more than as much again.
-        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 80);
+        // The constraints themselves (three small objects a joint) are what is left: the torso's tables growing
+        // for its sixty constraints, or the island taking in its twenty-first body, took more.
+        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 64);
     }
 
     const int CharacterJointParts = 3;
+
+    // A long chain broken in its middle (a torn rope): Jitter2 walks both halves to split the island, with search
+    // lists that had to grow to the length of the longest chain ever split.
+    [Fact]
+    public void Breaking_a_long_chain_in_two_allocates_nothing()
+    {
+        using var host = new TestHost();
+        const int Links = 64;
+        var joints = new List<FixedJoint>();
+        Rigidbody? previous = null;
+        for (int i = 0; i < Links; i++)
+        {
+            var link = Box("Link " + i, new Vector3(i * 0.5f, 3f, 0f), size: new Vector3(0.2f));
+            var rb = link.GetComponent<Rigidbody>()!;
+            rb.useGravity = false;
+            if (previous != null)
+            {
+                var j = link.AddComponent<FixedJoint>();
+                j.connectedBody = previous;
+                j.anchor = new Vector3(-0.25f, 0f, 0f);
+                joints.Add(j);
+            }
+            previous = rb;
+        }
+        host.Step(2);
+        // The first break runs the split for the first time.
+        joints[10].Enabled = false;
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        joints[Links / 2].Enabled = false;
+        host.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 
     static void SwitchOn(List<CharacterJoint> joints)
     {
@@ -54,13 +88,13 @@ public class JointRoomTests
         for (int i = 0; i < Limbs; i++)
         {
             var dir = new Vector3(MathF.Cos(i * MathF.Tau / Limbs), MathF.Sin(i * MathF.Tau / Limbs), 0f);
-            var limb = Box("Limb " + i, at + dir * 0.6f, size: new Vector3(0.2f));
+            var limb = Box("Limb " + i, at + dir * 2f, size: new Vector3(0.2f));
             limb.Transform.SetParent(root.Transform, worldPositionStays: true);
             limb.GetComponent<Rigidbody>()!.useGravity = false;
             var j = limb.AddComponent<CharacterJoint>();
             j.Enabled = false;
             j.connectedBody = torso.GetComponent<Rigidbody>();
-            j.anchor = -dir * 0.3f;
+            j.anchor = -dir * 1.7f;
             joints.Add(j);
         }
         root.SetActive(true);
