@@ -85,16 +85,17 @@ void RegisterContent()
 }
 bool windowed = !options.Headless && options.LevelMap == null;
 // Reading the content files and making the templates needs no window: in a window they are made while it opens
-// (the window is the main thread's, the content nobody else's until the frame loop starts).
+// (the window is the main thread's, the content nobody else's until the frame loop starts); a fault in making them
+// comes out as itself, as it does headless.
 var content = windowed ? Task.Run(RegisterContent) : null;
 if (windowed && !WindowHost.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, antialias: options.Msaa))
 {
-    content!.Wait();
+    content!.GetAwaiter().GetResult();
     return 1;
 }
 if (content != null)
 {
-    content.Wait();
+    content.GetAwaiter().GetResult();
 }
 else
 {

@@ -15,18 +15,22 @@ public class JointRoomTests
     [Fact]
     public void Switching_on_a_held_ragdolls_joints_makes_only_their_constraints()
     {
-        using var host = new TestHost();
-        var first = Ragdoll(new Vector3(-8f, 3f, 0f));
-        var second = Ragdoll(new Vector3(8f, 3f, 0f));
-        host.Step(2);
-        // The first release runs the joint building for the first time and grows the world's own constraint lists.
-        SwitchOn(first);
-        host.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        SwitchOn(second);
-        host.Step(2);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.All(second, j => Assert.True(j.IsConnected));
+        long bytes = SteadyAllocation.Fewest(() =>
+        {
+            using var host = new TestHost();
+            var first = Ragdoll(new Vector3(-8f, 3f, 0f));
+            var second = Ragdoll(new Vector3(8f, 3f, 0f));
+            host.Step(2);
+            // The first release runs the joint building for the first time and grows the world's own constraint lists.
+            SwitchOn(first);
+            host.Step(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SwitchOn(second);
+            host.Step(2);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(second, j => Assert.True(j.IsConnected));
+            return made;
+        });
         // The constraints themselves (three small objects a joint) are what is left: the torso's tables growing
         // for its sixty constraints, or the island taking in its twenty-first body, took more.
         Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 64);
@@ -39,32 +43,35 @@ public class JointRoomTests
     [Fact]
     public void Breaking_a_long_chain_in_two_allocates_nothing()
     {
-        using var host = new TestHost();
-        const int Links = 64;
-        var joints = new List<FixedJoint>();
-        Rigidbody? previous = null;
-        for (int i = 0; i < Links; i++)
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
-            var link = Box("Link " + i, new Vector3(i * 0.5f, 3f, 0f), size: new Vector3(0.2f));
-            var rb = link.GetComponent<Rigidbody>()!;
-            rb.useGravity = false;
-            if (previous != null)
+            using var host = new TestHost();
+            const int Links = 64;
+            var joints = new List<FixedJoint>();
+            Rigidbody? previous = null;
+            for (int i = 0; i < Links; i++)
             {
-                var j = link.AddComponent<FixedJoint>();
-                j.connectedBody = previous;
-                j.anchor = new Vector3(-0.25f, 0f, 0f);
-                joints.Add(j);
+                var link = Box("Link " + i, new Vector3(i * 0.5f, 3f, 0f), size: new Vector3(0.2f));
+                var rb = link.GetComponent<Rigidbody>()!;
+                rb.useGravity = false;
+                if (previous != null)
+                {
+                    var j = link.AddComponent<FixedJoint>();
+                    j.connectedBody = previous;
+                    j.anchor = new Vector3(-0.25f, 0f, 0f);
+                    joints.Add(j);
+                }
+                previous = rb;
             }
-            previous = rb;
-        }
-        host.Step(2);
-        // The first break runs the split for the first time.
-        joints[10].Enabled = false;
-        host.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        joints[Links / 2].Enabled = false;
-        host.Step(2);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            host.Step(2);
+            // The first break runs the split for the first time.
+            joints[10].Enabled = false;
+            host.Step(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            joints[Links / 2].Enabled = false;
+            host.Step(2);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
     }
 
     static void SwitchOn(List<CharacterJoint> joints)

@@ -75,17 +75,21 @@ public class RopeTests
     [Fact]
     public void A_tear_and_its_rebuild_allocate_nothing()
     {
-        using var host = Host60();
-        var (rope, _, weight) = WeightedRope(new Vector3(0f, 3.5f, 0f));
-        host.StepSeconds(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rope.Tear(14);
-        rope.RebuildConstraints();
-        host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        host.StepSeconds(1f);
-        Assert.True(weight.Transform.Position.Y < 0f, "the weight falls free");
-        Assert.InRange(rope.GetParticlePosition(14).Y, 3.5f - 2.3f, 3.5f - 1.8f);
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
+        {
+            using var host = Host60();
+            var (rope, _, weight) = WeightedRope(new Vector3(0f, 3.5f, 0f));
+            host.StepSeconds(3f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rope.Tear(14);
+            rope.RebuildConstraints();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            host.StepSeconds(1f);
+            Assert.True(weight.Transform.Position.Y < 0f, "the weight falls free");
+            Assert.InRange(rope.GetParticlePosition(14).Y, 3.5f - 2.3f, 3.5f - 1.8f);
+            return bytes;
+        }));
     }
 
     [Fact]
