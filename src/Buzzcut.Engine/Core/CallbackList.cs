@@ -5,12 +5,16 @@ internal readonly record struct Subscription<TDelegate>(TDelegate Callback, Comp
 
 /// <summary>
 /// The storage behind game events: subscriptions in order, raised from a snapshot so callbacks may add or
-/// remove others while the event runs; the snapshot is rebuilt only after a change.
+/// remove others while the event runs. The snapshot's room grows as listeners subscribe, so the first raise
+/// after a change copies into it instead of allocating mid-run; a raise never has its snapshot rewritten under it
+/// by a raise nested inside it.
 /// </summary>
 internal sealed class CallbackList<TDelegate> where TDelegate : Delegate
 {
     readonly List<Subscription<TDelegate>> items = new(2);
     Subscription<TDelegate>[] snapshot = [];
+    int snapshotCount;
+    int raising;
     bool dirty;
 
     public void Add(TDelegate d)
@@ -18,6 +22,12 @@ internal sealed class CallbackList<TDelegate> where TDelegate : Delegate
         ArgumentNullException.ThrowIfNull(d);
         items.Add(new Subscription<TDelegate>(d, DelegateOwner.Find(d)));
         dirty = true;
+        if (snapshot.Length < items.Count)
+        {
+            // A raise under way keeps the array it holds; the new one is filled at the next raise.
+            snapshot = new Subscription<TDelegate>[Math.Max(items.Count, 2 * snapshot.Length)];
+            snapshotCount = 0;
+        }
     }
 
     public void Remove(TDelegate d)
@@ -50,16 +60,28 @@ internal sealed class CallbackList<TDelegate> where TDelegate : Delegate
 
     public bool IsLive(in Subscription<TDelegate> s) => s.Owner == null || s.Owner.IsAlive;
 
-    public Subscription<TDelegate>[] Snapshot()
+    /// <summary>The subscriptions to call now; every call is paired with <see cref="EndRaise"/>.</summary>
+    public ReadOnlySpan<Subscription<TDelegate>> BeginRaise()
     {
         Prune();
         if (dirty)
         {
-            snapshot = items.ToArray();
+            if (raising > 0)
+            {
+                // An outer raise is walking the current array: this one gets its own.
+                snapshot = new Subscription<TDelegate>[Math.Max(items.Count, snapshot.Length)];
+            }
+            items.CopyTo(snapshot);
+            // What left the list is not kept alive by the snapshot.
+            Array.Clear(snapshot, items.Count, snapshot.Length - items.Count);
+            snapshotCount = items.Count;
             dirty = false;
         }
-        return snapshot;
+        raising++;
+        return snapshot.AsSpan(0, snapshotCount);
     }
+
+    public void EndRaise() => raising--;
 
     void Prune()
     {

@@ -36,13 +36,20 @@ public sealed class GameEvent
     /// <summary>Calls every listener in the order added; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        var snapshot = list.Snapshot();
-        for (int i = 0; i < snapshot.Length; i++)
+        var snapshot = list.BeginRaise();
+        try
         {
-            if (list.IsLive(snapshot[i]))
+            for (int i = 0; i < snapshot.Length; i++)
             {
-                snapshot[i].Callback();
+                if (list.IsLive(snapshot[i]))
+                {
+                    snapshot[i].Callback();
+                }
             }
+        }
+        finally
+        {
+            list.EndRaise();
         }
     }
 }
@@ -79,13 +86,20 @@ public sealed class GameEvent<T>
     /// <summary>Calls every listener with the value in the order added; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
-        var snapshot = list.Snapshot();
-        for (int i = 0; i < snapshot.Length; i++)
+        var snapshot = list.BeginRaise();
+        try
         {
-            if (list.IsLive(snapshot[i]))
+            for (int i = 0; i < snapshot.Length; i++)
             {
-                snapshot[i].Callback(value);
+                if (list.IsLive(snapshot[i]))
+                {
+                    snapshot[i].Callback(value);
+                }
             }
+        }
+        finally
+        {
+            list.EndRaise();
         }
     }
 }
