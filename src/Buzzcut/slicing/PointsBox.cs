@@ -12,9 +12,14 @@ public class PointsBox : Behaviour
     // The jump is a lift laid onto wherever the box stands, in its parent's units: a box whose rest place moves
     // meanwhile (a screen element follows the window's size) springs back to its new place, not to the old one.
     float lift;
-    Action<float>? liftTo;
+    Action<float> liftTo = null!;
 
-    protected override void Awake() => initialPosition = Transform.Position;
+    protected override void Awake()
+    {
+        initialPosition = Transform.Position;
+        // Made once: the box jumps at every score and should not cost an allocation each, nor at the first.
+        liftTo = LiftTo;
+    }
 
     public void Highlight(float _amount)
     {
@@ -26,7 +31,6 @@ public class PointsBox : Behaviour
         {
             initialPosition = Transform.Position;
         }
-        liftTo ??= LiftTo;
         float height = moveAmount * _amount;
         LiftTo(height);
         tween = Tween.Value(height, 0f, 0.5f, liftTo).SetEase(Ease.OutBack).BindTo(this);
