@@ -26,7 +26,8 @@ public sealed class CharacterController : Collider
     /// <summary>The controller's own kinematic body (its capsule and the colliders it carries sit on it).</summary>
     internal PhysicsBody? ownBody;
     readonly CapsuleShape probe = new(0.5f, 1f);
-    readonly List<IDynamicTreeProxy> hits = new(16);
+    // Room for a crowded row of props and their triggers around the capsule, so a busy stretch does not grow it mid-run.
+    readonly List<IDynamicTreeProxy> hits = new(64);
     readonly DynamicTree.SweepCastFilterPre sweepFilter;
     int sweepLayer;
 
