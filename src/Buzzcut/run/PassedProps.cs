@@ -17,7 +17,8 @@ public sealed class PassedProps : Behaviour
     readonly List<Item> sinking = new();
     readonly List<float> sunk = new();
     readonly HashSet<Item> going = new();
-    static readonly List<Collider> colliders = new(16);
+    // The behaviour's own, made with the level: a static one would be made at the first prop going under.
+    readonly List<Collider> colliders = new(16);
 
     protected override void Update()
     {

@@ -14,7 +14,8 @@ public sealed class KnockedAway : Behaviour
     public Vector3 spin;
 
     float age;
-    static readonly List<Collider> colliders = new(8);
+    // Each thrower's own, made with it when the level is built, so the first knock makes nothing.
+    readonly List<Collider> colliders = new(8);
 
     /// <summary>Gives a hard prop's model its thrower ahead, switched off, so the knock only switches it on.</summary>
     public static void Prepare(SceneObject? _model)
@@ -32,15 +33,16 @@ public sealed class KnockedAway : Behaviour
         {
             return null;
         }
+        var knocked = _model!.GetComponent<KnockedAway>() ?? _model.AddComponent<KnockedAway>();
+        var colliders = knocked.colliders;
         colliders.Clear();
-        _model!.GetComponentsInChildren(colliders, includeInactive: true);
+        _model.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var c in colliders)
         {
             c.Enabled = false;
         }
         colliders.Clear();
         _model.Transform.SetParent(null, true);
-        var knocked = _model.GetComponent<KnockedAway>() ?? _model.AddComponent<KnockedAway>();
         knocked.Enabled = true;
         float side = _struckX >= _model.Transform.Position.X ? -1f : 1f;
         knocked.velocity = new Vector3(side * 2.5f, 6f, 5f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine.Host;
 using Buzzcut.Engine.Physics;
+using Buzzcut.Testing;
 using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
 
 namespace Buzzcut.Engine.Tests.Physics;
@@ -80,5 +81,25 @@ public class CharacterControllerTests
         Assert.Contains("Sawblade:Enter:Item", log);
         Assert.Contains("Item:Enter:Sawblade", log);
         Assert.Contains("Item:Enter:Moveable Object", log);
+    }
+
+    [Fact]
+    public void A_move_through_a_crowd_of_props_allocates_nothing()
+    {
+        // A dense row: forty props' triggers inside the capsule's reach, more than a sparse stretch ever has.
+        long bytes = SteadyAllocation.Fewest(() =>
+        {
+            using var host = new TestHost();
+            for (int i = 0; i < 40; i++)
+            {
+                StaticBox("Prop " + i, new Vector3(-0.4f + 0.02f * i, 0.5f, 0.3f), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+            }
+            var cc = Mover(Vector3.Zero);
+            host.Step(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            cc.Move(new Vector3(0.1f, 0f, 0.1f));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, bytes);
     }
 }
