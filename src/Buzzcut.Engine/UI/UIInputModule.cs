@@ -9,6 +9,13 @@ public sealed class UIInputModule : Behaviour
     readonly PointerEventData data = new();
     SceneObject? hovered;
 
+    // The calls are made with the module, not at the first hover or press of a run.
+    readonly Action<IPointerEnterHandler, PointerEventData> enter = static (h, d) => h.OnPointerEnter(d);
+    readonly Action<IPointerExitHandler, PointerEventData> exit = static (h, d) => h.OnPointerExit(d);
+    readonly Action<IPointerDownHandler, PointerEventData> down = static (h, d) => h.OnPointerDown(d);
+    readonly Action<IPointerUpHandler, PointerEventData> up = static (h, d) => h.OnPointerUp(d);
+    readonly Action<IPointerClickHandler, PointerEventData> click = static (h, d) => h.OnPointerClick(d);
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => EventSystem.Register(this);
 
@@ -47,11 +54,11 @@ public sealed class UIInputModule : Behaviour
         hovered = target;
         if (old.Exists())
         {
-            Send<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
+            Send(old, exit);
         }
         if (target != null)
         {
-            Send<IPointerEnterHandler>(target, static (h, d) => h.OnPointerEnter(d));
+            Send(target, enter);
         }
     }
 
@@ -65,12 +72,12 @@ public sealed class UIInputModule : Behaviour
         {
             EventSystem.SetSelectedObject(null);
         }
-        var down = FindHandler<IPointerDownHandler>(over);
-        if (down != null)
+        var pressed = FindHandler<IPointerDownHandler>(over);
+        if (pressed != null)
         {
-            Send<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d));
+            Send(pressed, down);
         }
-        data.PointerPress = down ?? FindHandler<IPointerClickHandler>(over);
+        data.PointerPress = pressed ?? FindHandler<IPointerClickHandler>(over);
     }
 
     void Release(SceneObject? over)
@@ -81,10 +88,10 @@ public sealed class UIInputModule : Behaviour
         {
             return;
         }
-        Send<IPointerUpHandler>(pressed, static (h, d) => h.OnPointerUp(d));
+        Send(pressed, up);
         if (FindHandler<IPointerClickHandler>(over) == pressed)
         {
-            Send<IPointerClickHandler>(pressed, static (h, d) => h.OnPointerClick(d));
+            Send(pressed, click);
         }
     }
 
