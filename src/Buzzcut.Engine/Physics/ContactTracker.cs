@@ -171,7 +171,7 @@ internal sealed class ContactTracker
         // Contacts that began together are told in the order their colliders were made, not the tree's order.
         if (count - stepStart > 1)
         {
-            pairs.AsSpan(stepStart, count - stepStart).Sort(PairOrder);
+            pairs.AsSpan(stepStart, count - stepStart).Sort(pairOrder);
             for (int i = stepStart; i < count; i++)
             {
                 if (!pairs[i].dead)
@@ -304,8 +304,9 @@ internal sealed class ContactTracker
         }
     }
 
-    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
-    static readonly Comparison<Pair> PairOrder = static (x, y) =>
+    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call. The tracker's own,
+    // made with the world: a static one would be made at the first step where two contacts begin together.
+    readonly Comparison<Pair> pairOrder = static (x, y) =>
     {
         int c = x.a.serial.CompareTo(y.a.serial);
         return c != 0 ? c : x.b.serial.CompareTo(y.b.serial);

@@ -61,6 +61,11 @@ internal sealed partial class PhysicsWorld
     /// <summary>What a retired body's tag is: no collider answers for its shapes any more.</summary>
     internal static readonly object RetiredTag = new();
 
+    // Statics are made with the first world, not lazily at the first body that retires mid-run.
+    static PhysicsWorld()
+    {
+    }
+
     // Room for a row of cut props whose triangles are still leaving (a slice a step each).
     readonly List<RigidBody> retiring = new(64);
 
