@@ -13,19 +13,15 @@ public static class BladeSkinIcons
     static readonly ConcurrentDictionary<BladeSkin, Lazy<Sprite>> Icons = new();
 
     /// <summary>The skin's icon; painted now if no worker has painted it yet, waited for if one is painting it.</summary>
-    public static Sprite Of(BladeSkin _skin) => Icons.GetOrAdd(_skin, s => new Lazy<Sprite>(() => Paint(s))).Value;
+    public static Sprite Of(BladeSkin _skin) => Icon(_skin).Value;
 
     /// <summary>
-    /// Starts painting every blade's icon on a worker, so the skins screen opens without a stall and the boot does
+    /// Starts painting every blade's icon on workers, so the skins screen opens without a stall and the boot does
     /// not wait for it; an icon wanted sooner is painted on the spot.
     /// </summary>
-    public static void PaintAhead() => Task.Run(() =>
-    {
-        foreach (var skin in BladeSkins.All)
-        {
-            Of(skin);
-        }
-    });
+    public static void PaintAhead() => WorkAhead.Start(BladeSkins.All.Select(Icon).ToArray());
+
+    static Lazy<Sprite> Icon(BladeSkin _skin) => Icons.GetOrAdd(_skin, s => new Lazy<Sprite>(() => Paint(s)));
 
     static Sprite Paint(BladeSkin skin)
     {

@@ -36,23 +36,23 @@ public sealed class SoundDatabase : SoundDatabaseBase
         }
         if (clips[i] == null && makeClip != null)
         {
-            clips[i] = MadeClip(i, _sound);
+            clips[i] = ClipMake(i).Value;
         }
         return clips[i];
     }
 
     // Apart from the lookups: a lambda's captures are made as the method that holds them starts, so a lookup that
     // finds its clip made would allocate them every time it is asked (every sound played).
-    AudioClip? MadeClip(int _index, GameSound _sound)
+    Lazy<AudioClip?> ClipMake(int _index)
     {
         var make = makeClip!;
-        return Make(ref clipMakes, _index, () => make(_sound)).Value;
+        return Make(ref clipMakes, _index, () => make((GameSound)_index));
     }
 
-    AudioClip? MadeNote(int _index)
+    Lazy<AudioClip?> NoteMake(int _index)
     {
         var make = makeNote!;
-        return Make(ref noteMakes, _index, () => make(_index)).Value;
+        return Make(ref noteMakes, _index, () => make(_index));
     }
 
     /// <summary>The note of the platform at an index, counted from the first; past the last note the top one repeats.</summary>
@@ -65,7 +65,7 @@ public sealed class SoundDatabase : SoundDatabaseBase
         int i = Math.Clamp(_index, 0, platformNotes.Length - 1);
         if (platformNotes[i] == null && makeNote != null)
         {
-            platformNotes[i] = MadeNote(i);
+            platformNotes[i] = NoteMake(i).Value;
         }
         return platformNotes[i];
     }
@@ -78,27 +78,31 @@ public sealed class SoundDatabase : SoundDatabaseBase
         {
             return false;
         }
-        MakeSlot(nextToMake++);
-        return true;
-    }
-
-    // Every sound but the music, then the notes, then the music.
-    void MakeSlot(int _slot)
-    {
-        int total = clips.Length + platformNotes.Length;
-        int music = (int)GameSound.Music;
-        if (_slot == total - 1)
+        var (note, index) = Slot(nextToMake++);
+        if (note)
         {
-            Clip(GameSound.Music);
-        }
-        else if (_slot < clips.Length - 1)
-        {
-            Clip((GameSound)(_slot < music ? _slot : _slot + 1));
+            PlatformNote(index);
         }
         else
         {
-            PlatformNote(_slot - (clips.Length - 1));
+            Clip((GameSound)index);
         }
+        return true;
+    }
+
+    // Every sound but the music, then the notes, then the music: a slot's clip index, or its note index.
+    (bool Note, int Index) Slot(int _slot)
+    {
+        int music = (int)GameSound.Music;
+        if (_slot == clips.Length + platformNotes.Length - 1)
+        {
+            return (false, music);
+        }
+        if (_slot < clips.Length - 1)
+        {
+            return (false, _slot < music ? _slot : _slot + 1);
+        }
+        return (true, _slot - (clips.Length - 1));
     }
 
     /// <summary>
@@ -111,26 +115,17 @@ public sealed class SoundDatabase : SoundDatabaseBase
         {
             // Only the makers run on the worker; the list's own arrays are filled on the thread that asks.
             var makes = new List<Lazy<AudioClip?>>();
-            int music = (int)GameSound.Music;
-            for (int i = 0; i < clips.Length; i++)
+            for (int slot = 0; slot < clips.Length + platformNotes.Length; slot++)
             {
-                if (i != music && clips[i] == null && makeClip is { } make)
+                var (note, i) = Slot(slot);
+                if (note && platformNotes[i] == null && makeNote != null)
                 {
-                    var sound = (GameSound)i;
-                    makes.Add(Make(ref clipMakes, i, () => make(sound)));
+                    makes.Add(NoteMake(i));
                 }
-            }
-            for (int i = 0; i < platformNotes.Length; i++)
-            {
-                if (platformNotes[i] == null && makeNote is { } make)
+                else if (!note && i < clips.Length && clips[i] == null && makeClip != null)
                 {
-                    int note = i;
-                    makes.Add(Make(ref noteMakes, i, () => make(note)));
+                    makes.Add(ClipMake(i));
                 }
-            }
-            if (music < clips.Length && clips[music] == null && makeClip is { } makeMusic)
-            {
-                makes.Add(Make(ref clipMakes, music, () => makeMusic(GameSound.Music)));
             }
             ahead = Task.Run(() =>
             {
