@@ -82,6 +82,8 @@ public sealed class EndingArea : Behaviour
             var animator = runner.GetComponentInChildren<Animator>(includeInactive: true);
             goIdle.Add(animator == null ? static () => { } : IdleWhenThere(animator));
         }
+        // Hidden until the finish: the meshes of their dresses make room for them now.
+        MeshRenderer.MakeRoomToShow(runners);
     }
 
     // A runner set down at its start, made now if the level made too few.
