@@ -231,19 +231,28 @@ internal static class JitterCapacity
         }
     }
 
-    /// <summary>Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, a few connections.</summary>
+    /// <summary>
+    /// Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, for as many connections
+    /// (each moving body it touches is one) and a few constraints. Its island gets room for a group of bodies: an
+    /// island goes back to the world's spares when its body leaves or joins another island, and the next island
+    /// split (a torn rope's lower half, a person let go) takes the spare given back last.
+    /// </summary>
     public static void ReserveBody(RigidBody body, int contacts, bool moving)
     {
-        if (broken || contacts <= 0)
+        if (broken)
         {
             return;
         }
         try
         {
-            Contacts(body).EnsureCapacity(contacts);
+            IslandBodies(body.Island).EnsureCapacity(SpareIslandRoom);
+            if (contacts > 0)
+            {
+                Contacts(body).EnsureCapacity(contacts);
+            }
             if (moving)
             {
-                BodyConnections(body).EnsureCapacity(Connections);
+                BodyConnections(body).EnsureCapacity(Math.Max(Connections, contacts));
                 BodyConstraints(body).EnsureCapacity(Connections);
             }
         }
