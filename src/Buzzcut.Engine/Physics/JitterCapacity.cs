@@ -101,6 +101,9 @@ internal static class JitterCapacity
             NewContacts(world).EnsureCapacity(SpareArbiters / 4);
             GrowBag(world, "deferredArbiters", new Arbiter[SpareArbiters / 4]);
             GrowBag(world, "brokenArbiters", new JHandle<ContactData>[SpareArbiters / 4]);
+            // The broad phase lists the shapes that left their padded boxes in a step: the pieces of a cut flying
+            // apart, a crowd set moving.
+            GrowBag(world.DynamicTree, "movedProxies", new IDynamicTreeProxy[MovedShapes]);
             ReserveIslandSearch();
         }
         catch (MissingMemberException e)
@@ -166,13 +169,17 @@ internal static class JitterCapacity
             ?? throw new MissingFieldException("World", "arbiters");
     }
 
-    // The world's lists of contacts begun and ended in a step are bags of an internal type that grow by doubling
-    // their array; an empty bag takes a larger one.
+    /// <summary>Shapes the broad phase can find moved out of their boxes in one step without growing its list.</summary>
+    const int MovedShapes = 256;
+
+    // The world's lists of contacts begun and ended in a step, and the broad phase's list of moved shapes, are bags
+    // of an internal type that grow by doubling their array; an empty bag takes a larger one.
     [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, BagType, "Jitter2")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, typeof(DynamicTree))]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields are kept by the dependencies above.")]
-    static void GrowBag<T>(World world, string name, T[] room)
+    static void GrowBag<TOwner, T>(TOwner owner, string name, T[] room) where TOwner : class
     {
-        var bag = Field(typeof(World), name).GetValue(world)!;
+        var bag = Field(typeof(TOwner), name).GetValue(owner)!;
         var array = Field(bag.GetType(), "array");
         if (array.GetValue(bag) is T[] old && old.Length < room.Length && bag.GetType().GetProperty("Count")?.GetValue(bag) is 0)
         {
