@@ -254,4 +254,31 @@ public class VisibilityTests
             return bytes;
         }));
     }
+
+    // The pass works from a copy of its candidates; a frame with a few more of them than any before (a larger crowd
+    // than the process has seen, then some more coming into view) grew the copy on its own.
+    [Fact]
+    public void A_few_more_candidates_than_ever_before_allocate_nothing()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var mesh = MeshFactory.Box(1f);
+        var material = new Material("Prop");
+        void Add(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var o = new SceneObject("Prop");
+                o.Transform.Position = new Vector3(i % 10 - 4.5f, 0f, 20f + i % 40);
+                var r = o.AddComponent<MeshRenderer>();
+                r.mesh = mesh;
+                r.sharedMaterial = material;
+            }
+        }
+        Add(6000);
+        host.Step();
+        Add(8);
+        long bytes = SteadyAllocation.Measure(() => host.Step(), windows: 1);
+        Assert.Equal(0, bytes);
+    }
 }
