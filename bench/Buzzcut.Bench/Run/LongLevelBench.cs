@@ -9,6 +9,7 @@ namespace Buzzcut.Bench.Run;
 /// built-in player. The blade only ever meets the few props around it, so the time per frame should follow what is
 /// near the blade, not the number of props in the level nor the cuts made so far: each level reports its first and
 /// last 2,000 frames of play apart, and the bytes allocated per frame with the cut frames included.
+/// BUZZCUT_BENCH_TRACE=1 prints each frame of play that allocated; BUZZCUT_BENCH_PROPS=50,200 picks the tracks.
 /// </summary>
 public static class LongLevelBench
 {
@@ -32,6 +33,7 @@ public static class LongLevelBench
                 int cutFrames = 0, lastPoints = 0, quiet = 0;
                 double build = 0;
                 bool shown = false, pressed = false;
+                bool trace = Environment.GetEnvironmentVariable("BUZZCUT_BENCH_TRACE") != null;
                 GameManager.WinScreenShown.Add(_ => shown = true);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 FrameLoop.FrameEnded = () =>
@@ -49,11 +51,16 @@ public static class LongLevelBench
                         play.Add(FrameLoop.LastSimulationMilliseconds);
                         bytes += now - before;
                         quiet += now == before ? 1 : 0;
-                        if (g.Points != lastPoints)
+                        bool cut = g.Points != lastPoints;
+                        if (cut)
                         {
                             cutFrames++;
                             cutBytes += now - before;
                             lastPoints = g.Points;
+                        }
+                        if (trace && now != before)
+                        {
+                            Console.WriteLine($"{items} props, frame {play.Count}: {now - before} bytes{(cut ? ", a cut" : "")}, points {g.Points}");
                         }
                     }
                     else if (g.Exists() && !g.IsLevelStarted)

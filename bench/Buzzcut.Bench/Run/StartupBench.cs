@@ -8,7 +8,7 @@ namespace Buzzcut.Bench.Run;
 /// Start-up and memory of the built game as a player runs it: the time from exec to the game scene's first frame
 /// (the start screen drawn, or the first frame that takes a press headless) as the game's --stats line tells it,
 /// headless and in a window (run under xvfb-run), and the
-/// peak resident memory of a headless 10-level run and of a windowed level. Build the game first
+/// peak resident memory of a headless 10-level run and of a windowed level, against a bare window's. Build the game first
 /// (<c>dotnet build -c Release src/Buzzcut</c>); BUZZCUT_BINARIES may list other builds, comma-separated.
 /// </summary>
 public static partial class StartupBench
@@ -43,6 +43,14 @@ public static partial class StartupBench
             {
                 Console.WriteLine($"  peak RSS, windowed level 1: {PeakRss(binary, ["--autoplay", "--levels", "1", "--fixed-dt", "0.0166667"]) / 1024} MB");
             }
+        }
+        if (display)
+        {
+            // What a window costs before the game adds anything: the runtime, Raylib and the system's OpenGL.
+            string floor = Path.Combine(root, "bench/WindowFloor/bin/Release/net10.0/WindowFloor");
+            Console.WriteLine(File.Exists(floor)
+                ? $"window floor (a bare Raylib window, no game): peak RSS {PeakRss(floor, []) / 1024} MB"
+                : "window floor: not built (dotnet build -c Release bench/WindowFloor)");
         }
     }
 

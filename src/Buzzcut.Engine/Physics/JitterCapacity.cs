@@ -101,6 +101,9 @@ internal static class JitterCapacity
             NewContacts(world).EnsureCapacity(SpareArbiters / 4);
             GrowBag(world, "deferredArbiters", new Arbiter[SpareArbiters / 4]);
             GrowBag(world, "brokenArbiters", new JHandle<ContactData>[SpareArbiters / 4]);
+            // The broad phase lists the shapes that left their padded boxes in a step: the pieces of a cut flying
+            // apart, a crowd set moving.
+            GrowBag(world.DynamicTree, "movedProxies", new IDynamicTreeProxy[MovedShapes]);
             ReserveIslandSearch();
         }
         catch (MissingMemberException e)
@@ -166,13 +169,17 @@ internal static class JitterCapacity
             ?? throw new MissingFieldException("World", "arbiters");
     }
 
-    // The world's lists of contacts begun and ended in a step are bags of an internal type that grow by doubling
-    // their array; an empty bag takes a larger one.
+    /// <summary>Shapes the broad phase can find moved out of their boxes in one step without growing its list.</summary>
+    const int MovedShapes = 256;
+
+    // The world's lists of contacts begun and ended in a step, and the broad phase's list of moved shapes, are bags
+    // of an internal type that grow by doubling their array; an empty bag takes a larger one.
     [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, BagType, "Jitter2")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, typeof(DynamicTree))]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields are kept by the dependencies above.")]
-    static void GrowBag<T>(World world, string name, T[] room)
+    static void GrowBag<TOwner, T>(TOwner owner, string name, T[] room) where TOwner : class
     {
-        var bag = Field(typeof(World), name).GetValue(world)!;
+        var bag = Field(typeof(TOwner), name).GetValue(owner)!;
         var array = Field(bag.GetType(), "array");
         if (array.GetValue(bag) is T[] old && old.Length < room.Length && bag.GetType().GetProperty("Count")?.GetValue(bag) is 0)
         {
@@ -224,20 +231,54 @@ internal static class JitterCapacity
         }
     }
 
-    /// <summary>Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, a few connections.</summary>
+    /// <summary>
+    /// Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, for as many connections
+    /// (each moving body it touches is one), a few constraints and an island with room for a group of bodies: an
+    /// island goes back to the world's spares when its body leaves or joins another island, and the next island
+    /// split (a torn rope's lower half, a person let go) takes the spare given back last.
+    /// </summary>
     public static void ReserveBody(RigidBody body, int contacts, bool moving)
     {
-        if (broken || contacts <= 0)
+        if (broken)
         {
             return;
         }
         try
         {
-            Contacts(body).EnsureCapacity(contacts);
+            if (contacts > 0)
+            {
+                Contacts(body).EnsureCapacity(contacts);
+            }
             if (moving)
             {
-                BodyConnections(body).EnsureCapacity(Connections);
+                IslandBodies(body.Island).EnsureCapacity(SpareIslandRoom);
+                BodyConnections(body).EnsureCapacity(Math.Max(Connections, contacts));
                 BodyConstraints(body).EnsureCapacity(Connections);
+            }
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    /// <summary>
+    /// After a body has left the world: the island it gave back is not kept as a spare when it has no room for a
+    /// group (a static body's only ever held that body), so the next split takes one that has. A level's props
+    /// leaving as the blade passes them would otherwise pile their islands on top of the spares.
+    /// </summary>
+    public static void DropSmallSpare(World world)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            var spare = SpareIslands(world);
+            if (spare.TryPeek(out var island) && IslandBodies(island).EnsureCapacity(0) < SpareIslandRoom)
+            {
+                spare.Pop();
             }
         }
         catch (MissingMemberException e)

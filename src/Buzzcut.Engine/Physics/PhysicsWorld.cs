@@ -81,6 +81,11 @@ internal sealed partial class PhysicsWorld
     {
         filter = new ContactFilter(this);
         pass = new ContactPass(this);
+        // The runtime makes a type's equality comparer at the first List.Remove of that type: the first collider,
+        // static body or Jitter2 shape to leave mid-run would make one. They are made with the world instead.
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<PhysicsBody>.Default;
+        _ = EqualityComparer<RigidBodyShape>.Default;
     }
 
     internal World World => world ??= CreateWorld();

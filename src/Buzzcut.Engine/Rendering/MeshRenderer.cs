@@ -74,5 +74,29 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool HasContent => mesh != null && sharedMaterial != null;
 
+    /// <summary>
+    /// Gives the meshes of the mesh renderers in hidden trees room for them in the visibility pass, so that showing
+    /// the trees later (made with the level, switched on in play) allocates nothing. Every renderer not drawing now
+    /// counts, the ones a tree may never show included.
+    /// </summary>
+    public static void MakeRoomToShow(IEnumerable<SceneObject> trees)
+    {
+        var wanted = new Dictionary<Mesh, int>();
+        foreach (var tree in trees)
+        {
+            foreach (var r in tree.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (r.slot < 0 && r.mesh is { } m)
+                {
+                    wanted[m] = wanted.GetValueOrDefault(m) + 1;
+                }
+            }
+        }
+        foreach (var (m, n) in wanted)
+        {
+            m.gridUsers.EnsureCapacity(m.gridUsers.Count + n);
+        }
+    }
+
     internal override bool IsTransparent => sharedMaterial is { transparent: true };
 }

@@ -129,7 +129,9 @@ public sealed class RenderStage : IEngineStage
         int n = candidates.Count;
         if (snapshot.Length < n)
         {
-            Array.Resize(ref snapshot, Math.Max(n, snapshot.Length * 2));
+            // As long as the candidate list has room, so has the snapshot: a few more candidates than any pass
+            // before allocate nothing.
+            Array.Resize(ref snapshot, candidates.Capacity);
         }
         for (int i = 0; i < n; i++)
         {

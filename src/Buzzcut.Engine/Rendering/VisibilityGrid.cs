@@ -206,7 +206,7 @@ internal sealed class VisibilityGrid
                 int cell = CellOf(b.Min.Z);
                 if (!cells.TryGetValue(cell, out list!))
                 {
-                    cells[cell] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Renderer>(CellRoom);
+                    cells[cell] = list = spareCells.Count > 0 ? spareCells.Pop() : NewCell();
                 }
                 r.gridCell = cell;
                 r.gridSlot = list.Count;
@@ -221,6 +221,14 @@ internal sealed class VisibilityGrid
     }
 
     const int EveryFrame = int.MaxValue;
+
+    List<Renderer> NewCell()
+    {
+        // Every cell's list may come back to the spares once what it held has gone: a long track fills more cells
+        // than are made ahead, and the spares keep room for all of them at once.
+        spareCells.EnsureCapacity(cells.Count + 1);
+        return new List<Renderer>(CellRoom);
+    }
 
     void Unfile(Renderer r)
     {

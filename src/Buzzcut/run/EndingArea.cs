@@ -80,8 +80,10 @@ public sealed class EndingArea : Behaviour
             runner.SetActive(false);
             runners.Add(runner);
             var animator = runner.GetComponentInChildren<Animator>(includeInactive: true);
-            goIdle.Add(animator == null ? static () => { } : () => GoIdle(animator));
+            goIdle.Add(animator == null ? static () => { } : IdleWhenThere(animator));
         }
+        // Hidden until the finish: the meshes of their dresses make room for them now.
+        MeshRenderer.MakeRoomToShow(runners);
     }
 
     // A runner set down at its start, made now if the level made too few.
@@ -119,7 +121,7 @@ public sealed class EndingArea : Behaviour
             animator.Enabled = true;
             animator.SetTrigger("Running");
             // The run-in ends on the platform, where the runner stands idle; a runner made late goes idle the same way.
-            var idle = i < goIdle.Count && runners[i] == runner ? goIdle[i] : () => GoIdle(animator);
+            var idle = i < goIdle.Count && runners[i] == runner ? goIdle[i] : IdleWhenThere(animator);
             Tween.MoveZ(runner.Transform, targetZ, RunInTime).OnComplete(idle).BindTo(runner);
             Tween.MoveX(runner.Transform, 0f, 0.2f).SetEase(Ease.OutCubic).SetDelay(RunInTime).OnComplete(activatePlatform).BindTo(runner);
             yield return BetweenRunners;
@@ -133,6 +135,10 @@ public sealed class EndingArea : Behaviour
     }
 
     const float RunInTime = 1.25f;
+
+    // Made outside the finish's routine: a lambda in its loop would make a holder for the animator it captures at
+    // every turn, used or not.
+    static Action IdleWhenThere(Animator _animator) => () => GoIdle(_animator);
 
     static void GoIdle(Animator _animator)
     {

@@ -79,4 +79,39 @@ public class ContactRoomTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }));
     }
+
+    // The blade is a kinematic body and meets a whole row of pieces at once: every moving body it touches is one of
+    // its connections in Jitter2, and their list had room for a few.
+    [Fact]
+    public void A_kinematic_blade_pushing_through_a_row_of_pieces_allocates_nothing()
+    {
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
+        {
+            using var host = new TestHost();
+            Floor();
+            var pieces = new List<SceneObject>();
+            for (int i = 0; i < 10; i++)
+            {
+                pieces.Add(Box("Piece " + i, new Vector3(i * 0.5f - 2.25f, 0.2f, 2f), size: new Vector3(0.4f)));
+            }
+            // Made kinematic before it joins the world, as the blade is.
+            var blade = new SceneObject("Blade");
+            blade.SetActive(false);
+            blade.Transform.Position = new Vector3(0f, 0.2f, 0f);
+            blade.AddComponent<BoxCollider>().size = new Vector3(6f, 0.3f, 0.3f);
+            var body = blade.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            blade.SetActive(true);
+            host.Step(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 40; i++)
+            {
+                body.MovePosition(new Vector3(0f, 0.2f, i * 0.1f));
+                host.Step();
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(pieces, p => Assert.True(p.Transform.Position.Z > 2.5f, $"{p.Name} was left at {p.Transform.Position}"));
+            return bytes;
+        }));
+    }
 }

@@ -223,4 +223,62 @@ public class VisibilityTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }));
     }
+
+    // A long track files its props in far more cells than are made ahead; as they go (parked, switched off) each
+    // emptied cell's list is set aside, all of them in the end. A grid of its own: the stage's keeps what earlier
+    // cases grew.
+    [Fact]
+    public void Props_of_a_long_track_leaving_cell_by_cell_allocate_nothing()
+    {
+        using var host = new TestHost();
+        Assert.Equal(0, SteadyAllocation.Fewest(() =>
+        {
+            var grid = new VisibilityGrid();
+            var props = new List<MeshRenderer>();
+            for (int i = 0; i < 300; i++)
+            {
+                var (prop, _) = MakeProp(new Vector3(0f, 0f, 10f + i * 8f));
+                // Switched off, so only this grid files it.
+                prop.Owner.SetActive(false);
+                grid.Add(prop);
+                props.Add(prop);
+            }
+            grid.Remove(props[0]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i < props.Count; i++)
+            {
+                grid.Remove(props[i]);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, grid.Count);
+            return bytes;
+        }));
+    }
+
+    // The pass works from a copy of its candidates; a frame with a few more of them than any before (a larger crowd
+    // than the process has seen, then some more coming into view) grew the copy on its own.
+    [Fact]
+    public void A_few_more_candidates_than_ever_before_allocate_nothing()
+    {
+        using var host = new TestHost();
+        MakeCamera();
+        var mesh = MeshFactory.Box(1f);
+        var material = new Material("Prop");
+        void Add(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var o = new SceneObject("Prop");
+                o.Transform.Position = new Vector3(i % 10 - 4.5f, 0f, 20f + i % 40);
+                var r = o.AddComponent<MeshRenderer>();
+                r.mesh = mesh;
+                r.sharedMaterial = material;
+            }
+        }
+        Add(6000);
+        host.Step();
+        Add(8);
+        long bytes = SteadyAllocation.Measure(() => host.Step(), windows: 1);
+        Assert.Equal(0, bytes);
+    }
 }

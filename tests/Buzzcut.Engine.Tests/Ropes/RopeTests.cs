@@ -71,15 +71,28 @@ public class RopeTests
     }
 
     // A rebuild lays out again the tethers that still reach (from the pinned end to the particles above the tear)
-    // instead of making new ones, so a cut rope allocates nothing.
-    [Fact]
-    public void A_tear_and_its_rebuild_allocate_nothing()
+    // instead of making new ones, so a cut rope allocates nothing. The lower half takes a spare island of the
+    // world's; after a row of props has left, the spares on top are theirs, which held one body each.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tear_and_its_rebuild_allocate_nothing(bool propsLeftFirst)
     {
         Assert.Equal(0, SteadyAllocation.Fewest(() =>
         {
             using var host = Host60();
             var (rope, _, weight) = WeightedRope(new Vector3(0f, 3.5f, 0f));
+            var props = new List<SceneObject>();
+            for (int i = 0; propsLeftFirst && i < 80; i++)
+            {
+                props.Add(StaticBox("Prop " + i, new Vector3(i % 8 * 2f, 0.5f, 10f + i / 8 * 2f), new Vector3(0.5f)));
+            }
             host.StepSeconds(3f);
+            foreach (var prop in props)
+            {
+                prop.SetActive(false);
+                host.Step();
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             rope.Tear(14);
             rope.RebuildConstraints();

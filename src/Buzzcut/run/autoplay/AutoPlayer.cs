@@ -129,6 +129,8 @@ public sealed class AutoPlayer : Behaviour
         ropes.AddRange(SceneObject.FindObjectsOfType<RopeTriggerObject>());
         limbs.Clear();
         limbs.AddRange(SceneObject.FindObjectsOfType<LimbCollisionHelper>());
+        // Every finger and limb may block at once: the stretches' room is made here, not mid-run.
+        blocked.EnsureCapacity(fingers.Count + limbs.Count);
     }
 
     void PressStart(GameManager current)

@@ -176,13 +176,14 @@ public class WinView : UIView
 
     void ContinueButtonClicked() => GameManager.Instance.ReloadScene();
 
-    // One routine and one pair of accessors for as long as the screen is open: a sweep allocates nothing.
+    // One routine and one pair of accessors for as long as the screen is open: a sweep allocates nothing. The
+    // setter is the screen's own, so the tween finds its owner at once instead of searching a closure the first time.
     IEnumerator ShineRoutine()
     {
         var wait = shineWait ??= new WaitSeconds(shineSpeed + 1f);
         var shine = shineImage!;
         Func<Vector2> position = () => shine.AnchoredPosition;
-        Action<Vector2> move = p => shine.AnchoredPosition = p;
+        Action<Vector2> move = MoveShine;
         while (true)
         {
             yield return wait;
@@ -190,4 +191,6 @@ public class WinView : UIView
             Tween.To(position, move, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
         }
     }
+
+    void MoveShine(Vector2 _position) => shineImage!.AnchoredPosition = _position;
 }
