@@ -138,19 +138,38 @@ public static class AnalyticsService
         string path = eventsPath!;
         try
         {
-            Directory.CreateDirectory(dir);
-            using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
+            // The file stays open for the run (for its data directory): an event then makes nothing.
+            if (events == null || !ReferenceEquals(eventsOpenFor, path))
+            {
+                CloseEvents();
+                Directory.CreateDirectory(dir);
+                events = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                eventsOpenFor = path;
+            }
+            RandomAccess.Write(events, line.WrittenSpan, RandomAccess.GetLength(events));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Opened afresh at the next event.
+            CloseEvents();
             Log.Write($"Analytics event not recorded in {path}: {e.Message}");
         }
+    }
+
+    static Microsoft.Win32.SafeHandles.SafeFileHandle? events;
+    static string? eventsOpenFor;
+
+    static void CloseEvents()
+    {
+        events?.Dispose();
+        events = null;
+        eventsOpenFor = null;
     }
 
     /// <summary>Forgets the started state and counts (tests start each case from nothing).</summary>
     public static void Reset()
     {
+        CloseEvents();
         IsInitialized = false;
         InitializeCount = 0;
         remoteConfig.Clear();

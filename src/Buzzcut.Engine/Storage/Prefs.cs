@@ -82,7 +82,7 @@ public static class Prefs
         EnsureLoaded();
         if (values.Remove(key))
         {
-            keysChanged = true;
+            sortedKeys.Remove(key);
             dirty = true;
         }
     }
@@ -125,11 +125,11 @@ public static class Prefs
                 directoryMade = true;
             }
             Serialize();
-            // Unbuffered: the text is written in one call from the reused buffer.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Written in one call from the reused buffer, on disk before the rename: the handle is all it makes.
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(fileBuffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, fileBuffer.WrittenSpan, 0);
+                RandomAccess.FlushToDisk(file);
             }
             File.Move(temp, path, overwrite: true);
             dirty = false;
@@ -159,7 +159,7 @@ public static class Prefs
     public static void Reset()
     {
         values.Clear();
-        keysChanged = true;
+        sortedKeys.Clear();
         loadedFrom = null;
         dirty = false;
         writeBlocked = false;
@@ -178,7 +178,9 @@ public static class Prefs
         }
         else
         {
-            keysChanged = true;
+            // The file's key order is kept as keys come, so a save sorts nothing.
+            int at = sortedKeys.BinarySearch(key, StringComparer.Ordinal);
+            sortedKeys.Insert(~at, key);
         }
         values[key] = value;
         dirty = true;
@@ -192,7 +194,7 @@ public static class Prefs
             return;
         }
         values.Clear();
-        keysChanged = true;
+        sortedKeys.Clear();
         dirty = false;
         writeBlocked = false;
         loadedFrom = path;
@@ -211,7 +213,10 @@ public static class Prefs
             writeBlocked = true;
             return;
         }
-        if (!TryParse(text, values, out string problem))
+        bool whole = TryParse(text, values, out string problem);
+        sortedKeys.AddRange(values.Keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        if (!whole)
         {
             // Whatever could be read is kept; the file itself goes aside and the next save writes the kept keys.
             MoveAside(path, problem, values.Count);
@@ -301,11 +306,10 @@ public static class Prefs
         return e.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
     }
 
-    // A save writes into one buffer and writer kept for the run, with the keys in an order kept until they change.
+    // A save writes into one buffer and writer kept for the run, with the keys in the file's order.
     static readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
     static readonly Utf8JsonWriter fileWriter = new(fileBuffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     static readonly List<string> sortedKeys = new();
-    static bool keysChanged = true;
     static string? tempFor;
     static string? tempPath;
     static bool directoryMade;
@@ -314,13 +318,6 @@ public static class Prefs
     /// <summary>The file's text, into <see cref="fileBuffer"/>.</summary>
     static void Serialize()
     {
-        if (keysChanged)
-        {
-            sortedKeys.Clear();
-            sortedKeys.AddRange(values.Keys);
-            sortedKeys.Sort(StringComparer.Ordinal);
-            keysChanged = false;
-        }
         fileBuffer.ResetWrittenCount();
         fileWriter.Reset(fileBuffer);
         var w = fileWriter;

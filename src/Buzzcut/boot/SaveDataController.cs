@@ -19,9 +19,10 @@ public sealed class SaveDataController : Behaviour
     readonly Dictionary<Type, ISerializedSaveData> saveDataDictionary = new();
 
     // What a save needs, kept from one save to the next: each record's key, the text last stored for it (and the
-    // bytes it was made from), and one buffer and writer for all. A won level then writes only what changed.
+    // bytes it was made from, in a buffer of the record's own), and one buffer and writer for all. A record is
+    // stored as it registers, so a won level then writes only what changed.
     readonly Dictionary<Type, string> keys = new();
-    readonly Dictionary<Type, (byte[] bytes, string text)> stored = new();
+    readonly Dictionary<Type, (byte[] bytes, int length, string text)> stored = new();
     readonly ArrayBufferWriter<byte> buffer;
     readonly Utf8JsonWriter writer;
 
@@ -45,8 +46,10 @@ public sealed class SaveDataController : Behaviour
         {
             throw new ArgumentException($"The record type {KeyOf(typeof(T))} is already registered");
         }
-        saveDataDictionary.Add(typeof(T), Load<T>());
+        var record = Load<T>();
+        saveDataDictionary.Add(typeof(T), record);
         keys[typeof(T)] = KeyOf(typeof(T));
+        Store(typeof(T), record);
     }
 
     public T Get<T>() where T : ISerializedSaveData
@@ -123,23 +126,31 @@ public sealed class SaveDataController : Behaviour
     {
         foreach (var (type, record) in saveDataDictionary)
         {
-            buffer.ResetWrittenCount();
-            writer.Reset(buffer);
-            record.WriteJson(writer);
-            writer.Flush();
-            var json = buffer.WrittenSpan;
-            string key = keys[type];
-            // Unchanged, and still what the store holds (nothing else wrote the key since): nothing to do.
-            if (stored.TryGetValue(type, out var last) && json.SequenceEqual(last.bytes)
-                && ReferenceEquals(Prefs.GetString(key, ""), last.text))
-            {
-                continue;
-            }
-            Prefs.SetString(key, Encoding.UTF8.GetString(json));
-            // The store keeps the text it had when it is the same: remember the one it holds.
-            stored[type] = (json.ToArray(), Prefs.GetString(key, ""));
+            Store(type, record);
         }
         Prefs.Save();
+    }
+
+    // Puts a record's text into the preference store, unless it is what the store already holds.
+    void Store(Type type, ISerializedSaveData record)
+    {
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        record.WriteJson(writer);
+        writer.Flush();
+        var json = buffer.WrittenSpan;
+        string key = keys[type];
+        bool known = stored.TryGetValue(type, out var last);
+        // Unchanged, and still what the store holds (nothing else wrote the key since): nothing to do.
+        if (known && json.SequenceEqual(last.bytes.AsSpan(0, last.length)) && ReferenceEquals(Prefs.GetString(key, ""), last.text))
+        {
+            return;
+        }
+        Prefs.SetString(key, Encoding.UTF8.GetString(json));
+        var bytes = known && last.bytes.Length >= json.Length ? last.bytes : new byte[Math.Max(json.Length, 2 * (known ? last.bytes.Length : 32))];
+        json.CopyTo(bytes);
+        // The store keeps the text it had when it is the same: remember the one it holds.
+        stored[type] = (bytes, json.Length, Prefs.GetString(key, ""));
     }
 
     void SaveOnPause()

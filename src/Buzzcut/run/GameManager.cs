@@ -39,6 +39,9 @@ public partial class GameManager : Behaviour
     /// <summary>The items of the built level, counted at the start; the run's statistics read their cuts.</summary>
     public List<Item> Items { get; } = new();
 
+    /// <summary>When the level was won, on the clock that routines' waits are timed on.</summary>
+    public double WonAt { get; private set; }
+
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
@@ -112,6 +115,26 @@ public partial class GameManager : Behaviour
         // Every total the HUD can show this level, made now rather than one string per tick of its counter.
         NumberText.Prepare(PointsPerItem * TotalPoints);
         RatingWordTexts.Prepare(TotalPoints);
+        PrepareTheWin();
+    }
+
+    string starsKey = "";
+
+    // What the win writes, made with the level: the level's stars key with room for it in its record, and the
+    // texts of the level's progression events. The win's frame then makes nothing but the save's file.
+    void PrepareTheWin()
+    {
+        var levels = LevelController.Instance;
+        if (levels.IsGone())
+        {
+            return;
+        }
+        starsKey = levels.CurrentStarsKey();
+        if (SaveDataController.Instance.Exists() && SaveDataController.Instance.TryGet<LevelStarsSaveData>(out var stars))
+        {
+            stars.MakeRoomFor(starsKey);
+        }
+        EventLogger.PrepareLevel(levels.PlayingIndex + 1);
     }
 
     // The props the first picture does not show are built first, nearest first. Compiling the physics code takes a
@@ -145,11 +168,16 @@ public partial class GameManager : Behaviour
             yield break;
         }
         yield return null;
-        PrepareWinScreen();
-        // A collection of its own frame, apart from the win screen's making.
+        PrepareScreens();
+        GameSounds.MakeLoopAhead();
+        // A collection of its own frame, apart from the screens' making.
         yield return null;
         TidyBeforeTheRun();
+        IsMadeAhead = !IsLevelStarted;
     }
+
+    /// <summary>True once the start screen has built the whole level and made ahead all its run needs: a press then makes nothing.</summary>
+    public bool IsMadeAhead { get; private set; }
 
     // Once the level stands, and again once what its cuts need is made, the leftovers of the building (and of the
     // boot, for the first level) are collected while the start screen is up: the run itself then starts from a heap
@@ -162,8 +190,13 @@ public partial class GameManager : Behaviour
         }
     }
 
-    // The win screen is a tree of interface; made at the win it was most of that frame's work.
-    void PrepareWinScreen() => Screens?.PrepareWin(LevelController.Instance.PlayingIndex + 1);
+    // The HUD and the win screen are trees of interface; made at the press and the win they were most of those
+    // frames' work.
+    void PrepareScreens()
+    {
+        Screens?.PrepareLevel();
+        Screens?.PrepareWin(LevelController.Instance.PlayingIndex + 1);
+    }
 
     /// <summary>How long a start-screen frame may have run before it stops making things ahead (drawing comes after).</summary>
     const double StartScreenFrameMilliseconds = 6;
@@ -186,7 +219,7 @@ public partial class GameManager : Behaviour
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         bool madeAhead = CutPools.IsFilled;
         CutPools.FillAll();
-        PrepareWinScreen();
+        PrepareScreens();
         // What the press built and made joins the physics now, not in the first frame of play.
         Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
         // A press before the start screen got through its making makes the rest in this frame, a long one already:
@@ -207,6 +240,7 @@ public partial class GameManager : Behaviour
         var levels = LevelController.Instance;
         int levelNumber = levels.PlayingIndex + 1;
         WonLevelNumber = levelNumber;
+        WonAt = Time.PreciseTimeSinceStart;
         // The diamonds of the run go into the purse before the win screen counts it up.
         var purse = SaveData.Get<DiamondPurseSaveData>();
         PurseBefore = purse.Diamonds;
@@ -215,7 +249,7 @@ public partial class GameManager : Behaviour
         EventLogger.LogLevelCompleted(levelNumber);
         // The stars go to the level just played, so they are kept before the progress moves on.
         WonStars = StarRating.For(Score, BestScore);
-        SaveData.Get<LevelStarsSaveData>().Keep(levels.CurrentStarsKey(), WonStars);
+        SaveData.Get<LevelStarsSaveData>().Keep(starsKey.Length > 0 ? starsKey : levels.CurrentStarsKey(), WonStars);
         // A level played again leaves the progress where it was; the next load plays the way forward.
         if (levels.IsReplay)
         {
@@ -227,7 +261,7 @@ public partial class GameManager : Behaviour
         }
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
-        StartRoutine(EndingArea.SpawnCharacters());
+        // The ending area's finish starts as the level ends.
         IsLevelEnded = true;
         LevelWon.Invoke(this);
     }

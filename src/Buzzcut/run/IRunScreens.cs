@@ -18,6 +18,11 @@ public interface IRunScreens
 
     void ShowWin(int _levelNumber);
 
+    /// <summary>Makes the HUD ahead, hidden, so the press that starts the run shows it without making it.</summary>
+    void PrepareLevel()
+    {
+    }
+
     /// <summary>Makes the win screen of the level ahead, hidden, so the win shows it without making it.</summary>
     void PrepareWin(int _levelNumber)
     {

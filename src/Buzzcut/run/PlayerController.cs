@@ -100,7 +100,12 @@ public sealed class PlayerController : Behaviour
     {
         var blade = sawbladeGO.Transform;
         blade.SetParent(moveableObjectTransform.Root, worldPositionStays: true);
-        float endZ = SceneObject.FindObjectOfType<EndingArea>()!.Transform.LocalPosition.Z;
+        var area = GameManager.Instance.EndingArea;
+        if (area.IsGone())
+        {
+            area = SceneObject.FindObjectOfType<EndingArea>()!;
+        }
+        float endZ = area.Transform.LocalPosition.Z;
         Tween.MoveLocalZ(moveableObjectTransform, endZ, 2f).SetEase(Ease.OutSine).BindTo(this);
         objectInRoot = true;
     }

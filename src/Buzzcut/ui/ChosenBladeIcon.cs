@@ -17,13 +17,13 @@ public sealed class ChosenBladeIcon : Behaviour
         }
     }
 
+    // Follows the choice from the moment it is made: a screen made ahead (the HUD) then makes nothing as it shows.
     protected override void Awake()
     {
         image = GetComponent<Image>();
         Show(BladeShop.Chosen);
+        BladeShop.ChosenChanged.Add(Show);
     }
-
-    protected override void Start() => BladeShop.ChosenChanged.Add(Show);
 
     void Show(BladeSkin _skin)
     {

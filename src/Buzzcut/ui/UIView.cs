@@ -1,4 +1,3 @@
-using System.Collections;
 using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
 
@@ -9,6 +8,14 @@ public abstract class UIView : Behaviour
 {
     protected CanvasGroup canvasGroup = null!;
 
+    // The fade running, if any. It is stepped here each frame instead of by a routine, so showing or closing a
+    // screen (the HUD at the press and at the win) makes nothing.
+    bool fading;
+    bool fadingIn;
+    float fadeTime;
+    float fadeDone;
+    int fadeStartFrame = -1;
+
     protected override void Awake()
     {
         canvasGroup = GetComponent<CanvasGroup>()!;
@@ -18,12 +25,15 @@ public abstract class UIView : Behaviour
         }
     }
 
-    public virtual void showView(float animationTime = 0.5f) => StartRoutine(showCanvasCr(true, animationTime));
+    public virtual void showView(float animationTime = 0.5f) => StartFade(true, animationTime);
 
-    public virtual void closeView(float animationTime = 0.5f) => StartRoutine(showCanvasCr(false, animationTime));
+    public virtual void closeView(float animationTime = 0.5f) => StartFade(false, animationTime);
 
-    /// <summary>Input follows the direction at once; the opacity runs linearly to 1 or 0; a closed view is destroyed.</summary>
-    public virtual IEnumerator showCanvasCr(bool show = true, float animationTime = 0.5f)
+    /// <summary>
+    /// Input follows the direction at once; the opacity runs linearly to 1 or 0 over <paramref name="animationTime"/>
+    /// of game time, its first step now and one a frame after; a closed view is destroyed.
+    /// </summary>
+    protected void StartFade(bool show, float animationTime)
     {
         var group = canvasGroup;
         if (group.Exists())
@@ -31,14 +41,36 @@ public abstract class UIView : Behaviour
             group.Interactable = show;
             group.BlocksRaycasts = show;
         }
-        yield return AnimationHelper.Animate(animationTime, v =>
+        fading = true;
+        fadingIn = show;
+        fadeTime = animationTime;
+        fadeDone = 0f;
+        fadeStartFrame = FrameLoop.InFrame ? Time.FrameCount : -1;
+        StepFade();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (fading && fadeStartFrame != Time.FrameCount)
         {
-            if (group.Exists())
-            {
-                group.Alpha = v;
-            }
-        }, null, show ? 0f : 1f, show ? 1 : -1);
-        if (!show)
+            StepFade();
+        }
+    }
+
+    void StepFade()
+    {
+        bool more = AnimationHelper.Step(ref fadeDone, fadeTime, null, out float done);
+        var group = canvasGroup;
+        if (group.Exists())
+        {
+            group.Alpha = fadingIn ? done : 1f - done;
+        }
+        if (more)
+        {
+            return;
+        }
+        fading = false;
+        if (!fadingIn)
         {
             Destroy(Owner);
         }

@@ -7,11 +7,36 @@ namespace VorpaModules.Analytics;
 /// <summary>Reports level progression and custom events to the log and the analytics service.</summary>
 public static class EventLogger
 {
-    public static void LogLevelStarted(int levelNumber) => Progression("Tallyo_LogLevelStarted: ", ProgressionStatus.Start, levelNumber);
+    const string Started = "Tallyo_LogLevelStarted: ";
+    const string Failed = "Tallyo_LogLevelFailed: ";
+    const string Completed = "Tallyo_LogLevelCompleted: ";
 
-    public static void LogLevelFailed(int levelNumber) => Progression("Tallyo_LogLevelFailed: ", ProgressionStatus.Fail, levelNumber);
+    public static void LogLevelStarted(int levelNumber) => Progression(Started, ProgressionStatus.Start, levelNumber);
 
-    public static void LogLevelCompleted(int levelNumber) => Progression("Tallyo_LogLevelCompleted: ", ProgressionStatus.Complete, levelNumber);
+    public static void LogLevelFailed(int levelNumber) => Progression(Failed, ProgressionStatus.Fail, levelNumber);
+
+    public static void LogLevelCompleted(int levelNumber) => Progression(Completed, ProgressionStatus.Complete, levelNumber);
+
+    // The texts of the level being played, made when it loads: its start and end are then logged without a string.
+    static int preparedLevel = -1;
+    static string preparedNumber = "";
+    static string preparedStarted = "";
+    static string preparedFailed = "";
+    static string preparedCompleted = "";
+
+    /// <summary>Makes the progression texts of a level ahead of its start and end.</summary>
+    public static void PrepareLevel(int levelNumber)
+    {
+        if (levelNumber == preparedLevel)
+        {
+            return;
+        }
+        preparedLevel = levelNumber;
+        preparedNumber = LevelString(levelNumber);
+        preparedStarted = Started + preparedNumber;
+        preparedFailed = Failed + preparedNumber;
+        preparedCompleted = Completed + preparedNumber;
+    }
 
     public static void logCustomEvent(string eventName, float? eventValue = null)
     {
@@ -32,8 +57,20 @@ public static class EventLogger
 
     static void Progression(string prefix, ProgressionStatus status, int levelNumber)
     {
-        string level = LevelString(levelNumber);
-        Log.Write(prefix + level);
-        AnalyticsService.NewProgressionEvent(status, Application.Version, level);
+        if (levelNumber != preparedLevel)
+        {
+            string level = LevelString(levelNumber);
+            Log.Write(prefix + level);
+            AnalyticsService.NewProgressionEvent(status, Application.Version, level);
+            return;
+        }
+        Log.Write(status switch
+        {
+            ProgressionStatus.Start => preparedStarted,
+            ProgressionStatus.Fail => preparedFailed,
+            ProgressionStatus.Complete => preparedCompleted,
+            _ => prefix + preparedNumber,
+        });
+        AnalyticsService.NewProgressionEvent(status, Application.Version, preparedNumber);
     }
 }

@@ -37,6 +37,9 @@ public static class GameSounds
     /// <summary>An ending platform lighting up: the first plays the lowest note, each next one a step higher.</summary>
     public static void Platform(int _index) => Controller?.PlaySound(Database?.PlatformNote(_index));
 
+    /// <summary>Has a looping source ready for the next loop (the blade's hum at the press), so starting it makes nothing.</summary>
+    public static void MakeLoopAhead() => Controller?.MakeLoopAhead();
+
     /// <summary>Starts a looping sound, faded in; null when sounds are off. Stop it with <see cref="StopLoop"/>.</summary>
     public static AudioSource? StartLoop(GameSound _sound) => Controller?.PlayLoopingSound(Database?.Clip(_sound));
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Buzzcut.Engine;
 using Buzzcut.Engine.Audio;
 using Buzzcut.Engine.Storage;
@@ -68,15 +67,29 @@ public sealed class SoundController : Behaviour
         {
             return null;
         }
-        var source = CreateAudioSource("LoopingAudioSource");
+        var source = spareLoop.Exists() ? spareLoop! : CreateAudioSource(LoopName);
+        spareLoop = null;
         source.loop = true;
         source.clip = audioClip;
         loops.Add(source);
         source.Stop();
         source.Play();
-        StopAllRoutines();
-        StartRoutine(FadeAudioSource(source, 0f, 1f));
+        StartFade(source, 0f, 1f, stopAtEnd: false);
         return source;
+    }
+
+    const string LoopName = "LoopingAudioSource";
+
+    // A looping source made ahead and not playing yet; the next loop takes it.
+    AudioSource? spareLoop;
+
+    /// <summary>Makes a source ready for the next looping sound, unless one is.</summary>
+    public void MakeLoopAhead()
+    {
+        if (spareLoop.IsGone())
+        {
+            spareLoop = CreateAudioSource(LoopName);
+        }
     }
 
     public void StopLoopingSound(AudioSource? loopingAudioSource)
@@ -85,14 +98,22 @@ public sealed class SoundController : Behaviour
         {
             return;
         }
-        StopAllRoutines();
-        StartRoutine(FadeAndStopSound(loopingAudioSource));
+        fading = null;
+        // A source that is already gone (or none at all) has nothing left to fade.
+        if (loopingAudioSource != null && loopingAudioSource.IsAlive)
+        {
+            StartFade(loopingAudioSource, 1f, 0f, stopAtEnd: true);
+        }
     }
 
     // Switching sounds off leaves one-shots to finish, but a loop would go on for ever: it is held silent until
     // sounds come back on.
     protected override void Update()
     {
+        if (fading != null && fadeStartFrame != Time.FrameCount)
+        {
+            StepFade();
+        }
         bool muted = !IsSoundsEnabled;
         for (int i = loops.Count - 1; i >= 0; i--)
         {
@@ -107,28 +128,43 @@ public sealed class SoundController : Behaviour
         }
     }
 
-    // Linear over FadeDuration of game time; the last step sets exactly the end volume.
-    static IEnumerator FadeAudioSource(AudioSource audioSource, float startVolume, float endVolume)
-        => AnimationHelper.Animate(FadeDuration, t =>
-        {
-            if (audioSource.Exists())
-            {
-                audioSource.volume = startVolume + (endVolume - startVolume) * t;
-            }
-        });
+    // The one fade at a time: linear over FadeDuration of game time, its first step where it starts and one a
+    // frame after; the last step sets exactly the end volume. Kept in fields, so a loop's start or stop makes nothing.
+    AudioSource? fading;
+    float fadeFrom;
+    float fadeTo;
+    float fadeDone;
+    bool stopWhenFaded;
+    int fadeStartFrame = -1;
 
-    static IEnumerator FadeAndStopSound(AudioSource? loopingAudioSource)
+    void StartFade(AudioSource _source, float _from, float _to, bool stopAtEnd)
     {
-        // A source that is already gone (or none at all) has nothing left to fade.
-        if (loopingAudioSource == null || !loopingAudioSource.IsAlive)
+        fading = _source;
+        fadeFrom = _from;
+        fadeTo = _to;
+        fadeDone = 0f;
+        stopWhenFaded = stopAtEnd;
+        fadeStartFrame = FrameLoop.InFrame ? Time.FrameCount : -1;
+        StepFade();
+    }
+
+    void StepFade()
+    {
+        var source = fading!;
+        bool more = AnimationHelper.Step(ref fadeDone, FadeDuration, null, out float t);
+        if (source.Exists())
         {
-            yield break;
+            source.volume = fadeFrom + (fadeTo - fadeFrom) * t;
         }
-        yield return FadeAudioSource(loopingAudioSource, 1f, 0f);
-        if (loopingAudioSource.Exists())
+        if (more)
         {
-            loopingAudioSource.Stop();
-            SceneObject.Destroy(loopingAudioSource.Owner);
+            return;
+        }
+        fading = null;
+        if (stopWhenFaded && source.Exists())
+        {
+            source.Stop();
+            SceneObject.Destroy(source.Owner);
         }
     }
 }

@@ -33,6 +33,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Whether the blade keeps off people still held; the people showcase lets it hit one, to show the puff.</summary>
     public bool spareHeldPeople = true;
 
+    /// <summary>
+    /// Whether start is pressed only once the start screen has made everything ahead, as a player who looks at it
+    /// for a moment presses; otherwise as soon as the start screen has been up a little while.
+    /// </summary>
+    public static bool PressWhenMadeAhead { get; set; }
+
     GameManager? game;
     readonly List<Item> ahead = new();
     readonly List<RopeTriggerObject> ropes = new();
@@ -69,8 +75,13 @@ public sealed class AutoPlayer : Behaviour
         }
         if (!current.IsLevelStarted)
         {
+            // A player who waits for everything to be made reads the level while the start screen is still up.
+            if (PressWhenMadeAhead && current.IsMadeAhead && !surveyed)
+            {
+                Survey(current);
+            }
             waited += Time.DeltaTime;
-            if (waited >= StartDelay)
+            if (waited >= StartDelay && (!PressWhenMadeAhead || current.IsMadeAhead))
             {
                 PressStart(current);
             }

@@ -28,6 +28,16 @@ public sealed class LevelStarsSaveData : ISerializedSaveData
         return true;
     }
 
+    /// <summary>Makes room for a level's entry ahead, so keeping its first stars adds nothing to the record.</summary>
+    public void MakeRoomFor(string _levelKey)
+    {
+        bestStars ??= new();
+        if (!bestStars.ContainsKey(_levelKey))
+        {
+            bestStars.EnsureCapacity(bestStars.Count + 1);
+        }
+    }
+
     /// <summary>The stars of every level together.</summary>
     public int TotalStars()
     {

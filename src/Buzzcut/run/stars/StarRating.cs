@@ -7,7 +7,10 @@ public static class StarRating
     public const int MaxStars = 3;
 
     /// <summary>Percent of the best score that each star needs, first star to last.</summary>
-    public static ReadOnlySpan<int> ThresholdPercents => [0, 50, 90];
+    public static ReadOnlySpan<int> ThresholdPercents => thresholdPercents;
+
+    // One array for the run: the win screen's count reads it every frame.
+    static readonly int[] thresholdPercents = [0, 50, 90];
 
     /// <summary>The stars of a won run with <paramref name="_score"/> out of <paramref name="_best"/>: 1 to 3.</summary>
     public static int For(int _score, int _best)

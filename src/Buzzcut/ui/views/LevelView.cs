@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Buzzcut.Engine;
@@ -65,13 +64,9 @@ public class LevelView : UIView
             diamond.Owner.SetActive(false);
             idleDiamonds.Push(diamond);
         }
-    }
-
-    protected override void Start()
-    {
-        restartButton!.onClick.Add(() => GameManager.Instance.ReloadScene());
+        // Set up as the HUD is made (ahead of the press, behind the start screen), so the press only shows it.
+        restartButton!.onClick.Add(ReloadRun);
         SetProgressBarLevel(LevelController.PlayingLevelIndex + 1);
-        canvasSize = GetComponent<RectTransform>()!.Rect.Size;
         Item.Sliced.Add(OnItemSliced);
         // A jig-saw level has no props to cut: its meter could never fill.
         if (feverBar.Exists() && LevelBuilder.Instance.Exists() && LevelBuilder.Instance.BuiltLevel?.kind == LevelKind.JigSaw)
@@ -79,6 +74,10 @@ public class LevelView : UIView
             feverBar!.GetComponentInParent<FeverBarLook>()?.Owner.SetActive(false);
         }
     }
+
+    protected override void Start() => canvasSize = GetComponent<RectTransform>()!.Rect.Size;
+
+    static void ReloadRun() => GameManager.Instance.ReloadScene();
 
     // Every perfect cut charges the fever meter by a third.
     void OnItemSliced(Item _item)
@@ -126,6 +125,10 @@ public class LevelView : UIView
 
     protected override void Update()
     {
+        if (closeTime >= 0f && Time.TimeSinceStart >= settlesAt)
+        {
+            CloseNow();
+        }
         if (pendingTicks.Count == 0)
         {
             return;
@@ -177,15 +180,23 @@ public class LevelView : UIView
     }
 
     /// <summary>Fades the HUD out once the last flying diamond has landed and been counted.</summary>
-    public override void closeView(float animationTime = 0.5f) => StartRoutine(CloseWhenSettled(animationTime));
-
-    IEnumerator CloseWhenSettled(float _animationTime)
+    public override void closeView(float animationTime = 0.5f)
     {
-        while (Time.TimeSinceStart < settlesAt)
+        closeTime = animationTime;
+        if (Time.TimeSinceStart >= settlesAt)
         {
-            yield return null;
+            CloseNow();
         }
-        yield return showCanvasCr(false, _animationTime);
+    }
+
+    // The close asked for and waiting for the last diamond to be counted; below 0 when none waits.
+    float closeTime = -1f;
+
+    void CloseNow()
+    {
+        float time = closeTime;
+        closeTime = -1f;
+        base.closeView(time);
     }
 
     void HighlightIcon(RectTransform _rectTransform, float _speed)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
+using VorpaModules.SaveData;
 using VorpaModules.UI;
 
 /// <summary>The run's screens as views of the view controller: start screen, HUD and win screen.</summary>
@@ -15,6 +16,8 @@ public sealed class ViewRunScreens : IRunScreens
     public void ShowStart() => startView = Controller?.ShowView<StartView>(false, 0.5f);
 
     public void ShowLevel() => levelView = Controller?.ShowView<LevelView>(false, 0.5f);
+
+    public void PrepareLevel() => Controller?.Prepare<LevelView>();
 
     public void DisplayPoints(int _points, Vector3 _pos)
     {
@@ -40,7 +43,21 @@ public sealed class ViewRunScreens : IRunScreens
         }
     }
 
-    public void PrepareWin(int _levelNumber) => Controller?.Prepare<WinView>()?.Initialize(_levelNumber);
+    public void PrepareWin(int _levelNumber)
+    {
+        var win = Controller?.Prepare<WinView>();
+        if (win == null)
+        {
+            return;
+        }
+        win.Initialize(_levelNumber);
+        // The run's totals stand once the level is whole, and the purse does not move during a run.
+        var run = GameManager.Instance;
+        if (run.Exists() && SaveDataController.Instance.Exists() && SaveDataController.Instance.TryGet<DiamondPurseSaveData>(out var purse))
+        {
+            win.PrepareCount(run.BestScore, purse.Diamonds, GameManager.PointsPerItem * run.TotalPoints);
+        }
+    }
 
     public void ShowWin(int _levelNumber)
     {

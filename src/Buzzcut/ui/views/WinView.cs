@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Buzzcut.Engine;
-using Buzzcut.Engine.Routines;
 using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
 using VorpaModules.SaveData;
@@ -37,7 +35,16 @@ public class WinView : UIView
     public int totalPoints;
     public int maxPoints;
 
-    WaitSeconds? shineWait;
+    // Made once for the screen: the reveal, the counts and the shine then make no callbacks when they start.
+    Action<float>? reveal;
+    Action<float>? showCount;
+    Action<float>? showPurse;
+    Action? countEnded;
+    Func<Vector2>? shinePosition;
+    Action<Vector2>? moveShine;
+    float[] revealFrom = [];
+    int purseFrom;
+    int purseTo;
 
     /// <summary>The count has reached the result: the screen is ready to move on.</summary>
     public bool IsCountDone { get; private set; }
@@ -64,6 +71,45 @@ public class WinView : UIView
             listening = true;
             continueButton!.onClick.Add(ContinueButtonClicked);
         }
+        MakeCallbacks();
+    }
+
+    void MakeCallbacks()
+    {
+        reveal ??= Reveal;
+        showCount ??= ShowCount;
+        showPurse ??= ShowPurse;
+        countEnded ??= OnCountEnd;
+        moveShine ??= MoveShine;
+        shinePosition ??= ShinePosition;
+        if (revealFrom.Length != canvasGroups.Length)
+        {
+            revealFrom = new float[canvasGroups.Length];
+        }
+    }
+
+    /// <summary>
+    /// Makes ahead the texts a count of up to <paramref name="_maxPoints"/> shows, with the purse counting up from
+    /// <paramref name="_purse"/> by up to <paramref name="_purseGain"/>: the counts then make no string at the win.
+    /// </summary>
+    public void PrepareCount(int _maxPoints, int _purse, int _purseGain)
+    {
+        NumberText.Prepare(Math.Max(0, _maxPoints));
+        CaptionFor(_maxPoints);
+        PurseTexts.Prepare(_purse, _purseGain);
+    }
+
+    int captionPoints = -1;
+    string caption = "";
+
+    string CaptionFor(int _maxPoints)
+    {
+        if (_maxPoints != captionPoints)
+        {
+            captionPoints = _maxPoints;
+            caption = string.Create(CultureInfo.InvariantCulture, $"of the best score {_maxPoints}");
+        }
+        return caption;
     }
 
     protected override void Start()
@@ -77,7 +123,9 @@ public class WinView : UIView
         {
             star.Enabled = false;
         }
-        StartRoutine(ShineRoutine());
+        MakeCallbacks();
+        shineWaited = 0.0;
+        shineWaitFrom = Time.FrameCount;
     }
 
     public void StartFade()
@@ -94,33 +142,50 @@ public class WinView : UIView
         {
             return;
         }
-        purseText.Text = _from.ToString(CultureInfo.InvariantCulture);
-        Tween.Value(0f, 1f, CountTime, v => purseText.Text = ((int)(_from + (double)(_to - _from) * v)).ToString(CultureInfo.InvariantCulture))
-            .SetEase(Ease.OutSine).BindTo(purseText.Owner);
+        purseFrom = _from;
+        purseTo = _to;
+        purseText.Text = PurseTexts.Of(_from);
+        Tween.Value(0f, 1f, CountTime, showPurse!).SetEase(Ease.OutSine).BindTo(purseText.Owner);
     }
+
+    void ShowPurse(float v) => purseText!.Text = PurseTexts.Of((int)(purseFrom + (double)(purseTo - purseFrom) * v));
 
     /// <summary>The reveal and count for a run's figures: its points and multiplier, the level's items and characters.</summary>
     internal void StartFade(int _points, int _multiplier, int _totalPoints, int _totalMultiplier)
     {
-        foreach (var group in canvasGroups)
+        // Every group from where it stands to fully shown, on one tween.
+        MakeCallbacks();
+        for (int i = 0; i < canvasGroups.Length; i++)
         {
-            var g = group;
-            Tween.To(() => g.Alpha, a => g.Alpha = a, 1f, RevealTime).SetEase(Ease.InOutSine).BindTo(g);
+            revealFrom[i] = canvasGroups[i].Alpha;
         }
+        Tween.Value(0f, 1f, RevealTime, reveal!).SetEase(Ease.InOutSine).BindTo(this);
         totalPoints = _points * _multiplier;
         maxPoints = _totalPoints * (_totalMultiplier + 1) * GameManager.PointsPerItem;
         EarnedStars = StarRating.For(totalPoints, maxPoints);
         if (bestScoreCaption != null)
         {
-            bestScoreCaption.Text = string.Create(CultureInfo.InvariantCulture, $"of the best score {maxPoints}");
+            bestScoreCaption.Text = CaptionFor(maxPoints);
         }
-        Tween.Value(0f, totalPoints, CountTime, ShowCount).SetEase(Ease.OutSine).OnComplete(OnCountEnd).BindTo(totalDiamondsText!.Owner);
+        Tween.Value(0f, totalPoints, CountTime, showCount!).SetEase(Ease.OutSine).OnComplete(countEnded).BindTo(totalDiamondsText!.Owner);
+    }
+
+    void Reveal(float v)
+    {
+        for (int i = 0; i < canvasGroups.Length; i++)
+        {
+            var group = canvasGroups[i];
+            if (group.Exists())
+            {
+                group.Alpha = revealFrom[i] + (1f - revealFrom[i]) * v;
+            }
+        }
     }
 
     void ShowCount(float v)
     {
         TickCount((int)MathF.Round(v, MidpointRounding.AwayFromZero));
-        totalDiamondsText!.Text = ((int)MathF.Round(v, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
+        totalDiamondsText!.Text = NumberText.Of((int)MathF.Round(v, MidpointRounding.AwayFromZero));
         // A level without items has no best score to share out: the bar shows it full, as the perfect run it is.
         collectedBar!.FillAmount = maxPoints > 0 ? v / maxPoints : 1f;
         while (LitStars < EarnedStars && StarRating.Reaches(v, maxPoints, StarRating.ThresholdPercents[LitStars]))
@@ -176,21 +241,34 @@ public class WinView : UIView
 
     void ContinueButtonClicked() => GameManager.Instance.ReloadScene();
 
-    // One routine and one pair of accessors for as long as the screen is open: a sweep allocates nothing. The
-    // setter is the screen's own, so the tween finds its owner at once instead of searching a closure the first time.
-    IEnumerator ShineRoutine()
+    // The shine sweeps across, waits a second and sweeps again, from the moment the screen is switched on. Timed
+    // here rather than by a routine: the screen comes on in the win's frame, which then starts nothing. The
+    // accessors are the screen's own, so the tween finds its owner at once instead of searching a closure.
+    double shineWaited;
+    int shineWaitFrom;
+
+    protected override void Update()
     {
-        var wait = shineWait ??= new WaitSeconds(shineSpeed + 1f);
-        var shine = shineImage!;
-        Func<Vector2> position = () => shine.AnchoredPosition;
-        Action<Vector2> move = MoveShine;
-        while (true)
+        // The wait is counted from the frame the screen came on, that frame's time included.
+        if (Time.FrameCount != shineWaitFrom)
         {
-            yield return wait;
-            shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
-            Tween.To(position, move, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
+            shineWaited += Time.DeltaTime;
         }
+        if (shineWaited < shineSpeed + 1f - ShineTolerance)
+        {
+            return;
+        }
+        shineWaited = 0.0;
+        shineWaitFrom = Time.FrameCount;
+        var shine = shineImage!;
+        shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
+        Tween.To(shinePosition!, moveShine!, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
     }
+
+    // Frame times that add up to the wait in float arithmetic count as reaching it.
+    const float ShineTolerance = 1e-4f;
+
+    Vector2 ShinePosition() => shineImage!.AnchoredPosition;
 
     void MoveShine(Vector2 _position) => shineImage!.AnchoredPosition = _position;
 }
