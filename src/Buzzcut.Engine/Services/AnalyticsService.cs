@@ -33,6 +33,15 @@ public static class AnalyticsService
         IsInitialized = true;
         InitializeCount++;
         remoteConfig.Clear();
+        try
+        {
+            OpenEvents(out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first event tries again, and says so if it fails too.
+            CloseEvents();
+        }
         var path = Path.Combine(Application.DataDirectory, RemoteConfigFileName);
         string? text;
         try
@@ -128,25 +137,11 @@ public static class AnalyticsService
         w.Flush();
         line.GetSpan(1)[0] = (byte)'\n';
         line.Advance(1);
-        // The path is made once per data directory.
-        string dir = Application.DataDirectory;
-        if (!ReferenceEquals(dir, eventsPathFor))
-        {
-            eventsPathFor = dir;
-            eventsPath = EventsPath;
-        }
-        string path = eventsPath!;
+        string path = "";
         try
         {
-            // The file stays open for the run (for its data directory): an event then makes nothing.
-            if (events == null || !ReferenceEquals(eventsOpenFor, path))
-            {
-                CloseEvents();
-                Directory.CreateDirectory(dir);
-                events = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                eventsOpenFor = path;
-            }
-            RandomAccess.Write(events, line.WrittenSpan, RandomAccess.GetLength(events));
+            var file = OpenEvents(out path);
+            RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,6 +149,27 @@ public static class AnalyticsService
             CloseEvents();
             Log.Write($"Analytics event not recorded in {path}: {e.Message}");
         }
+    }
+
+    // The events file stays open for the run (for its data directory), opened when the service starts: an event
+    // then makes nothing. The path is made once per data directory.
+    static Microsoft.Win32.SafeHandles.SafeFileHandle OpenEvents(out string path)
+    {
+        string dir = Application.DataDirectory;
+        if (!ReferenceEquals(dir, eventsPathFor))
+        {
+            eventsPathFor = dir;
+            eventsPath = EventsPath;
+        }
+        path = eventsPath!;
+        if (events == null || !ReferenceEquals(eventsOpenFor, path))
+        {
+            CloseEvents();
+            Directory.CreateDirectory(dir);
+            events = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            eventsOpenFor = path;
+        }
+        return events;
     }
 
     static Microsoft.Win32.SafeHandles.SafeFileHandle? events;

@@ -50,6 +50,8 @@ public sealed class SoundScape : Behaviour
         if (music.IsGone())
         {
             music = GameSounds.StartLoop(GameSound.Music);
+            // The music may have taken the source kept for the blade's hum at the press: another is made now.
+            GameSounds.MakeLoopAhead();
         }
     }
 }

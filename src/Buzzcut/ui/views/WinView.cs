@@ -97,6 +97,8 @@ public class WinView : UIView
         NumberText.Prepare(Math.Max(0, _maxPoints));
         CaptionFor(_maxPoints);
         PurseTexts.Prepare(_purse, _purseGain);
+        GameSounds.Prepare(GameSound.CountTick);
+        GameSounds.Prepare(GameSound.CountChord);
     }
 
     int captionPoints = -1;
