@@ -186,6 +186,7 @@ public partial class GameManager : Behaviour
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         bool madeAhead = CutPools.IsFilled;
         CutPools.FillAll();
+        SoundScape.BeforePlay();
         PrepareWinScreen();
         // What the press built and made joins the physics now, not in the first frame of play.
         Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();
