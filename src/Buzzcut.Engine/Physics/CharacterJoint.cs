@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -20,8 +21,19 @@ public sealed class CharacterJoint : Joint
     /// <summary>Largest swing away from the twist axis, in degrees (the cone's half angle).</summary>
     public float swingLimit = 40f;
 
-    BallSocket? ball;
-    TwistAngle? twist;
+    // Kept from the start and put into the world at each build, so switching the joint on makes nothing.
+    BallSocket ball = new();
+    ConeLimit cone = new();
+    TwistAngle twist = new();
+
+    // Jitter2 sets a constraint kind up (its solver's entry) the first time one is put in a world: done with the
+    // first joint of this kind, while its level loads, not when the first one is switched on in play.
+    static CharacterJoint()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(BallSocket).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ConeLimit).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(TwistAngle).TypeHandle);
+    }
 
     /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)
@@ -32,14 +44,11 @@ public sealed class CharacterJoint : Joint
             throw new ArgumentException("its axis is zero");
         }
         var a = Vector3.Normalize(worldAxis).ToJ();
-        ball = world.CreateConstraint<BallSocket>(body1, body2);
-        parts.Add(ball);
+        ball = Attach(world, ball, body1, body2);
         ball.Initialize(worldAnchor.ToJ());
-        var cone = world.CreateConstraint<ConeLimit>(body1, body2);
-        parts.Add(cone);
+        cone = Attach(world, cone, body1, body2);
         cone.Initialize(a, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 1f, 179f)));
-        twist = world.CreateConstraint<TwistAngle>(body1, body2);
-        parts.Add(twist);
+        twist = Attach(world, twist, body1, body2);
         float low = Math.Clamp(MathF.Min(lowTwistLimit, highTwistLimit), -179f, 179f);
         float high = Math.Clamp(MathF.Max(lowTwistLimit, highTwistLimit), -179f, 179f);
         twist.Initialize(a, a, AngularLimit.FromDegree(low, high));
@@ -47,5 +56,5 @@ public sealed class CharacterJoint : Joint
 
     /// <inheritdoc/>
     protected override (float linear, float angular) LastImpulses()
-        => (ball?.Impulse.Length() ?? 0f, twist?.Impulse ?? 0f);
+        => (ball.IsValid ? ball.Impulse.Length() : 0f, twist.IsValid ? twist.Impulse : 0f);
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
-using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
 namespace Buzzcut.Engine.Physics;
 
@@ -16,8 +16,17 @@ public sealed class HingeJoint : Joint
     /// <summary>The swing limits in degrees (default -45 to 45).</summary>
     public JointLimits limits = new(-45f, 45f);
 
-    BallSocket? ball;
-    HingeAngle? hinge;
+    // Kept from the start and put into the world at each build.
+    HingeAngle hinge = new();
+    BallSocket ball = new();
+
+    // Jitter2 sets a constraint kind up (its solver's entry) the first time one is put in a world: done with the
+    // first joint of this kind, while its level loads, not when the first one is switched on in play.
+    static HingeJoint()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(HingeAngle).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(BallSocket).TypeHandle);
+    }
 
     /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)
@@ -27,17 +36,20 @@ public sealed class HingeJoint : Joint
         {
             throw new ArgumentException("its axis is zero");
         }
-        var range = useLimits ? AngularLimit.FromDegree(MathF.Min(limits.min, limits.max), MathF.Max(limits.min, limits.max)) : AngularLimit.Full;
-        var joint = new JHinge(world, body1, body2, worldAnchor.ToJ(), Vector3.Normalize(worldAxis).ToJ(), range);
-        ball = joint.BallSocket;
-        hinge = joint.HingeAngle;
-        foreach (var c in joint.Constraints)
+        float low = useLimits ? MathF.Min(limits.min, limits.max) : 0f;
+        float high = useLimits ? MathF.Max(limits.min, limits.max) : 0f;
+        if (!float.IsFinite(low) || !float.IsFinite(high))
         {
-            parts.Add(c);
+            throw new ArgumentException("its limits are not finite numbers");
         }
+        var range = useLimits ? AngularLimit.FromDegree(low, high) : AngularLimit.Full;
+        hinge = Attach(world, hinge, body1, body2);
+        hinge.Initialize(Vector3.Normalize(worldAxis).ToJ(), range);
+        ball = Attach(world, ball, body1, body2);
+        ball.Initialize(worldAnchor.ToJ());
     }
 
     /// <inheritdoc/>
     protected override (float linear, float angular) LastImpulses()
-        => (ball?.Impulse.Length() ?? 0f, hinge?.Impulse.Length() ?? 0f);
+        => (ball.IsValid ? ball.Impulse.Length() : 0f, hinge.IsValid ? hinge.Impulse.Length() : 0f);
 }

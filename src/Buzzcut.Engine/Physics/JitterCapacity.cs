@@ -233,7 +233,7 @@ internal static class JitterCapacity
 
     /// <summary>
     /// Gives a body room for <paramref name="contacts"/> touching contacts and, if moving, for as many connections
-    /// (each moving body it touches is one) and a few constraints. Its island gets room for a group of bodies: an
+    /// (each moving body it touches is one), a few constraints and an island with room for a group of bodies: an
     /// island goes back to the world's spares when its body leaves or joins another island, and the next island
     /// split (a torn rope's lower half, a person let go) takes the spare given back last.
     /// </summary>
@@ -245,15 +245,40 @@ internal static class JitterCapacity
         }
         try
         {
-            IslandBodies(body.Island).EnsureCapacity(SpareIslandRoom);
             if (contacts > 0)
             {
                 Contacts(body).EnsureCapacity(contacts);
             }
             if (moving)
             {
+                IslandBodies(body.Island).EnsureCapacity(SpareIslandRoom);
                 BodyConnections(body).EnsureCapacity(Math.Max(Connections, contacts));
                 BodyConstraints(body).EnsureCapacity(Connections);
+            }
+        }
+        catch (MissingMemberException e)
+        {
+            Broken(e);
+        }
+    }
+
+    /// <summary>
+    /// After a body has left the world: the island it gave back is not kept as a spare when it has no room for a
+    /// group (a static body's only ever held that body), so the next split takes one that has. A level's props
+    /// leaving as the blade passes them would otherwise pile their islands on top of the spares.
+    /// </summary>
+    public static void DropSmallSpare(World world)
+    {
+        if (broken)
+        {
+            return;
+        }
+        try
+        {
+            var spare = SpareIslands(world);
+            if (spare.TryPeek(out var island) && IslandBodies(island).EnsureCapacity(0) < SpareIslandRoom)
+            {
+                spare.Pop();
             }
         }
         catch (MissingMemberException e)

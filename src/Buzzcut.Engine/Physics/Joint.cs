@@ -29,7 +29,7 @@ public abstract class Joint : Behaviour
     PhysicsBody? otherBody;
     bool ignoring;
     bool reportedMissingBody;
-    /// <summary>The Jitter2 constraints the joint is built from.</summary>
+    /// <summary>The Jitter2 constraints the joint is built from, while it is built.</summary>
     protected readonly List<Constraint> parts = new(3);
 
     internal bool IsBuilt => ownBody != null;
@@ -143,8 +143,16 @@ public abstract class Joint : Behaviour
         b1.SetActivationState(true);
     }
 
-    /// <summary>Makes the Jitter2 constraints into <see cref="parts"/>.</summary>
+    /// <summary>Makes the Jitter2 constraints into <see cref="parts"/> (with <see cref="Attach{T}"/>).</summary>
     protected abstract void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor);
+
+    /// <summary>Puts one of the joint's own constraints into the world between the bodies, as one of its parts.</summary>
+    protected T Attach<T>(World world, T kept, RigidBody body1, RigidBody body2) where T : Constraint, new()
+    {
+        var c = JitterConstraints.Add(world, kept, body1, body2);
+        parts.Add(c);
+        return c;
+    }
 
     /// <summary>The linear and angular impulses the joint applied in the last step.</summary>
     protected abstract (float linear, float angular) LastImpulses();

@@ -33,7 +33,7 @@ internal sealed partial class PhysicsWorld
             {
                 return;
             }
-            world!.Remove(jb);
+            RemoveBody(jb);
             retiring.RemoveAt(retiring.Count - 1);
         }
     }
@@ -42,9 +42,15 @@ internal sealed partial class PhysicsWorld
     {
         if (!body.removed && world != null)
         {
-            world.Remove(body.jbody);
+            RemoveBody(body.jbody);
         }
         body.removed = true;
+    }
+
+    void RemoveBody(RigidBody jb)
+    {
+        world!.Remove(jb);
+        JitterCapacity.DropSmallSpare(world);
     }
 
     public void SceneUnloaded(Scene scene)

@@ -108,4 +108,67 @@ public class JointTests
         Assert.True(joint.IsGone());
         Assert.True(weight.Transform.Position.Y < 3.5f);
     }
+
+    // A limb moved while its joint waited switched off (an animated held person) hangs from where it was when the
+    // joint came on: the joint is laid out then, not where the limb stood when the level loaded.
+    [Fact]
+    public void A_joint_switched_on_holds_the_pose_its_limb_had_then()
+    {
+        using var host = new TestHost();
+        var joints = JointAllocationTests.Ragdoll(Vector3.Zero);
+        host.Step(2);
+        var limb = joints[0].Transform;
+        var torso = joints[0].connectedBody!.Transform;
+        var pivot = limb.TransformPoint(joints[0].anchor);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 50f * MathF.PI / 180f);
+        var shift = new Vector3(0f, 0.3f, 0.2f);
+        limb.SetPositionAndRotation(pivot + shift + Vector3.Transform(limb.Position - pivot, turn), turn * limb.Rotation);
+        host.Step(1);
+        var held = limb.Position - torso.Position;
+        var heldTurn = Quaternion.Inverse(torso.Rotation) * limb.Rotation;
+        JointAllocationTests.SwitchOn(joints);
+        host.Step(50);
+        Assert.True(Vector3.Distance(held, limb.Position - torso.Position) < 0.01f, $"moved to {limb.Position - torso.Position}, was {held}");
+        float angle = 2f * MathF.Acos(System.Math.Clamp(MathF.Abs(Quaternion.Dot(heldTurn, Quaternion.Inverse(torso.Rotation) * limb.Rotation)), 0f, 1f));
+        Assert.True(angle < 1f * MathF.PI / 180f, $"turned {angle * 180f / MathF.PI} degrees");
+    }
+
+    // A joint switched off and on again puts the constraints it kept back into the world: it holds again, laid out
+    // where the body is then, and makes nothing doing it.
+    [Theory]
+    [InlineData(nameof(FixedJoint))]
+    [InlineData(nameof(HingeJoint))]
+    [InlineData(nameof(CharacterJoint))]
+    public void A_joint_switched_off_and_on_again_holds_again_with_what_it_kept(string kind)
+    {
+        var pivot = Vector3.Zero;
+        Vector3 hung = Vector3.Zero;
+        long bytes = SteadyAllocation.Fewest(() =>
+        {
+            using var host = new TestHost();
+            var weight = Box("Weight", new Vector3(0f, 3f, 0f), size: new Vector3(0.3f));
+            Joint joint = kind switch
+            {
+                nameof(FixedJoint) => weight.AddComponent<FixedJoint>(),
+                nameof(HingeJoint) => weight.AddComponent<HingeJoint>(),
+                _ => weight.AddComponent<CharacterJoint>(),
+            };
+            joint.anchor = new Vector3(0f, 1f, 0f);
+            host.Step(20);
+            joint.Enabled = false;
+            host.Step(10);
+            Assert.False(joint.IsConnected);
+            pivot = weight.Transform.TransformPoint(joint.anchor);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            joint.Enabled = true;
+            host.Step(2);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(50);
+            Assert.True(joint.IsConnected);
+            hung = weight.Transform.TransformPoint(joint.anchor);
+            return made;
+        });
+        Assert.True(Vector3.Distance(pivot, hung) < 0.05f, $"the anchor left its pivot {pivot} for {hung}");
+        Assert.Equal(0, bytes);
+    }
 }

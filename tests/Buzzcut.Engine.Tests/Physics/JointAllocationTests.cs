@@ -5,15 +5,15 @@ using static Buzzcut.Engine.Tests.Physics.PhysicsScene;
 
 namespace Buzzcut.Engine.Tests.Physics;
 
-public class JointRoomTests
+public class JointAllocationTests
 {
     // More limbs than a person has, so the ragdoll's island holds more bodies than the old room for them.
     const int Limbs = 20;
 
-    // A held ragdoll's joints start switched off and are switched on when it is freed, in play: its bodies have
-    // room for the constraints by then, so the release only makes the constraints themselves.
+    // A held ragdoll's joints start switched off and are switched on when it is freed, in play: each joint keeps its
+    // constraint objects from the start and its bodies have room for them, so the release makes nothing.
     [Fact]
-    public void Switching_on_a_held_ragdolls_joints_makes_only_their_constraints()
+    public void Switching_on_a_held_ragdolls_joints_allocates_nothing()
     {
         long bytes = SteadyAllocation.Fewest(() =>
         {
@@ -21,7 +21,7 @@ public class JointRoomTests
             var first = Ragdoll(new Vector3(-8f, 3f, 0f));
             var second = Ragdoll(new Vector3(8f, 3f, 0f));
             host.Step(2);
-            // The first release runs the joint building for the first time and grows the world's own constraint lists.
+            // The first release runs the switching on for the first time.
             SwitchOn(first);
             host.Step(2);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -31,12 +31,8 @@ public class JointRoomTests
             Assert.All(second, j => Assert.True(j.IsConnected));
             return made;
         });
-        // The constraints themselves (three small objects a joint) are what is left: the torso's tables growing
-        // for its sixty constraints, or the island taking in its twenty-first body, took more.
-        Assert.InRange(bytes, 0, Limbs * CharacterJointParts * 64);
+        Assert.Equal(0, bytes);
     }
-
-    const int CharacterJointParts = 3;
 
     // A long chain broken in its middle (a torn rope): Jitter2 walks both halves to split the island, with search
     // lists that had to grow to the length of the longest chain ever split.
@@ -74,7 +70,7 @@ public class JointRoomTests
         }));
     }
 
-    static void SwitchOn(List<CharacterJoint> joints)
+    internal static void SwitchOn(List<CharacterJoint> joints)
     {
         foreach (var j in joints)
         {
@@ -84,7 +80,7 @@ public class JointRoomTests
 
     // A torso with limbs around it, each hanging by a switched-off joint, made the way a person's copy is: under an
     // object that is switched on once it is whole.
-    static List<CharacterJoint> Ragdoll(Vector3 at)
+    internal static List<CharacterJoint> Ragdoll(Vector3 at)
     {
         var root = new SceneObject("Person");
         root.SetActive(false);
