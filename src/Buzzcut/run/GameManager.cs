@@ -173,6 +173,11 @@ public partial class GameManager : Behaviour
         // A collection of its own frame, apart from the screens' making.
         yield return null;
         TidyBeforeTheRun();
+        // The sounds are made on a worker; the music starts once they all are.
+        while (!IsLevelStarted && GameSounds.MakeAhead())
+        {
+            yield return null;
+        }
         IsMadeAhead = !IsLevelStarted;
     }
 
@@ -219,6 +224,7 @@ public partial class GameManager : Behaviour
         Buzzcut.Engine.Physics.PhysicsWarmup.Run();
         bool madeAhead = CutPools.IsFilled;
         CutPools.FillAll();
+        SoundScape.BeforePlay();
         PrepareScreens();
         // What the press built and made joins the physics now, not in the first frame of play.
         Buzzcut.Engine.Physics.PhysicsSystem.SyncTransforms();

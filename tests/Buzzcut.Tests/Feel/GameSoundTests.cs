@@ -131,6 +131,45 @@ public class GameSoundTests
             .FirstOrDefault(s => ReferenceEquals(s.clip, sound.GetSoundDatabase<SoundDatabase>()!.Clip(GameSound.Music)));
     }
 
+    // A start pressed while the worker is still making the sounds (a busy machine): the rest is made in the press
+    // frame and the music starts there, so play makes no sound and starts nothing mid-run.
+    [Fact]
+    public void A_start_before_the_sounds_are_made_makes_the_rest_and_starts_the_music_at_once()
+    {
+        using var host = new TestHost(dataDir: Directory.CreateTempSubdirectory("buzzcut-feel-snd-").FullName);
+        var sounds = GameSoundContent.Build();
+        var make = sounds.makeClip!;
+        int main = Environment.CurrentManagedThreadId;
+        // The worker's first clip takes a while; the press waits for that one and makes the others itself.
+        using var slow = new ManualResetEventSlim();
+        int stalled = 0;
+        sounds.makeClip = s =>
+        {
+            if (Environment.CurrentManagedThreadId != main && Interlocked.Exchange(ref stalled, 1) == 0)
+            {
+                slow.Wait(TimeSpan.FromSeconds(1));
+            }
+            return make(s);
+        };
+        var sound = SoundController.Create(sounds);
+        sound.Owner.AddComponent<SoundScape>();
+        host.Step(3);
+        Assert.True(GameSounds.MakeAhead(), "the worker is still at it");
+
+        SoundScape.BeforePlay();
+        var music = sound.GetComponentsInChildren<AudioSource>().Single(s => ReferenceEquals(s.clip, sounds.Clip(GameSound.Music)));
+        Assert.True(music.isPlaying);
+        slow.Set();
+        long bytes = SteadyAllocation.Measure(() =>
+        {
+            GameSounds.Cut(SliceBand.Perfect);
+            GameSounds.Platform(2);
+            host.Step(30);
+        }, windows: 1);
+        Assert.Equal(0, bytes);
+        Assert.Single(sound.GetComponentsInChildren<AudioSource>(), s => ReferenceEquals(s.clip, sounds.Clip(GameSound.Music)));
+    }
+
     // Zero crossings per second of the loudest tenth of a second: a rough measure of how bright a sound is.
     static float Brightness(GameSound sound) => Crossings(Sounds.Clip(sound)!);
 

@@ -26,6 +26,8 @@ public class PressAndWinAllocationTests
             game.Host.Step();
         }
         Assert.True(GameManager.Instance.IsMadeAhead, "the start screen makes everything within twenty seconds");
+        // A moment more, as a player looks at it.
+        game.Host.Step(2);
         return game;
     }
 

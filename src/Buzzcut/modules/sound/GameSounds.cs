@@ -17,6 +17,9 @@ public static class GameSounds
     /// <summary>Has the sounds not made yet made on a worker thread; true while it is still at it.</summary>
     public static bool MakeAhead() => Database?.MakeAhead() ?? false;
 
+    /// <summary>Makes now whatever sound is not made yet, waiting for the worker where it is making one.</summary>
+    public static void MakeRest() => Database?.MakeRest();
+
     public static void Play(GameSound _sound) => Controller?.PlaySound(Database?.Clip(_sound));
 
     /// <summary>Makes the sound and readies it for playing now, so its first play costs no more than the next.</summary>

@@ -146,12 +146,18 @@ public sealed class SoundDatabase : SoundDatabaseBase
         return false;
     }
 
-    /// <summary>Every clip and note, made now if they are not yet.</summary>
-    public IEnumerable<AudioClip> All()
+    /// <summary>Makes now every clip and note not made yet; those the worker is making are waited for.</summary>
+    public void MakeRest()
     {
         while (MakeNext())
         {
         }
+    }
+
+    /// <summary>Every clip and note, made now if they are not yet.</summary>
+    public IEnumerable<AudioClip> All()
+    {
+        MakeRest();
         return clips.Concat(platformNotes).OfType<AudioClip>();
     }
 

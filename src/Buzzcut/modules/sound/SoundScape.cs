@@ -8,19 +8,51 @@ using Buzzcut.Engine.UI;
 /// </summary>
 public sealed class SoundScape : Behaviour
 {
+    static SoundScape? current;
+
     AudioSource? music;
     int quietFrames;
 
     protected override void Awake()
     {
+        current = this;
         Button.AnyClicked.Add(OnClick);
         SceneManager.SceneLoaded.Add(OnSceneLoaded);
     }
 
     protected override void OnDestroy()
     {
+        if (current == this)
+        {
+            current = null;
+        }
         Button.AnyClicked.Remove(OnClick);
         SceneManager.SceneLoaded.Remove(OnSceneLoaded);
+    }
+
+    /// <summary>
+    /// Play begins: a start pressed before the worker had made every sound (a busy machine) makes the rest now and
+    /// starts the music, instead of the first cuts making their sounds and the music starting mid-run.
+    /// </summary>
+    public static void BeforePlay()
+    {
+        if (current.IsGone() || !current!.IsActiveAndEnabled)
+        {
+            return;
+        }
+        _ = AudioDevice.IsReady;
+        GameSounds.MakeRest();
+        current.StartMusic();
+    }
+
+    void StartMusic()
+    {
+        if (music.IsGone())
+        {
+            music = GameSounds.StartLoop(GameSound.Music);
+            // The music may have taken the source kept for the blade's hum at the press: another is made now.
+            GameSounds.MakeLoopAhead();
+        }
     }
 
     static void OnClick(Button _button) => GameSounds.Play(GameSound.Click);
@@ -47,11 +79,6 @@ public sealed class SoundScape : Behaviour
         {
             return;
         }
-        if (music.IsGone())
-        {
-            music = GameSounds.StartLoop(GameSound.Music);
-            // The music may have taken the source kept for the blade's hum at the press: another is made now.
-            GameSounds.MakeLoopAhead();
-        }
+        StartMusic();
     }
 }
