@@ -59,7 +59,12 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
-        return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        return values.TryGetValue(key, out var v) ? v switch
+        {
+            string s => s,
+            Utf8Text u => u.Text,
+            _ => defaultValue,
+        } : defaultValue;
     }
 
     /// <summary>Stores an integer under a key (written to the file on save).</summary>
@@ -68,6 +73,52 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Set(key, value);
     /// <summary>Stores a string under a key (null stores an empty string; written to the file on save).</summary>
     public static void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>
+    /// Stores a string given as its UTF-8 bytes (a save record's JSON), unless the key holds that text already. The
+    /// key keeps the bytes in a buffer of its own, so storing a changed text makes no string; it reads back as one.
+    /// </summary>
+    public static void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (!values.TryGetValue(key, out var old))
+        {
+            AddKey(key);
+            values[key] = new Utf8Text(utf8);
+            dirty = true;
+            return;
+        }
+        if (old is Utf8Text kept)
+        {
+            if (!kept.Span.SequenceEqual(utf8))
+            {
+                kept.Set(utf8);
+                dirty = true;
+            }
+            return;
+        }
+        // A text read from the file, or stored as a string: the same text is kept as bytes from now on.
+        bool same = old is string s && SameText(s, utf8);
+        values[key] = new Utf8Text(utf8);
+        dirty |= !same;
+    }
+
+    static byte[] compared = new byte[256];
+
+    static bool SameText(string s, ReadOnlySpan<byte> utf8)
+    {
+        if (Encoding.UTF8.GetByteCount(s) != utf8.Length)
+        {
+            return false;
+        }
+        if (compared.Length < utf8.Length)
+        {
+            compared = new byte[2 * utf8.Length];
+        }
+        int n = Encoding.UTF8.GetBytes(s, compared);
+        return compared.AsSpan(0, n).SequenceEqual(utf8);
+    }
 
     /// <summary>Whether a value is stored under the key.</summary>
     public static bool HasKey(string key)
@@ -112,9 +163,7 @@ public static class Prefs
         string path = loadedFrom;
         if (!ReferenceEquals(tempFor, path))
         {
-            tempFor = path;
-            tempPath = path + ".tmp";
-            directoryMade = false;
+            PrepareWrite(path);
         }
         string temp = tempPath!;
         try
@@ -178,12 +227,17 @@ public static class Prefs
         }
         else
         {
-            // The file's key order is kept as keys come, so a save sorts nothing.
-            int at = sortedKeys.BinarySearch(key, StringComparer.Ordinal);
-            sortedKeys.Insert(~at, key);
+            AddKey(key);
         }
         values[key] = value;
         dirty = true;
+    }
+
+    // The file's key order is kept as keys come, so a save sorts nothing.
+    static void AddKey(string key)
+    {
+        int at = sortedKeys.BinarySearch(key, StringComparer.Ordinal);
+        sortedKeys.Insert(~at, key);
     }
 
     static void EnsureLoaded()
@@ -198,6 +252,7 @@ public static class Prefs
         dirty = false;
         writeBlocked = false;
         loadedFrom = path;
+        PrepareWrite(path);
         string text;
         try
         {
@@ -222,6 +277,14 @@ public static class Prefs
             MoveAside(path, problem, values.Count);
             dirty = values.Count > 0;
         }
+    }
+
+    // What a save of this file needs, made as it is read: the first save (a won level) then makes only its handle.
+    static void PrepareWrite(string path)
+    {
+        tempFor = path;
+        tempPath = path + ".tmp";
+        directoryMade = Directory.Exists(Path.GetDirectoryName(path));
     }
 
     static void MoveAside(string path, string problem, int kept)
@@ -335,6 +398,9 @@ public static class Prefs
                     break;
                 case string s:
                     w.WriteString(key, s);
+                    break;
+                case Utf8Text u:
+                    w.WriteString(key, u.Span);
                     break;
             }
         }

@@ -18,11 +18,10 @@ public sealed class SaveDataController : Behaviour
 
     readonly Dictionary<Type, ISerializedSaveData> saveDataDictionary = new();
 
-    // What a save needs, kept from one save to the next: each record's key, the text last stored for it (and the
-    // bytes it was made from, in a buffer of the record's own), and one buffer and writer for all. A record is
-    // stored as it registers, so a won level then writes only what changed.
+    // What a save needs, kept from one save to the next: each record's key, and one buffer and writer for all. The
+    // store keeps each record's text as bytes and takes a changed one into the same buffer; a record is stored as it
+    // registers, so a won level then writes only what changed and makes no text.
     readonly Dictionary<Type, string> keys = new();
-    readonly Dictionary<Type, (byte[] bytes, int length, string text)> stored = new();
     readonly ArrayBufferWriter<byte> buffer;
     readonly Utf8JsonWriter writer;
 
@@ -77,7 +76,6 @@ public sealed class SaveDataController : Behaviour
         }
         saveDataDictionary.Clear();
         keys.Clear();
-        stored.Clear();
     }
 
     /// <summary>The preference key of a record type: its full type name.</summary>
@@ -131,26 +129,14 @@ public sealed class SaveDataController : Behaviour
         Prefs.Save();
     }
 
-    // Puts a record's text into the preference store, unless it is what the store already holds.
+    // Puts a record's text into the preference store (which keeps it unless it is what the store already holds).
     void Store(Type type, ISerializedSaveData record)
     {
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
         record.WriteJson(writer);
         writer.Flush();
-        var json = buffer.WrittenSpan;
-        string key = keys[type];
-        bool known = stored.TryGetValue(type, out var last);
-        // Unchanged, and still what the store holds (nothing else wrote the key since): nothing to do.
-        if (known && json.SequenceEqual(last.bytes.AsSpan(0, last.length)) && ReferenceEquals(Prefs.GetString(key, ""), last.text))
-        {
-            return;
-        }
-        Prefs.SetString(key, Encoding.UTF8.GetString(json));
-        var bytes = known && last.bytes.Length >= json.Length ? last.bytes : new byte[Math.Max(json.Length, 2 * (known ? last.bytes.Length : 32))];
-        json.CopyTo(bytes);
-        // The store keeps the text it had when it is the same: remember the one it holds.
-        stored[type] = (bytes, json.Length, Prefs.GetString(key, ""));
+        Prefs.SetUtf8(keys[type], buffer.WrittenSpan);
     }
 
     void SaveOnPause()

@@ -38,6 +38,42 @@ public class PrefsTests
         Assert.Contains("\"s\": \"{\\\"levelIndex\\\":8} ü\"", File.ReadAllText(dir.PrefsFile));
     }
 
+    // A record's JSON stored as bytes writes the file a string would, reads back as that string, and a change
+    // stores without a string made.
+    [Theory]
+    [InlineData("{\"levelIndex\":8}")]
+    [InlineData("{\"name\":\"Ünïcode ✂ 🪚\",\"path\":\"a\\\\b\"}")]
+    [InlineData("tab\tnew line\n <html> & 'quotes'")]
+    public void TextStoredAsBytesWritesTheSameFileAsAString(string text)
+    {
+        byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        string asString;
+        using (var dir = new TempDataDir())
+        {
+            Prefs.SetString("k", text);
+            dir.Restart();
+            asString = File.ReadAllText(dir.PrefsFile);
+        }
+        using (var dir = new TempDataDir())
+        {
+            Prefs.SetUtf8("k", utf8);
+            Assert.Equal(text, Prefs.GetString("k"));
+            dir.Restart();
+            Assert.Equal(asString, File.ReadAllText(dir.PrefsFile));
+            Assert.Equal(text, Prefs.GetString("k"));
+
+            // Read back from the file as a string, the same bytes change nothing; other bytes change it in place.
+            Prefs.SetUtf8("k", utf8);
+            byte[] changed = System.Text.Encoding.UTF8.GetBytes(text + "!");
+            Prefs.SetUtf8("k", changed);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Prefs.SetUtf8("k", utf8);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            dir.Restart();
+            Assert.Equal(text, Prefs.GetString("k"));
+        }
+    }
+
     [Fact]
     public void SaveReplacesTheFileAtomicallyAndLeavesNoTemporaryFile()
     {
