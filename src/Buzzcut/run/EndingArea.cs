@@ -42,10 +42,6 @@ public sealed class EndingArea : Behaviour
                 p.SetEndBorderActive();
             }
         }
-        if (GameManager.Instance.Exists() && GameManager.Instance.EndingArea == this)
-        {
-            StartRoutine(FinishAfterTheWin());
-        }
     }
 
     protected override void Update()
@@ -103,15 +99,9 @@ public sealed class EndingArea : Behaviour
         return runner;
     }
 
-    // Started with the level and waiting for the win, so the win's frame starts no routine of its own. The first
-    // pause is timed from the win itself.
-    IEnumerator FinishAfterTheWin()
+    public IEnumerator SpawnCharacters()
     {
-        var game = GameManager.Instance;
-        while (!game.IsLevelEnded || !Time.IsDue(game.WonAt + BeforeFirst.Seconds))
-        {
-            yield return null;
-        }
+        yield return BeforeFirst;
         // One runner a platform: more people than platforms fill every platform.
         int n = Math.Min(GameManager.Instance.Multiplier - 1, endingAreaPlatforms.Length);
         if (n <= 0 || characters.Length == 0)

@@ -39,9 +39,6 @@ public partial class GameManager : Behaviour
     /// <summary>The items of the built level, counted at the start; the run's statistics read their cuts.</summary>
     public List<Item> Items { get; } = new();
 
-    /// <summary>When the level was won, on the clock that routines' waits are timed on.</summary>
-    public double WonAt { get; private set; }
-
     /// <summary>The human number of the level this run won; 0 until the win.</summary>
     public int WonLevelNumber { get; private set; }
 
@@ -246,7 +243,6 @@ public partial class GameManager : Behaviour
         var levels = LevelController.Instance;
         int levelNumber = levels.PlayingIndex + 1;
         WonLevelNumber = levelNumber;
-        WonAt = Time.PreciseTimeSinceStart;
         // The diamonds of the run go into the purse before the win screen counts it up.
         var purse = SaveData.Get<DiamondPurseSaveData>();
         PurseBefore = purse.Diamonds;
@@ -267,7 +263,7 @@ public partial class GameManager : Behaviour
         }
         // A won level is kept at once: a crash or a kill later in the run must not take it back.
         SaveDataController.Instance.Save();
-        // The ending area's finish starts as the level ends.
+        StartRoutine(EndingArea.SpawnCharacters());
         IsLevelEnded = true;
         LevelWon.Invoke(this);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Buzzcut.Engine;
 using Buzzcut.Engine.UI;
 
@@ -28,6 +29,16 @@ public abstract class UIView : Behaviour
     public virtual void showView(float animationTime = 0.5f) => StartFade(true, animationTime);
 
     public virtual void closeView(float animationTime = 0.5f) => StartFade(false, animationTime);
+
+    /// <summary>The same fade as a routine: it starts the fade and resumes each frame until the fade has ended.</summary>
+    public virtual IEnumerator showCanvasCr(bool show = true, float animationTime = 0.5f)
+    {
+        StartFade(show, animationTime);
+        while (fading)
+        {
+            yield return null;
+        }
+    }
 
     /// <summary>
     /// Input follows the direction at once; the opacity runs linearly to 1 or 0 over <paramref name="animationTime"/>

@@ -142,6 +142,29 @@ public class ViewControllerTests
     }
 
     [Fact]
+    public void TheFadeAsARoutineFadesAndDestroysAsCloseViewDoes()
+    {
+        using var host = new TestHost(frameTime: 0.02f);
+        var controller = Controller(Template("Dummy"));
+        host.Step();
+        var view = controller.ShowView<DummyView>()!;
+        var group = view.GetComponent<CanvasGroup>()!;
+
+        view.StartRoutine(view.showCanvasCr(false, 0.5f));
+        Assert.Equal(0.96f, group.Alpha, 4);
+        Assert.False(group.Interactable || group.BlocksRaycasts);
+        int frames = 0;
+        while (view.IsAlive && frames < 100)
+        {
+            host.Step();
+            frames++;
+        }
+        Assert.Equal(0f, group.Alpha);
+        // Half a second of 20 ms frames, as closeView's fade takes.
+        Assert.InRange(frames, 25, 27);
+    }
+
+    [Fact]
     public void ViewWithoutCanvasGroupStillClosesAndSaysWhy()
     {
         using var host = new TestHost();
