@@ -28,11 +28,10 @@ public static class Time
     /// <summary>Seconds of real time since the frame loop started.</summary>
     public static float UnscaledTimeSinceStart => (float)unscaledTimeSinceStart;
 
-    /// <summary>Whether a timer set for the scaled time <paramref name="at"/> (see <see cref="PreciseTimeSinceStart"/>) is due, as a routine's wait would be.</summary>
-    public static bool IsDue(double at) => timeSinceStart >= at - DueTolerance;
+    /// <summary>Whether a timer set for the scaled time <paramref name="at"/> is due.</summary>
+    internal static bool IsDue(double at) => timeSinceStart >= at - DueTolerance;
 
-    /// <summary>Scaled seconds since the game started, unrounded: the clock that routines' waits are timed on.</summary>
-    public static double PreciseTimeSinceStart => timeSinceStart;
+    internal static double PreciseTimeSinceStart => timeSinceStart;
 
     /// <summary>Scaled time of the start of the current fixed step.</summary>
     public static float FixedTime { get; internal set; }
