@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -25,15 +24,6 @@ public sealed class CharacterJoint : Joint
     BallSocket ball = new();
     ConeLimit cone = new();
     TwistAngle twist = new();
-
-    // Jitter2 sets a constraint kind up (its solver's entry) the first time one is put in a world: done with the
-    // first joint of this kind, while its level loads, not when the first one is switched on in play.
-    static CharacterJoint()
-    {
-        RuntimeHelpers.RunClassConstructor(typeof(BallSocket).TypeHandle);
-        RuntimeHelpers.RunClassConstructor(typeof(ConeLimit).TypeHandle);
-        RuntimeHelpers.RunClassConstructor(typeof(TwistAngle).TypeHandle);
-    }
 
     /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)

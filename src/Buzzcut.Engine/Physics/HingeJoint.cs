@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -19,14 +18,6 @@ public sealed class HingeJoint : Joint
     // Kept from the start and put into the world at each build.
     HingeAngle hinge = new();
     BallSocket ball = new();
-
-    // Jitter2 sets a constraint kind up (its solver's entry) the first time one is put in a world: done with the
-    // first joint of this kind, while its level loads, not when the first one is switched on in play.
-    static HingeJoint()
-    {
-        RuntimeHelpers.RunClassConstructor(typeof(HingeAngle).TypeHandle);
-        RuntimeHelpers.RunClassConstructor(typeof(BallSocket).TypeHandle);
-    }
 
     /// <inheritdoc/>
     protected override void Create(World world, RigidBody body1, RigidBody body2, Vector3 worldAnchor)

@@ -1,7 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
-using Constraint = Jitter2.Dynamics.Constraints.Constraint;
+using Jitter2.Dynamics.Constraints;
 
 namespace Buzzcut.Engine.Physics;
 
@@ -36,6 +37,18 @@ public abstract class Joint : Behaviour
 
     /// <summary>Whether the joint is built and holding.</summary>
     public bool IsConnected => IsBuilt;
+
+    // Jitter2 sets a constraint kind up (its solver's entry) the first time one is put in a world: every kind the
+    // joints are built from is set up with the first joint made, while its level loads, not when one is first
+    // switched on in play.
+    static Joint()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(BallSocket).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ConeLimit).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(TwistAngle).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(FixedAngle).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(HingeAngle).TypeHandle);
+    }
 
     /// <summary>Constraints a joint is built from at most (a character joint's ball, cone and twist).</summary>
     internal const int MostParts = 3;

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Buzzcut.Engine;
+using Buzzcut.Engine.Routines;
 using Buzzcut.Engine.Tweening;
 using Buzzcut.Engine.UI;
 using VorpaModules.SaveData;
@@ -126,8 +128,7 @@ public class WinView : UIView
             star.Enabled = false;
         }
         MakeCallbacks();
-        shineWaited = 0.0;
-        shineWaitFrom = Time.FrameCount;
+        StartRoutine(ShineRoutine());
     }
 
     public void StartFade()
@@ -243,32 +244,21 @@ public class WinView : UIView
 
     void ContinueButtonClicked() => GameManager.Instance.ReloadScene();
 
-    // The shine sweeps across, waits a second and sweeps again, from the moment the screen is switched on. Timed
-    // here rather than by a routine: the screen comes on in the win's frame, which then starts nothing. The
-    // accessors are the screen's own, so the tween finds its owner at once instead of searching a closure.
-    double shineWaited;
-    int shineWaitFrom;
+    WaitSeconds? shineWait;
 
-    protected override void Update()
+    // One routine, one wait and the screen's own pair of accessors for as long as the screen is open: a sweep
+    // allocates nothing, and the tween finds its owner at once instead of searching a closure.
+    IEnumerator ShineRoutine()
     {
-        // The wait is counted from the frame the screen came on, that frame's time included.
-        if (Time.FrameCount != shineWaitFrom)
-        {
-            shineWaited += Time.DeltaTime;
-        }
-        if (shineWaited < shineSpeed + 1f - ShineTolerance)
-        {
-            return;
-        }
-        shineWaited = 0.0;
-        shineWaitFrom = Time.FrameCount;
+        var wait = shineWait ??= new WaitSeconds(shineSpeed + 1f);
         var shine = shineImage!;
-        shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
-        Tween.To(shinePosition!, moveShine!, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
+        while (true)
+        {
+            yield return wait;
+            shine.AnchoredPosition = new Vector2(-ShineTravel, 0f);
+            Tween.To(shinePosition!, moveShine!, new Vector2(ShineTravel, 0f), shineSpeed).SetEase(Ease.OutSine).BindTo(shine);
+        }
     }
-
-    // Frame times that add up to the wait in float arithmetic count as reaching it.
-    const float ShineTolerance = 1e-4f;
 
     Vector2 ShinePosition() => shineImage!.AnchoredPosition;
 
