@@ -11,11 +11,8 @@ public abstract class UIView : Behaviour
 
     // The fade running, if any. It is stepped here each frame instead of by a routine, so showing or closing a
     // screen (the HUD at the press and at the win) makes nothing.
-    bool fading;
+    SteppedAnimation fade;
     bool fadingIn;
-    float fadeTime;
-    float fadeDone;
-    int fadeStartFrame = -1;
 
     protected override void Awake()
     {
@@ -34,7 +31,7 @@ public abstract class UIView : Behaviour
     public virtual IEnumerator showCanvasCr(bool show = true, float animationTime = 0.5f)
     {
         StartFade(show, animationTime);
-        while (fading)
+        while (fade.IsRunning)
         {
             yield return null;
         }
@@ -52,36 +49,26 @@ public abstract class UIView : Behaviour
             group.Interactable = show;
             group.BlocksRaycasts = show;
         }
-        fading = true;
         fadingIn = show;
-        fadeTime = animationTime;
-        fadeDone = 0f;
-        fadeStartFrame = FrameLoop.InFrame ? Time.FrameCount : -1;
-        StepFade();
+        Show(fade.Start(animationTime));
     }
 
     protected override void LateUpdate()
     {
-        if (fading && fadeStartFrame != Time.FrameCount)
+        if (fade.TryStep(out float done))
         {
-            StepFade();
+            Show(done);
         }
     }
 
-    void StepFade()
+    void Show(float done)
     {
-        bool more = AnimationHelper.Step(ref fadeDone, fadeTime, null, out float done);
         var group = canvasGroup;
         if (group.Exists())
         {
             group.Alpha = fadingIn ? done : 1f - done;
         }
-        if (more)
-        {
-            return;
-        }
-        fading = false;
-        if (!fadingIn)
+        if (!fade.IsRunning && !fadingIn)
         {
             Destroy(Owner);
         }

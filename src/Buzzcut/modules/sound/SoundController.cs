@@ -110,9 +110,9 @@ public sealed class SoundController : Behaviour
     // sounds come back on.
     protected override void Update()
     {
-        if (fading != null && fadeStartFrame != Time.FrameCount)
+        if (fading != null && fade.TryStep(out float t))
         {
-            StepFade();
+            ApplyFade(t);
         }
         bool muted = !IsSoundsEnabled;
         for (int i = loops.Count - 1; i >= 0; i--)
@@ -133,30 +133,26 @@ public sealed class SoundController : Behaviour
     AudioSource? fading;
     float fadeFrom;
     float fadeTo;
-    float fadeDone;
     bool stopWhenFaded;
-    int fadeStartFrame = -1;
+    SteppedAnimation fade;
 
     void StartFade(AudioSource _source, float _from, float _to, bool stopAtEnd)
     {
         fading = _source;
         fadeFrom = _from;
         fadeTo = _to;
-        fadeDone = 0f;
         stopWhenFaded = stopAtEnd;
-        fadeStartFrame = FrameLoop.InFrame ? Time.FrameCount : -1;
-        StepFade();
+        ApplyFade(fade.Start(FadeDuration));
     }
 
-    void StepFade()
+    void ApplyFade(float t)
     {
         var source = fading!;
-        bool more = AnimationHelper.Step(ref fadeDone, FadeDuration, null, out float t);
         if (source.Exists())
         {
             source.volume = fadeFrom + (fadeTo - fadeFrom) * t;
         }
-        if (more)
+        if (fade.IsRunning)
         {
             return;
         }
